@@ -103,12 +103,28 @@ public sealed class EngineHost : IDisposable
         return condition();
     }
 
-    /// <summary>Runs until the task completes (its continuations run inside frames); fails after maxSeconds.</summary>
-    public void RunUntilComplete(Task task, float maxSeconds = 10f)
+    /// <summary>
+    /// Runs frames until the task completes (its continuations run inside frames). Work off the main thread
+    /// (HTTP, file I/O) takes real time, so once <paramref name="maxSeconds"/> of frames have run the host
+    /// keeps stepping with short real pauses until <paramref name="realTimeoutSeconds"/> have passed.
+    /// </summary>
+    public void RunUntilComplete(Task task, float maxSeconds = 10f, float realTimeoutSeconds = 10f)
     {
-        if (!RunUntil(() => task.IsCompleted, maxSeconds))
+        var frames = (int)Math.Ceiling(maxSeconds / FrameTime);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !task.IsCompleted; i++)
         {
-            throw new TimeoutException($"The task did not complete within {maxSeconds} s of frames.");
+            if (i >= frames)
+            {
+                if (watch.Elapsed.TotalSeconds > realTimeoutSeconds)
+                {
+                    throw new TimeoutException($"The task did not complete within {maxSeconds} s of frames and {realTimeoutSeconds} s of real time.");
+                }
+
+                Thread.Sleep(1);
+            }
+
+            Step();
         }
 
         task.GetAwaiter().GetResult();
