@@ -45,6 +45,13 @@ internal static class PreferenceStoreRecovery
 
     private static IPreferenceStore ReplaceDamaged(string path, Exception damage)
     {
+        if (!File.Exists(path) && !Directory.Exists(path))
+        {
+            // Nothing there to move: the fault lies with the folder (missing, not a folder, not writable).
+            Log.Error($"Preferences: cannot create \"{path}\" ({damage.Message}); settings live in memory for this run.");
+            return new InMemoryPreferenceStore();
+        }
+
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string aside;
         try

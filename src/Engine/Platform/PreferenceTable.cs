@@ -15,9 +15,12 @@ internal static class PreferenceTable
 
     private static readonly string[] Columns = ["key", "type", "value"];
 
-    /// <summary>Checks the whole file and the table's shape; creates the table when the file is new.</summary>
+    /// <summary>
+    /// Checks the whole file and, when the table exists, its shape; only reads, so a damaged file stays as
+    /// it was found. Returns whether the table exists.
+    /// </summary>
     /// <exception cref="InvalidDataException">The file is damaged or holds a table of another shape.</exception>
-    public static void Prepare(SqliteConnection connection)
+    public static bool Check(SqliteConnection connection)
     {
         var problems = IntegrityProblems(connection);
         if (problems.Count > 0)
@@ -25,12 +28,18 @@ internal static class PreferenceTable
             throw new InvalidDataException("it fails the integrity check: " + string.Join("; ", problems.Take(3)));
         }
 
-        if (Exists(connection))
+        if (!Exists(connection))
         {
-            CheckShape(connection);
-            return;
+            return false;
         }
 
+        CheckShape(connection);
+        return true;
+    }
+
+    /// <summary>Creates the table in a new file.</summary>
+    public static void Create(SqliteConnection connection)
+    {
         using var create = connection.CreateCommand();
         create.CommandText =
             $"CREATE TABLE {Name} (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value); " +

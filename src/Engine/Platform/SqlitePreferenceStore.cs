@@ -40,8 +40,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         try
         {
             _connection.Open();
+
+            // Until the file has proved sound, closing must not fold its write-ahead log into it (nor
+            // delete the log): a damaged file is moved aside as it was found.
+            SetCheckpointOnClose(false);
+            var exists = PreferenceTable.Check(_connection);
             Configure();
-            PreferenceTable.Prepare(_connection);
+            if (!exists)
+            {
+                PreferenceTable.Create(_connection);
+            }
+
             var unusable = PreferenceTable.Load(_connection, _cache);
             if (unusable.Count > 0)
             {
@@ -55,6 +64,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
                 "$key", "$type", "$value");
             _delete = Command($"DELETE FROM {PreferenceTable.Name} WHERE key = $key", "$key");
             _deleteAll = Command($"DELETE FROM {PreferenceTable.Name}");
+            SetCheckpointOnClose(true);
         }
         catch
         {
@@ -145,6 +155,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         Scalar("PRAGMA synchronous = FULL");
     }
 
+    private void SetCheckpointOnClose(bool on) =>
+        SQLitePCL.raw.sqlite3_db_config(_connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, on ? 0 : 1, out _);
+
     private string? Scalar(string sql)
     {
         using var command = _connection.CreateCommand();
@@ -169,7 +182,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
     {
         _upsert.Parameters["$key"].Value = key;
         _upsert.Parameters["$type"].Value = (int)type;
-        _upsert.Parameters["$value"].Value = value;
+        // SQLite keeps no NaN; the table stores NULL for it (read back as NaN).
+        _upsert.Parameters["$value"].Value = value is float.NaN ? DBNull.Value : value;
         _upsert.ExecuteNonQuery();
     }
 
