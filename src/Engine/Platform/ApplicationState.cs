@@ -1,13 +1,81 @@
+using System.Reflection;
+
 namespace ChinaHaul.Engine.Platform;
 
-/// <summary>The application: data folder, quitting, frame rate, reachability, quality.</summary>
+/// <summary>
+/// The application as one engine runtime sees it: the data folder, the quit request, the frame-rate wish,
+/// network reachability, the graphics quality level and the version.
+/// </summary>
 public sealed class ApplicationState
 {
+    private readonly NetworkReachabilityProbe _network = new();
+    private int _qualityLevel = QualitySettings.DefaultLevel;
+
+    /// <param name="dataPath">The data folder; null follows the platform rules (<see cref="DataFolder"/>).</param>
     public ApplicationState(string? dataPath)
     {
-        PersistentDataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "chinahaul");
-        Directory.CreateDirectory(PersistentDataPath);
+        PersistentDataPath = dataPath is null ? DataFolder.Resolve() : DataFolder.Create(dataPath);
+        Version = EntryVersion();
     }
 
+    /// <summary>The data folder (exists).</summary>
     public string PersistentDataPath { get; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the backend polls it and ends the loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised by the first quit request.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Frames per second the backend should aim for; -1 leaves it to the backend.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>When set, reachability reports this instead of asking the operating system (tests, diagnostics).</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; }
+
+    public NetworkReachability InternetReachability => ReachabilityOverride ?? _network.Current;
+
+    public int QualityLevel => _qualityLevel;
+
+    /// <summary>Raised with the new level when the quality level changes.</summary>
+    public event Action<int>? QualityLevelChanged;
+
+    /// <summary>Informational version of the program (without build metadata), or "1.0".</summary>
+    public string Version { get; }
+
+    public void RequestQuit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    public void SetQualityLevel(int level)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(level, QualitySettings.names.Count);
+        if (level == _qualityLevel)
+        {
+            return;
+        }
+
+        _qualityLevel = level;
+        QualityLevelChanged?.Invoke(level);
+    }
+
+    private static string EntryVersion()
+    {
+        var version = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(version))
+        {
+            return "1.0";
+        }
+
+        var metadata = version.IndexOf('+', StringComparison.Ordinal);
+        return metadata > 0 ? version[..metadata] : version;
+    }
 }

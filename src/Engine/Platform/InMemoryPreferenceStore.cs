@@ -3,23 +3,23 @@ namespace ChinaHaul.Engine.Platform;
 /// <summary>A preference store that lives in memory (tests, and a fallback when the disk store cannot open).</summary>
 public sealed class InMemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly PreferenceCache _values = new();
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.Get(PreferenceArguments.Key(key), defaultValue);
 
-    public void SetInt(string key, int value) => _values[Check(key)] = value;
+    public void SetInt(string key, int value) => _values.Set(PreferenceArguments.Key(key), value);
 
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.Get(PreferenceArguments.Key(key), defaultValue);
 
-    public void SetFloat(string key, float value) => _values[Check(key)] = value;
+    public void SetFloat(string key, float value) => _values.Set(PreferenceArguments.Key(key), value);
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public string GetString(string key, string defaultValue = "") => _values.Get(PreferenceArguments.Key(key), defaultValue);
 
-    public void SetString(string key, string value) => _values[Check(key)] = value ?? throw new ArgumentNullException(nameof(value));
+    public void SetString(string key, string value) => _values.Set(PreferenceArguments.Key(key), PreferenceArguments.Value(key, value));
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => _values.Contains(PreferenceArguments.Key(key));
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public void DeleteKey(string key) => _values.Remove(PreferenceArguments.Key(key));
 
     public void DeleteAll() => _values.Clear();
 
@@ -30,7 +30,4 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     public void Dispose()
     {
     }
-
-    private static string Check(string key) =>
-        string.IsNullOrEmpty(key) ? throw new ArgumentException("A preference key cannot be empty.", nameof(key)) : key;
 }
