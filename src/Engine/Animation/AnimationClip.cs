@@ -24,7 +24,23 @@ public sealed class AnimationClip : EngineObject
     /// <summary>Seconds; by default the time of the last key of any curve.</summary>
     public float length
     {
-        get => _length ?? (_curves.Count == 0 ? 0f : _curves.Max(c => c.Curve.duration));
+        get
+        {
+            if (_length is { } set)
+            {
+                return set;
+            }
+
+            // A plain loop: read for every animator every frame.
+            var longest = 0f;
+            for (var i = 0; i < _curves.Count; i++)
+            {
+                longest = MathF.Max(longest, _curves[i].Curve.duration);
+            }
+
+            return longest;
+        }
+
         set => _length = MathF.Max(0f, value);
     }
 

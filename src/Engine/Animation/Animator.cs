@@ -280,20 +280,23 @@ public sealed class Animator : Behaviour
 
     private AnimatorStateTransition? FindTransition(AnimatorState state, float before, float after)
     {
-        var c = _controller!;
-        foreach (var t in c.anyStateTransitions)
+        // Index loops: this runs for every animator every frame and must not allocate.
+        var any = _controller!.anyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.destinationState != state || t.canTransitionToSelf) && Ready(t, state, before, after))
             {
                 return t;
             }
         }
 
-        foreach (var t in state.transitions)
+        var own = state.transitions;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (Ready(t, state, before, after))
+            if (Ready(own[i], state, before, after))
             {
-                return t;
+                return own[i];
             }
         }
 
@@ -309,8 +312,10 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var condition in t.conditions)
+        var conditions = t.conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             var index = _controller!.ParameterIndex(condition.parameter);
             if (index < 0 || !condition.Holds(_values[index]))
             {
@@ -364,8 +369,10 @@ public sealed class Animator : Behaviour
             lastLoop = Math.Min((int)MathF.Floor(MathF.Max(from, to) / length), firstLoop + MaxEventLoopsPerFrame);
         }
 
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             for (var loop = firstLoop; loop <= lastLoop; loop++)
             {
                 var at = (loop * length) + e.time;

@@ -97,11 +97,16 @@ public abstract class Tween
         EnsureTopLevel(nameof(Complete));
         if (TargetIsAlive())
         {
-            Guarded(() =>
+            try
             {
                 BeginIfNeeded();
                 RenderEnd();
-            });
+            }
+            catch (Exception e)
+            {
+                Fault(e);
+                return;
+            }
         }
 
         Finish();
@@ -166,7 +171,16 @@ public abstract class Tween
         }
 
         Elapsed += dt;
-        Guarded(() => Goto(Elapsed));
+        try
+        {
+            Goto(Elapsed);
+        }
+        catch (Exception e)
+        {
+            Fault(e);
+            return;
+        }
+
         if (IsComplete)
         {
             Finish();
@@ -271,9 +285,16 @@ public abstract class Tween
 
         Finished = true;
         Runner?.Forget(this);
-        if (!silent)
+        if (!silent && Killed is not null)
         {
-            Guarded(() => Killed?.Invoke());
+            try
+            {
+                Killed();
+            }
+            catch (Exception e)
+            {
+                EngineRuntime.ReportException(e, null);
+            }
         }
 
         _done?.TrySetResult();
@@ -289,20 +310,13 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Runs tween code; a fault is reported and ends the tween instead of recurring every frame.</summary>
-    private void Guarded(Action action)
+    /// <summary>A setter or callback threw: report it and end the tween instead of failing every frame.</summary>
+    private void Fault(Exception e)
     {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            EngineRuntime.ReportException(e, null);
-            Finished = true;
-            Runner?.Forget(this);
-            _done?.TrySetResult();
-        }
+        EngineRuntime.ReportException(e, null);
+        Finished = true;
+        Runner?.Forget(this);
+        _done?.TrySetResult();
     }
 
     /// <summary>Captures the start state; runs once, when the delay has passed.</summary>
