@@ -307,6 +307,59 @@ public sealed class RectTransform : Component
 
     private static void LayoutChanged() => EngineRuntime.Current?.UI.SetLayoutDirty();
 
+    /// <summary>A rectangle stands for its transform wherever a transform is expected (parents, tweens).</summary>
+    public static implicit operator Transform(RectTransform rect) => rect.transform;
+
+    // The transform's members most used on widgets, for code that holds the rectangle.
+    public Vector3 localPosition
+    {
+        get => transform.localPosition;
+        set => transform.localPosition = value;
+    }
+
+    public Vector3 position
+    {
+        get
+        {
+            SyncChain();
+            return transform.position;
+        }
+
+        set => transform.position = value;
+    }
+
+    public Vector3 localScale
+    {
+        get => transform.localScale;
+        set => transform.localScale = value;
+    }
+
+    public Quaternion localRotation
+    {
+        get => transform.localRotation;
+        set => transform.localRotation = value;
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => transform.localEulerAngles;
+        set => transform.localEulerAngles = value;
+    }
+
+    public Transform? parent => transform.parent;
+
+    public int childCount => transform.childCount;
+
+    public Transform GetChild(int index) => transform.GetChild(index);
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true) => transform.SetParent(newParent, worldPositionStays);
+
+    public void SetSiblingIndex(int index) => transform.SetSiblingIndex(index);
+
+    public void SetAsLastSibling() => transform.SetAsLastSibling();
+
+    public void SetAsFirstSibling() => transform.SetAsFirstSibling();
+
     /// <summary>The rectangle of an object, added when it has none (widgets add theirs when attached).</summary>
     internal static RectTransform Require(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
 
