@@ -1,0 +1,9 @@
+namespace ChinaHaul.Engine.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

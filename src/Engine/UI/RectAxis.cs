@@ -1,0 +1,8 @@
+namespace ChinaHaul.Engine.UI;
+
+/// <summary>Axis of a rectangle.</summary>
+public enum RectAxis
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

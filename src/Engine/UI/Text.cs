@@ -1,0 +1,176 @@
+using ChinaHaul.Engine.Core;
+
+namespace ChinaHaul.Engine.UI;
+
+/// <summary>
+/// A string drawn in the UI font: size, colour, alignment, wrapping and optional best fit. Layout uses the
+/// runtime's <see cref="ITextMeasurer"/>; <see cref="GetLayout"/> gives the lines as they are drawn. Rich
+/// text tags are not interpreted.
+/// </summary>
+public class Text : Graphic, ILayoutElement
+{
+    [SerializeField]
+    private string _text = string.Empty;
+
+    [SerializeField]
+    private int _fontSize = 14;
+
+    [SerializeField]
+    private FontStyle _fontStyle = FontStyle.Normal;
+
+    [SerializeField]
+    private TextAnchor _alignment = TextAnchor.UpperLeft;
+
+    [SerializeField]
+    private HorizontalWrapMode _horizontalOverflow = HorizontalWrapMode.Wrap;
+
+    [SerializeField]
+    private VerticalWrapMode _verticalOverflow = VerticalWrapMode.Truncate;
+
+    [SerializeField]
+    private float _lineSpacing = 1f;
+
+    [SerializeField]
+    private bool _resizeTextForBestFit;
+
+    [SerializeField]
+    private int _resizeTextMinSize = 10;
+
+    [SerializeField]
+    private int _resizeTextMaxSize = 40;
+
+    private LayoutKey _cachedKey;
+    private TextLayout? _cached;
+
+    public string text
+    {
+        get => _text;
+        set => Change(ref _text, value ?? string.Empty);
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set => Change(ref _fontSize, Math.Max(0, value));
+    }
+
+    public FontStyle fontStyle
+    {
+        get => _fontStyle;
+        set => Change(ref _fontStyle, value);
+    }
+
+    public TextAnchor alignment
+    {
+        get => _alignment;
+        set => Change(ref _alignment, value);
+    }
+
+    public HorizontalWrapMode horizontalOverflow
+    {
+        get => _horizontalOverflow;
+        set => Change(ref _horizontalOverflow, value);
+    }
+
+    public VerticalWrapMode verticalOverflow
+    {
+        get => _verticalOverflow;
+        set => Change(ref _verticalOverflow, value);
+    }
+
+    /// <summary>Multiplier of the distance between lines.</summary>
+    public float lineSpacing
+    {
+        get => _lineSpacing;
+        set => Change(ref _lineSpacing, value);
+    }
+
+    /// <summary>Picks the largest size between the min and max sizes at which the text fits its rectangle.</summary>
+    public bool resizeTextForBestFit
+    {
+        get => _resizeTextForBestFit;
+        set => Change(ref _resizeTextForBestFit, value);
+    }
+
+    public int resizeTextMinSize
+    {
+        get => _resizeTextMinSize;
+        set => Change(ref _resizeTextMinSize, value);
+    }
+
+    public int resizeTextMaxSize
+    {
+        get => _resizeTextMaxSize;
+        set => Change(ref _resizeTextMaxSize, value);
+    }
+
+    public virtual float minWidth => 0f;
+
+    /// <summary>The width of the widest line without wrapping.</summary>
+    public virtual float preferredWidth => TextLayoutBuilder.PreferredWidth(_text, _fontSize, _fontStyle, Measurer);
+
+    public virtual float flexibleWidth => -1f;
+
+    public virtual float minHeight => 0f;
+
+    /// <summary>The height of all lines, wrapped at the current width when wrapping.</summary>
+    public virtual float preferredHeight => TextLayoutBuilder.PreferredHeight(
+        _text,
+        _horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity,
+        _fontSize,
+        _fontStyle,
+        _lineSpacing,
+        Measurer);
+
+    public virtual float flexibleHeight => -1f;
+
+    public virtual int layoutPriority => 0;
+
+    private static ITextMeasurer Measurer => EngineRuntime.Current?.UI.TextMeasurer ?? new EstimatedTextMeasurer();
+
+    public virtual void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public virtual void CalculateLayoutInputVertical()
+    {
+    }
+
+    /// <summary>The lines as drawn in the current rectangle (cached until the text, settings or size change).</summary>
+    public TextLayout GetLayout()
+    {
+        var measurer = Measurer;
+        var key = new LayoutKey(_text, Settings, rectTransform.rect, measurer);
+        if (_cached is null || !key.Equals(_cachedKey))
+        {
+            _cached = TextLayoutBuilder.Build(_text, key.Rect, key.Settings, measurer);
+            _cachedKey = key;
+        }
+
+        return _cached;
+    }
+
+    private TextSettings Settings => new(
+        _fontSize,
+        _fontStyle,
+        _alignment,
+        _horizontalOverflow,
+        _verticalOverflow,
+        _lineSpacing,
+        _resizeTextForBestFit,
+        _resizeTextMinSize,
+        _resizeTextMaxSize);
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+
+        field = value;
+        LayoutChanged();
+    }
+
+    private readonly record struct LayoutKey(string Text, TextSettings Settings, Rect Rect, ITextMeasurer Measurer);
+}
