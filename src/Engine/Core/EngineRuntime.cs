@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Platform;
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 
@@ -53,6 +54,7 @@ public sealed class EngineRuntime : IDisposable
         Animators = new AnimatorSystem();
         UI = new UISystem(this);
         Audio = new AudioSystem();
+        Rendering = new RenderWorld();
     }
 
     /// <summary>The running engine, or null.</summary>
@@ -74,6 +76,8 @@ public sealed class EngineRuntime : IDisposable
     public UISystem UI { get; }
 
     public AudioSystem Audio { get; }
+
+    public RenderWorld Rendering { get; }
 
     public IPreferenceStore Prefs { get; }
 
@@ -164,6 +168,7 @@ public sealed class EngineRuntime : IDisposable
         // 9. Animators, sound bookkeeping, UI layout.
         Animators.Update(time.DeltaTime, time.UnscaledDeltaTime);
         Audio.Update(time.UnscaledDeltaTime);
+        Rendering.Update(time.DeltaTime, (float)time.GameTime);
         UI.Layout();
 
         // 10. Drawing.

@@ -25,6 +25,25 @@ public sealed class Sprite : EngineObject
     /// <summary>The pixel size of the region.</summary>
     public Vector2 size => rect.size;
 
+    /// <summary>The region in texture pixels (same as <see cref="rect"/>).</summary>
+    public Rect textureRect => rect;
+
+    /// <summary>The region in normalised texture coordinates (0..1, origin bottom left).</summary>
+    public Rect uvRect => texture is null || texture.width == 0 || texture.height == 0
+        ? new Rect(0f, 0f, 1f, 1f)
+        : new Rect(rect.x / texture.width, rect.y / texture.height, rect.width / texture.width, rect.height / texture.height);
+
+    /// <summary>The sprite's extent in world units around its pivot (the sprite renderer's local box).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var worldSize = rect.size / pixelsPerUnit;
+            var centre = (new Vector2(0.5f) - pivot) * worldSize;
+            return new Bounds(new Vector3(centre, 0f), new Vector3(worldSize, 0f));
+        }
+    }
+
     public static Sprite Create(Texture? texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f, Vector4 border = default)
     {
         if (pixelsPerUnit <= 0f)
@@ -34,4 +53,8 @@ public sealed class Sprite : EngineObject
 
         return new Sprite { texture = texture, rect = rect, pivot = pivot, pixelsPerUnit = pixelsPerUnit, border = border, name = texture?.name ?? "Sprite" };
     }
+
+    /// <summary>A sprite of the whole texture, pivot at its centre.</summary>
+    public static Sprite Create(Texture texture) =>
+        Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f));
 }
