@@ -66,7 +66,9 @@ internal sealed class CollisionTracker(Dictionary<ulong, Collider> shapeOwners)
         _current.Clear();
         foreach (ref var cd in world.RawData.Contacts)
         {
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0)
+            // Touching: a contact is valid now or took part in the step's solve (sliding contacts are refreshed
+            // every step and may be invalid between steps).
+            if ((cd.UsageMask & (ContactData.MaskContactAll | (ContactData.MaskContactAll << 4))) == 0)
             {
                 continue;
             }
@@ -120,7 +122,12 @@ internal sealed class CollisionTracker(Dictionary<ulong, Collider> shapeOwners)
         var impulse = _impulses.GetValueOrDefault(cd.Key);
         var p1 = b1.Body.Position.ToV();
         var p2 = b2.Body.Position.ToV();
-        var mask = cd.UsageMask;
+        var mask = cd.UsageMask & ContactData.MaskContactAll;
+        if (mask == 0)
+        {
+            mask = (cd.UsageMask >> 4) & ContactData.MaskContactAll;
+        }
+
         var count = 0;
         for (var i = 0; i < 4; i++)
         {

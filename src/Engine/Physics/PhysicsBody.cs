@@ -16,6 +16,9 @@ internal sealed class PhysicsBody
     // Moves longer than this in one step are teleports, not travel.
     private const float TeleportDistance = 10f;
 
+    // Surface friction of every body (no per-collider materials).
+    private const float DefaultFriction = 0.6f;
+
     private readonly PhysicsWorld _world;
     private readonly List<RigidBodyShape> _shapes = [];
     private int _poseVersion = int.MinValue;
@@ -285,6 +288,8 @@ internal sealed class PhysicsBody
     /// <summary>Copies the rigid body's settings (motion type, gravity, drag, constraints) to the library's body.</summary>
     public void ApplySettings()
     {
+        Body.Friction = DefaultFriction;
+        Body.Restitution = 0f;
         if (Owner is null)
         {
             if (Body.MotionType != MotionType.Static)

@@ -80,7 +80,7 @@ internal sealed class TriggerTracker
 
     /// <summary>
     /// Whether the overlap of a pair was looked at this step: pairs of kinematic and static bodies always are
-    /// (by the kinematic pass); pairs with a dynamic body only while one of the two is awake.
+    /// (by the kinematic pass); pairs with a dynamic body only while one of the two is awake through the step.
     /// </summary>
     private static bool WasTested(ColliderPair pair)
     {
@@ -99,5 +99,6 @@ internal sealed class TriggerTracker
         return Awake(a) || Awake(b);
     }
 
-    private static bool Awake(PhysicsBody body) => !body.IsStatic && (body.WasActive || body.Body.IsActive);
+    // Awake through the whole step: a body woken during the step may have missed the contact tests.
+    private static bool Awake(PhysicsBody body) => !body.IsStatic && body.WasActive && body.Body.IsActive;
 }
