@@ -10,7 +10,7 @@ public sealed class StartSceneBuilder(GameOptions options) : SceneBuilder
     {
         options.Use();
 
-        var initializer = new GameObject("Initializer").AddComponent<Initializer>();
+        var initializer = new GameObject("Startup").AddComponent<Initializer>();
         initializer.unlockAll = options.UnlockAll;
         initializer.skipAD = options.NoAds;
         initializer.initializerGo = StartupTemplate.Create();

@@ -45,6 +45,9 @@ public sealed class SdkManager : Behaviour
 
     internal float AutoRate => _autoRate;
 
+    /// <summary>Replaces the bridge (tests drive the native side through a bridge of their own).</summary>
+    internal void UseBridge(INativeHelp bridge) => _nativeHelp = bridge;
+
     /// <summary>Creates "[SdkManager]" (persistent) with the gateway and its event component, once per run.</summary>
     public static void Init()
     {
