@@ -1,0 +1,49 @@
+using System.Text;
+
+namespace ChinaHaul.Game.Core;
+
+/// <summary>
+/// The HTTP service: one client, created with the service and reused for every request, with the client's
+/// default settings. The waiting indicator, when there is one, shows from sending until the response
+/// arrives (before its body is read).
+/// </summary>
+public sealed class HttpWork : IHttp
+{
+    private readonly HttpClient client = new();
+
+    private IWaittingUI? waitting;
+
+    public async Task<string> GetStr(string url)
+    {
+        using var response = await Send(() => client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    public async Task<byte[]> GetBytes(string url)
+    {
+        using var response = await Send(() => client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
+        return await response.Content.ReadAsByteArrayAsync();
+    }
+
+    public async Task<string> PostStr(string url, string data)
+    {
+        using var body = new StringContent(data, Encoding.UTF8, "application/json");
+        using var response = await Send(() => client.PostAsync(url, body));
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    public async Task<byte[]> PostBytes(string url, string data)
+    {
+        using var body = new StringContent(data, Encoding.UTF8, "text/plain");
+        using var response = await Send(() => client.PostAsync(url, body));
+        return await response.Content.ReadAsByteArrayAsync();
+    }
+
+    private async Task<HttpResponseMessage> Send(Func<Task<HttpResponseMessage>> request)
+    {
+        waitting?.Show(true);
+        var response = await request();
+        waitting?.Show(false);
+        return response;
+    }
+}

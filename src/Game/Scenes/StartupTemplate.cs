@@ -1,0 +1,27 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Scenes;
+
+/// <summary>
+/// The persistent start-up template, cloned once as "Initializer": the build variant and the persistent
+/// component services on the root and its children, a disabled unlock-all switch, and the registry last,
+/// so that its first pass runs after everything else of the clone has been created.
+/// </summary>
+public static class StartupTemplate
+{
+    public const string ServicesName = "Services";
+    public const string RegistryName = "Registry";
+
+    public static GameObject Create(VersionType variant = VersionType.First)
+    {
+        var root = GameObject.CreateTemplate(Initializer.CloneName);
+        root.AddComponent<Core.Version>().version = variant;
+        root.AddComponent<unlockall>().enabled = false;
+
+        _ = new GameObject(ServicesName, root.transform);
+
+        var registry = new GameObject(RegistryName, root.transform);
+        registry.AddComponent<Reflection>();
+        return root;
+    }
+}

@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Sdk.Desktop;
+
+namespace ChinaHaul.Game.Sdk;
+
+/// <summary>
+/// The single gateway to the native SDK, on the persistent object "[SdkManager]": it owns the bridge,
+/// keeps the remote ad configuration, runs the automatic interstitial and the back-key exit check, and
+/// receives the native callbacks OnRewardResult, OnLoginResult and PauseGame as messages.
+/// </summary>
+public sealed class SdkManager : Behaviour
+{
+    public const string ObjectName = "[SdkManager]";
+
+    /// <summary>The prefix of the message of a login reply that cannot be read.</summary>
+    public const string LoginParseError = "返回数据解析格式错误，data = ";
+
+    private static readonly RuntimeLocal<Holder> Local = new(() => new Holder());
+
+    private readonly Dictionary<string, Action> _rewardActionDic = [];
+    private INativeHelp? _nativeHelp;
+    private float _autoMinTime = 30f;
+    private float _autoMaxTime = 45f;
+    private float _autoRate = 0.5f;
+    private Coroutine? _autoAdRoutine;
+    private bool _exitOn;
+    private Action<LoginResultData>? _actLoginResult;
+    private int _rewardId;
+
+    /// <summary>The SDK gateway of this run, or null before <see cref="Init"/>.</summary>
+    public static SdkManager? Instance => Local.Value.instance.IsAlive() ? Local.Value.instance : null;
+
+    /// <summary>The remote ad configuration: zero values until (and unless) the download succeeds.</summary>
+    public ConfigData Config { get; internal set; }
+
+    /// <summary>The desktop advertising behind the bridge (sponsor screens, overlays, the exit prompt).</summary>
+    public DesktopAdService? Ads { get; private set; }
+
+    internal float AutoMinTime => _autoMinTime;
+
+    internal float AutoMaxTime => _autoMaxTime;
+
+    internal float AutoRate => _autoRate;
+
+    /// <summary>Replaces the bridge (tests drive the native side through a bridge of their own).</summary>
+    internal void UseBridge(INativeHelp bridge) => _nativeHelp = bridge;
+
+    /// <summary>Creates "[SdkManager]" (persistent) with the gateway and its event component, once per run.</summary>
+    public static void Init()
+    {
+        if (Instance is not null)
+        {
+            return;
+        }
+
+        var go = new GameObject(ObjectName);
+        DontDestroyOnLoad(go);
+        go.AddComponent<SdkManager>();
+        go.AddComponent<SdkEvent>();
+    }
+
+    protected override void Awake() => Local.Value.instance = this;
+
+    protected override void Start()
+    {
+        Ads = gameObject.AddComponent<DesktopAdService>();
+        _nativeHelp = new NativeHelp(Ads, new AnalyticsLog(EngineRuntime.Require().App.PersistentDataPath));
+        StartCoroutine(GetConfig());
+        ResetAutoAd();
+    }
+
+    protected override void Update()
+    {
+        if (!_exitOn && BackKeyWentDown())
+        {
+            _exitOn = true;
+            PauseUnderDialog();
+            SetExitGame(Config.quit_rewardVideo_ratio);
+            StartCoroutine(ClearExitFlag());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        StopAllCoroutines();
+        if (Local.Value.instance == this)
+        {
+            Local.Value.instance = null;
+        }
+    }
+
+    public void EventTrick(string eventTag) => _nativeHelp?.EventTrick(eventTag);
+
+    /// <summary>Sends an event with string parameters, written as a JSON object (keys and values escaped).</summary>
+    public void EventTrick(string eventTag, IReadOnlyDictionary<string, string>? data) =>
+        _nativeHelp?.EventTrick(eventTag, SdkJson.EventParameters(data));
+
+    /// <summary>False without a bridge or while the configuration forbids banners; otherwise the bridge's answer.</summary>
+    public bool ShowBanner(bool up) => _nativeHelp is not null && Config.banner_on && _nativeHelp.ShowBanner(up);
+
+    public void HideBanner() => _nativeHelp?.HideBanner();
+
+    /// <summary>Shows an interstitial; a shown one restarts the automatic-interstitial timer.</summary>
+    public bool ShowInterstitialAd()
+    {
+        if (_nativeHelp is null)
+        {
+            return false;
+        }
+
+        var shown = _nativeHelp.ShowInterstitialAd();
+        if (shown)
+        {
+            ResetAutoAd();
+        }
+
+        return shown;
+    }
+
+    public bool ShowInterstitialVideoAd() => _nativeHelp?.ShowInterstitialVideoAd() ?? false;
+
+    /// <summary>
+    /// Asks for a reward video under the next request number; <paramref name="action"/> runs when its reward
+    /// arrives (OnRewardResult with that number). The callback stays remembered even when the bridge refuses.
+    /// </summary>
+    public bool ShowRewardVideoAd(Action action)
+    {
+        if (_nativeHelp is null)
+        {
+            return false;
+        }
+
+        _rewardId++;
+        var tag = _rewardId.ToString(CultureInfo.InvariantCulture);
+        _rewardActionDic[tag] = action;
+        return _nativeHelp.ShowRewardVideoAd(tag);
+    }
+
+    /// <summary>Native callback: the reward of request <paramref name="idTag"/> was earned.</summary>
+    public void OnRewardResult(string idTag)
+    {
+        if (idTag is not null && _rewardActionDic.Remove(idTag, out var action))
+        {
+            action?.Invoke();
+        }
+    }
+
+    /// <summary>Native callback: pause ("true", exactly) or resume, through the pause dialog while it is hidden.</summary>
+    public void PauseGame(string pauseTag)
+    {
+        var dialog = PauseDialog();
+        if (dialog is not null && !dialog.isShow)
+        {
+            dialog.SetPause(pauseTag == "true");
+        }
+    }
+
+    public void SetBannerAdDelta(float time) => _nativeHelp?.SetBannerAdDelta(time);
+
+    public void SetResumeAdRate(float rate) => _nativeHelp?.SetResumeAdRate(rate);
+
+    public void SetClickArea(float area) => _nativeHelp?.SetClickArea(area);
+
+    public void SetBannerCloseDelta(float time) => _nativeHelp?.SetBannerCloseDelta(time);
+
+    public void SetBannerCloseDelay(float time) => _nativeHelp?.SetBannerCloseDelay(time);
+
+    public void SetInterCloseDelta(float time) => _nativeHelp?.SetInterCloseDelta(time);
+
+    public void SetInterCloseDelay(float time) => _nativeHelp?.SetInterCloseDelay(time);
+
+    public void SetExitGame(float rate) => _nativeHelp?.ExitGame(rate);
+
+    public bool HasMoreGame() => true;
+
+    public void MoreGame() => _nativeHelp?.MoreGame();
+
+    public void OnAcceptPrivacy() => _nativeHelp?.OnAcceptPrivacy();
+
+    /// <summary>Starts a login; true (and <paramref name="action"/> remembered) when the bridge started one.</summary>
+    public bool Login(Action<LoginResultData> action)
+    {
+        if (_nativeHelp is null || !_nativeHelp.OnLogin())
+        {
+            return false;
+        }
+
+        _actLoginResult = action;
+        return true;
+    }
+
+    /// <summary>
+    /// Native callback: the login reply as JSON. A reply that cannot be read is reported as a failed login
+    /// carrying the received text; the pending callback is forgotten either way.
+    /// </summary>
+    public void OnLoginResult(string data)
+    {
+        var callback = _actLoginResult;
+        _actLoginResult = null;
+        if (callback is null)
+        {
+            return;
+        }
+
+        LoginResultData result;
+        try
+        {
+            result = SdkJson.ReadObject<LoginResultData>(data);
+        }
+        catch (JsonException)
+        {
+            result = new LoginResultData { success = false, uid = null, nickName = null, msg = LoginParseError + data };
+        }
+
+        callback(result);
+    }
+
+    /// <summary>Restarts the automatic-interstitial timer with a delay drawn between its shortest and longest delay.</summary>
+    public void ResetAutoAd()
+    {
+        if (_autoAdRoutine is not null)
+        {
+            StopCoroutine(_autoAdRoutine);
+            _autoAdRoutine = null;
+        }
+
+        _autoAdRoutine = StartCoroutine(AutoAd(Rand.Range(_autoMinTime, _autoMaxTime)));
+    }
+
+    private IEnumerator AutoAd(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        _autoAdRoutine = null;
+        if (Rand.value < _autoRate)
+        {
+            var dialog = PauseDialog();
+            if (dialog is not null && !dialog.isShow)
+            {
+                dialog.SetPause(true);
+                dialog.Active(true);
+            }
+
+            ShowInterstitialAd();
+        }
+
+        ResetAutoAd();
+    }
+
+    /// <summary>Fetches the ad configuration once, at the first frame; every failure is logged and leaves the zero configuration.</summary>
+    private IEnumerator GetConfig()
+    {
+        var options = GameOptions.Current;
+        if (!RemoteConfigLoader.TryResolve(options.ConfigUrl, out var address, out var reason))
+        {
+            Log.Warning(reason);
+            yield break;
+        }
+
+        var download = RemoteConfigLoader.Download(address!, options.ConfigTimeout);
+        yield return download;
+        var result = download.Result;
+        if (!result.Ok)
+        {
+            Log.Error(result.Error + "\n" + result.Body);
+            yield break;
+        }
+
+        ConfigData config;
+        try
+        {
+            config = SdkJson.ReadObject<ConfigData>(result.Body);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("e = " + e.Message);
+            yield break;
+        }
+
+        Config = config;
+        try
+        {
+            PushSettings(config);
+        }
+        catch (Exception e)
+        {
+            Log.Error("e = " + e.Message);
+            yield break;
+        }
+
+        _autoMinTime = config.no_interstitial_time_min;
+        _autoMaxTime = config.no_interstitial_time_max;
+        _autoRate = config.no_interstitial_time_ratio;
+        Log.Info($"Ad configuration loaded from {address}.");
+    }
+
+    private void PushSettings(ConfigData config)
+    {
+        SetResumeAdRate(config.resume_splashAd_radio);
+        SetBannerAdDelta(20f);
+        SetClickArea(config.interstitial_area);
+        SetBannerCloseDelay(config.banner_close_delay);
+        SetBannerCloseDelta(config.banner_close_scale);
+        SetInterCloseDelta(config.inter_close_scale);
+        SetInterCloseDelay(config.inter_close_delay);
+        if (!config.banner_on)
+        {
+            HideBanner();
+        }
+    }
+
+    private IEnumerator ClearExitFlag()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        _exitOn = false;
+    }
+
+    private void PauseUnderDialog()
+    {
+        var dialog = PauseDialog();
+        if (dialog is not null && !dialog.isShow)
+        {
+            dialog.SetPause(true);
+            dialog.Active(true);
+        }
+    }
+
+    private static IPauseDialog? PauseDialog() => FindObjectOfType<IPauseDialog>(includeInactive: true);
+
+    private static bool BackKeyWentDown() => AppControl.BackKeyWentDown();
+
+    private sealed class Holder
+    {
+        public SdkManager? instance;
+    }
+}
