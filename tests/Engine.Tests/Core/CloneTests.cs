@@ -156,6 +156,19 @@ public class CloneTests
     }
 
     [Fact]
+    public void CloningADestroyedTemplateIsRefusedByName()
+    {
+        using var host = TestScenes.Host();
+        host.Start();
+        var template = GameObject.CreateTemplate("crate");
+        EngineObject.DestroyImmediate(template);
+
+        var error = Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(template));
+        Assert.Contains("\"crate\"", error.Message);
+        Assert.Contains("destroyed", error.Message);
+    }
+
+    [Fact]
     public void PersistentListenersFollowTheCloneButCodeListenersDoNot()
     {
         using var host = TestScenes.Host();
