@@ -54,4 +54,7 @@ public static class Input
     public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
 
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
+
+    /// <summary>A short gamepad rumble, where a gamepad is present.</summary>
+    public static void Vibrate(float seconds) => State.RequestVibration(seconds);
 }

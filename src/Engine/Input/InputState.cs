@@ -105,6 +105,20 @@ public sealed class InputState
 
     public float GetGamepadAxis(GamepadAxis axis) => _axis[(int)axis];
 
+    /// <summary>Seconds of gamepad rumble asked for and not yet taken by the backend.</summary>
+    public float PendingVibration { get; private set; }
+
+    /// <summary>Asks for a rumble of at least <paramref name="seconds"/> (the longest request of a frame wins).</summary>
+    public void RequestVibration(float seconds) => PendingVibration = MathF.Max(PendingVibration, seconds);
+
+    /// <summary>The backend takes the pending rumble (and plays it where a gamepad is present).</summary>
+    public float TakeVibration()
+    {
+        var seconds = PendingVibration;
+        PendingVibration = 0f;
+        return seconds;
+    }
+
     /// <summary>A virtual axis ("Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel"), smoothed for keys.</summary>
     public float GetAxis(string axisName) => _virtualAxes.Get(axisName, smoothed: true);
 

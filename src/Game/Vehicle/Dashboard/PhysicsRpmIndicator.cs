@@ -1,0 +1,6 @@
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>Marks the engine needle of a truck whose gauges the vehicle package drives itself.</summary>
+public sealed class PhysicsRpmIndicator : Behaviour
+{
+}

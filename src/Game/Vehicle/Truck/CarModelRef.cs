@@ -1,0 +1,7 @@
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>The bare body model of a truck template, cloned for showroom animations.</summary>
+public sealed class CarModelRef : Behaviour
+{
+    public GameObject? modelRef;
+}

@@ -1,0 +1,7 @@
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>The steering of a car, in degrees.</summary>
+public interface ICarDirection
+{
+    float steerAngle { get; set; }
+}
