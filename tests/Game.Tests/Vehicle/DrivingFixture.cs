@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Vehicle;

@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Economy;
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>Makes its <see cref="Follow"/> follow the live truck.</summary>

@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;

@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.UI;
 
 namespace ChinaHaul.Game.Vehicle;

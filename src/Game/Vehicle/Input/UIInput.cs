@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Vehicles;
 
 namespace ChinaHaul.Game.Vehicle;

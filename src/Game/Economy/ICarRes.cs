@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Economy;
 
 /// <summary>The trucks: the templates in shop order, the truck in use and the live truck of the scene.</summary>
 public interface ICarRes : IInterface
