@@ -11,11 +11,11 @@ public interface ICarRes : IInterface
     /// <summary>The shop index of the truck in use.</summary>
     int useId { get; set; }
 
-    /// <summary>Clones the truck in use and remembers it as the live truck.</summary>
-    Transform InstanceCar();
+    /// <summary>Clones the truck in use and remembers it as the live truck (null when there is no template for it).</summary>
+    Transform? InstanceCar();
 
     /// <summary>Clones the truck in use at a world position and remembers it as the live truck.</summary>
-    Transform InstanceCar(Vector3 startPos);
+    Transform? InstanceCar(Vector3 startPos);
 
     /// <summary>The live truck, or null once it is destroyed.</summary>
     Transform? GetRuntimeCar();

@@ -58,9 +58,9 @@ internal sealed class ScriptedCarRes : Behaviour, ICarRes
 
     public int useId { get; set; }
 
-    public Transform InstanceCar() => car ?? throw new InvalidOperationException("No truck in this test.");
+    public Transform? InstanceCar() => car ?? throw new InvalidOperationException("No truck in this test.");
 
-    public Transform InstanceCar(Vector3 startPos) => InstanceCar();
+    public Transform? InstanceCar(Vector3 startPos) => InstanceCar();
 
     public Transform? GetRuntimeCar() => car.IsAlive() ? car : null;
 

@@ -1,0 +1,124 @@
+using System.Globalization;
+using ChinaHaul.Engine.Platform;
+using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The shop table and the ownership marks of the trucks.</summary>
+public sealed class ShopConfig : Behaviour, IShopConfig
+{
+    public const string TablePath = "tables/shop.txt";
+    public const int SignInState = 4;
+
+    /// <summary>The table's text; read from <see cref="TablePath"/> when not set by the scene.</summary>
+    public string? table;
+    public Sprite[] pictures = [];
+    public List<ShopInfo> infos = [];
+    public HashSet<int> signOwn = [];
+    public List<int> freeOwn = [];
+
+    private readonly Dictionary<int, Sprite> map = [];
+    private ICarRes? _carRes;
+
+    public event Action<int>? onOwn;
+
+    public int Length => infos.Count;
+
+    public IReadOnlyList<int> FreeCars => freeOwn;
+
+    public static string OwnedKey(int carId) => string.Format(CultureInfo.InvariantCulture, "ShopCarData.car{0}", carId);
+
+    protected override void Awake()
+    {
+        Read(table ?? LoadTable());
+        foreach (var picture in pictures)
+        {
+            if (picture.name.Length > 2 && int.TryParse(picture.name[2..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            {
+                map[number] = picture;
+            }
+            else
+            {
+                Log.Error($"The truck picture \"{picture.name}\" carries no truck number after its first two characters.");
+            }
+        }
+    }
+
+    /// <summary>Reads the rows; a broken row stops the reading with an error and the rows before it stay.</summary>
+    public void Read(string? text)
+    {
+        try
+        {
+            TextAssetEx.Deserialize(text, fields =>
+            {
+                var row = ShopInfo.Parse(fields);
+                infos.Add(row);
+                if (row.lookAdUnlock > 0)
+                {
+                    freeOwn.Add(row.carId);
+                }
+            });
+        }
+        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        {
+            Log.Error($"The shop table stops at row {infos.Count + 1}: {e.Message}");
+        }
+    }
+
+    public bool isUnlocked(int carId) => true;
+
+    public void Unlock(int carId)
+    {
+    }
+
+    public bool isOwened(int carId) =>
+        EngineRuntime.Require().Prefs.HasKey(OwnedKey(carId)) || (infos.Count > 0 && infos[0].carId == carId);
+
+    public void Owen(int index)
+    {
+        if (GetInfoByIndex(index) is not { } row)
+        {
+            Log.Warning($"There is no truck at shop index {index} to own.");
+            return;
+        }
+
+        StorageMgr.Instance.SetInt(OwnedKey(row.carId), 0);
+        onOwn?.Invoke(row.carId);
+    }
+
+    public int GetState(int carId)
+    {
+        if (isOwened(carId))
+        {
+            var inUse = _carRes is not null && GetInfoByIndex(_carRes.useId)?.carId == carId;
+            return inUse ? 0 : 1;
+        }
+
+        if (signOwn.Contains(carId))
+        {
+            return SignInState;
+        }
+
+        return freeOwn.Contains(carId) ? 5 : 2;
+    }
+
+    public ShopInfo? GetInfoByIndex(int index) => index >= 0 && index < infos.Count ? infos[index] : null;
+
+    public int GetCarIndex(int carId) => infos.FindIndex(r => r.carId == carId);
+
+    public Sprite? GetCarUI(int carId) => map.GetValueOrDefault(carId);
+
+    private static string? LoadTable()
+    {
+        try
+        {
+            return Assets.LoadText(TablePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The shop table \"{TablePath}\" cannot be read: {e.Message}");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The three service stations, each refilling one meter.</summary>
+public enum StationType
+{
+    GasStation = 1,
+    ServingStation = 2,
+    RestStation = 4,
+}

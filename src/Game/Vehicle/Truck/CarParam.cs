@@ -1,0 +1,172 @@
+using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Vehicles;
+
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>
+/// The truck's game parameters: configures the vehicle controller, holds the truck braked or lets it
+/// drive, counts the distance driven and reports distance and damage to the service stations once a
+/// second, and resets the truck after a failure.
+/// </summary>
+public sealed class CarParam : Behaviour, IGearChanger
+{
+    public const string AudioRootName = "All Audio Sources";
+    public const float ReportInterval = 1f;
+    public const float ResetHoldSeconds = 1f;
+
+    public bool automaticGear = true;
+    public bool guide;
+    public float cameraDistance = 10f;
+    public float cameraHeight = 2.5f;
+    public float cameraPitchAngle = 5f;
+    public float damageDelta = 0.3f;
+    public int groundIndex = 1;
+
+    private bool _hasInit;
+    private Vector3 _lastPos;
+    private bool _canControl;
+    private float _deltaTime;
+    private float _newDistance;
+    private float _oldDistance;
+    private IAudioCntr? _audioCntr;
+    private Transform? _allAudioTf;
+    private IInput? _input;
+    private bool _isChangeGearing;
+
+    /// <summary>The vehicle controller on the same object.</summary>
+    public VehicleController? CarController => GetComponent<VehicleController>();
+
+    /// <summary>Whether the player may drive now.</summary>
+    public bool CanControl => _canControl;
+
+    /// <summary>A gear change was asked for and no pedal has been pressed since.</summary>
+    public bool IsChangeGearing => _isChangeGearing;
+
+    /// <summary>Metres driven since the last reset.</summary>
+    public float Distance => _newDistance;
+
+    protected override void Start()
+    {
+        if (CarController is { } controller)
+        {
+            controller.semiAutomaticGear = automaticGear;
+            controller.lowBeamHeadLightsOn = false;
+            controller.highBeamHeadLightsOn = false;
+        }
+
+        _ = Reset();
+        _hasInit = true;
+        _allAudioTf = transform.Find(AudioRootName);
+    }
+
+    /// <summary>Holds the truck braked in first gear for a second, then gives control back (returns at once).</summary>
+    public async Task Reset()
+    {
+        SetState(false);
+        if (CarController is { } controller)
+        {
+            controller.ChangeGear(0);
+            controller.currentGear = 0;
+        }
+
+        await GameTask.Delay(ResetHoldSeconds, realtime: true);
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
+        _newDistance = 0f;
+        _oldDistance = 0f;
+        _lastPos = transform.position;
+        SetState(true);
+        _isChangeGearing = false;
+        _input?.SetState(InputState.Forward);
+    }
+
+    /// <summary>Gives or takes control; damage accrues only while the player drives.</summary>
+    public void SetState(bool canControl)
+    {
+        _canControl = canControl;
+        if (CarController is { } controller)
+        {
+            controller.canControl = canControl;
+            controller.useDamage = canControl;
+        }
+    }
+
+    /// <summary>Lever index 0 selects reverse, any other index first gear; the truck is held until a pedal is pressed.</summary>
+    public void ChangeGear(int state)
+    {
+        CarController?.ChangeGear(state == 0 ? -1 : 0);
+        _isChangeGearing = true;
+    }
+
+    /// <summary>An on-screen pedal was pressed: the pending gear change no longer holds the truck.</summary>
+    public void Run() => _isChangeGearing = false;
+
+    protected override void Update()
+    {
+        _deltaTime += Time.deltaTime;
+        if (!_canControl || _isChangeGearing)
+        {
+            if (CarController is { } controller)
+            {
+                controller.brakeInput = 1f;
+            }
+        }
+        else if (_deltaTime > ReportInterval)
+        {
+            ReportToStations();
+            _deltaTime = 0f;
+        }
+        else
+        {
+            return;
+        }
+
+        if (_hasInit && _allAudioTf is not null)
+        {
+            _allAudioTf.gameObject.SetActive(_audioCntr?.isMute != true);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_canControl)
+        {
+            return;
+        }
+
+        var position = transform.position;
+        var step = Vector3.Distance(position, _lastPos);
+        if (step > 0f)
+        {
+            _newDistance += step;
+        }
+
+        _lastPos = position;
+    }
+
+    private void ReportToStations()
+    {
+        if (guide)
+        {
+            return;
+        }
+
+        var stations = StationTools.Instance;
+        var fresh = _newDistance - _oldDistance;
+        if (fresh > 0f)
+        {
+            stations.AddDistance(fresh);
+            _oldDistance = _newDistance;
+        }
+
+        var damage = CarController?.damage ?? 0f;
+        stations.SetCurServingValue(ServingNeed(damage, damageDelta));
+    }
+
+    /// <summary>The serving need of a damage value: 1 at or above <paramref name="fullAt"/>, 0 for none.</summary>
+    public static float ServingNeed(float damage, float fullAt) => fullAt <= 0f ? 1f : Math.Clamp(damage / fullAt, 0f, 1f);
+}
