@@ -1,0 +1,160 @@
+using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
+
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>
+/// Builds the driving controls: direction buttons bottom left, brake and accelerator bottom right, the
+/// three-position gear lever above them, horn and view buttons, a camera pad behind everything, keyboard
+/// and gamepad bindings onto the same controls, and the first-drive help.
+/// </summary>
+public sealed class DrivingHudBuilder
+{
+    /// <summary>The lever positions from the bottom up: reverse, pause, forward.</summary>
+    public static readonly InputState[] LeverOrder = [InputState.Back, InputState.Pause, InputState.Forward];
+
+    private static readonly string[] LeverLabels = ["倒", "停", "进"];
+
+    public DrivingHud Build(Transform? parent = null)
+    {
+        var canvas = UIFactory.CreateCanvas("DrivingHUD", 10);
+        if (parent is not null)
+        {
+            canvas.transform.SetParent(parent, false);
+        }
+
+        var root = canvas.transform;
+        var bindings = new GameObject("KeyBindings", root);
+
+        var cameraPad = UIFactory.CreateImage("CameraPad", root, HudStyle.Invisible);
+        UIFactory.Stretch(cameraPad.rectTransform);
+        var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
+        cameraPad.gameObject.AddComponent<MoverCtrl>();
+
+        var left = PadButton<Pad>("Left", root, "◀", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(150f, 150f));
+        var right = PadButton<Pad>("Right", root, "▶", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(380f, 150f));
+        var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-420f, 140f));
+        var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-170f, 190f));
+        var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-420f, 360f));
+        var hornButton = horn.AddComponent<BtnHorn>();
+
+        var view = UIFactory.CreateButton("View", root, "视角", HudStyle.SmallButton);
+        Style(view.GetComponent<Image>()!, view.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
+        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-110f, -250f));
+
+        var lever = BuildLever(root, out var knobs);
+
+        // The input wires its pads when it wakes, so it is set up asleep and then switched on.
+        var inputObject = new GameObject("Input", root);
+        inputObject.SetActive(false);
+        var input = inputObject.AddComponent<UIInput>();
+        input.stateOrder = (InputState[])LeverOrder.Clone();
+        input.updown = lever;
+        input.dir = [left, right];
+        input.run = accelerator;
+        input.stop = brake;
+        inputObject.SetActive(true);
+        var leverUi = canvas.gameObject.AddComponent<DragPadUI>();
+        leverUi.prd = knobs;
+
+        Bind(bindings.transform, "Left", left.gameObject, [KeyCode.A, KeyCode.LeftArrow], [GamepadButton.DpadLeft]);
+        Bind(bindings.transform, "Right", right.gameObject, [KeyCode.D, KeyCode.RightArrow], [GamepadButton.DpadRight]);
+        Bind(bindings.transform, "Accelerator", accelerator.gameObject, [KeyCode.W, KeyCode.UpArrow], [GamepadButton.South]);
+        Bind(bindings.transform, "Brake", brake.gameObject, [KeyCode.S, KeyCode.DownArrow], [GamepadButton.West]);
+        Bind(bindings.transform, "Horn", horn, [KeyCode.H], [GamepadButton.North]);
+        Bind(bindings.transform, "View", view.gameObject, [KeyCode.C], [GamepadButton.East]);
+        bindings.AddComponent<LeverKeyBinding>().lever = lever;
+
+        foreach (var pad in new[] { left, right, accelerator, brake })
+        {
+            pad.gameObject.AddComponent<PadVibrater>().pad = pad;
+        }
+
+        return new DrivingHud
+        {
+            Canvas = canvas,
+            Input = input,
+            Left = left,
+            Right = right,
+            Accelerator = accelerator,
+            Brake = brake,
+            Lever = lever,
+            Horn = hornButton,
+            View = view,
+            CameraPad = orbit,
+            Help = BuildHelp(root),
+        };
+    }
+
+    private static DragPad BuildLever(Transform root, out GameObject[] knobs)
+    {
+        var track = UIFactory.CreateImage("Lever", root, HudStyle.Panel, HudStyle.LeverTrack);
+        UIFactory.Place(track.rectTransform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverTrack, new Vector2(-110f, 420f));
+        var slot = UIFactory.CreateImage("Slot", track.transform, HudStyle.PanelLight, new Vector2(18f, HudStyle.LeverTrack.Y - 60f));
+        slot.raycastTarget = false;
+        knobs = new GameObject[LeverOrder.Length];
+        var spacing = (HudStyle.LeverTrack.Y - HudStyle.LeverKnob.Y) / (LeverOrder.Length - 1);
+        for (var i = 0; i < LeverOrder.Length; i++)
+        {
+            var knob = UIFactory.CreateImage("Knob" + i, track.transform, HudStyle.Knob, HudStyle.LeverKnob);
+            UIFactory.Place(knob.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverKnob, new Vector2(0f, i * spacing));
+            knob.raycastTarget = false;
+            var label = UIFactory.CreateText("Text", knob.transform, LeverLabels[i], HudStyle.LabelSize);
+            UIFactory.Stretch(label.rectTransform);
+            label.color = new Color(0.1f, 0.1f, 0.1f);
+            label.raycastTarget = false;
+            knobs[i] = knob.gameObject;
+        }
+
+        return track.gameObject.AddComponent<DragPad>();
+    }
+
+    private static T PadButton<T>(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position)
+        where T : Pad, new() => Control(name, root, label, color, size, anchor, position).AddComponent<T>();
+
+    /// <summary>A labelled rectangle that takes pointers.</summary>
+    private static GameObject Control(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position)
+    {
+        var image = UIFactory.CreateImage(name, root, color, size);
+        UIFactory.Place(image.rectTransform, anchor, anchor, new Vector2(0.5f, 0.5f), size, position);
+        var text = UIFactory.CreateText("Text", image.transform, label, HudStyle.LabelSize);
+        UIFactory.Stretch(text.rectTransform);
+        Style(image, text, color, HudStyle.LabelSize);
+        return image.gameObject;
+    }
+
+    private static void Style(Image image, Text text, Color color, int size)
+    {
+        image.color = color;
+        text.color = HudStyle.Label;
+        text.fontSize = size;
+        text.raycastTarget = false;
+    }
+
+    private static void Bind(Transform parent, string name, GameObject target, KeyCode[] keys, GamepadButton[] buttons)
+    {
+        var binding = new GameObject(name, parent).AddComponent<KeyPadBinding>();
+        binding.keys = keys;
+        binding.buttons = buttons;
+        binding.target = target;
+    }
+
+    private static ControlsHelp BuildHelp(Transform root)
+    {
+        var panel = UIFactory.CreateImage("ControlsHelp", root, new Color(0.05f, 0.07f, 0.1f, 0.85f), new Vector2(760f, 420f));
+        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, 60f));
+        var title = UIFactory.CreateText("Title", panel.transform, "驾驶按键", 44, new Vector2(700f, 70f));
+        UIFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f));
+        title.color = HudStyle.Knob;
+        var body = UIFactory.CreateText("Keys", panel.transform, string.Join("\n", ControlsHelp.Lines), 32, new Vector2(680f, 220f));
+        UIFactory.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(680f, 220f), new Vector2(0f, 0f));
+        body.color = HudStyle.Label;
+        var close = UIFactory.CreateButton("Close", panel.transform, "知道了", new Vector2(240f, 76f));
+        UIFactory.Place(close.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(240f, 76f), new Vector2(0f, 24f));
+        close.GetComponent<Image>()!.color = HudStyle.Knob;
+        var help = root.gameObject.AddComponent<ControlsHelp>();
+        help.panel = panel.gameObject;
+        help.close = close;
+        return help;
+    }
+}
