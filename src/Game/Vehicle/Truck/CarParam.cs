@@ -1,5 +1,7 @@
+using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Vehicles;
 
 namespace ChinaHaul.Game.Vehicle;
@@ -33,6 +35,7 @@ public sealed class CarParam : Behaviour, IGearChanger
     private Transform? _allAudioTf;
     private IInput? _input;
     private bool _isChangeGearing;
+    private readonly List<NavAudio> _navAudios = [];
 
     /// <summary>The vehicle controller on the same object.</summary>
     public VehicleController? CarController => GetComponent<VehicleController>();
@@ -80,6 +83,7 @@ public sealed class CarParam : Behaviour, IGearChanger
         _oldDistance = 0f;
         _lastPos = transform.position;
         SetState(true);
+        RearmNavAudios();
         _isChangeGearing = false;
         _input?.SetState(InputState.Forward);
     }
@@ -100,6 +104,22 @@ public sealed class CarParam : Behaviour, IGearChanger
     {
         CarController?.ChangeGear(state == 0 ? -1 : 0);
         _isChangeGearing = true;
+    }
+
+    /// <summary>A voice prompt the truck has passed; it plays again after the next reset.</summary>
+    public void AddNavAudio(NavAudio na) => _navAudios.Add(na);
+
+    private void RearmNavAudios()
+    {
+        foreach (var prompt in _navAudios)
+        {
+            if (prompt.IsAlive() && prompt.GetComponent<Collider>() is { } trigger)
+            {
+                trigger.enabled = true;
+            }
+        }
+
+        _navAudios.Clear();
     }
 
     /// <summary>An on-screen pedal was pressed: the pending gear change no longer holds the truck.</summary>
