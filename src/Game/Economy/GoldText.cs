@@ -4,7 +4,7 @@ using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.Economy;
 
 /// <summary>
-/// A gold amount in a text element, worded by a format whose "{0}" is the amount; an empty format takes the
+/// A value (a gold amount, a title) in a text element, worded by a format whose "{0}" is the value; an empty format takes the
 /// element's own text (as the designer wrote it) the first time.
 /// </summary>
 internal sealed class GoldText
@@ -23,9 +23,11 @@ internal sealed class GoldText
     }
 
     /// <summary>The amount in the format; a broken format shows the plain amount.</summary>
-    public static string Format(string format, int amount)
+    public static string Format(string format, int amount) => Format(format, amount.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The value in the format; a broken format shows the plain value.</summary>
+    public static string Format(string format, string value)
     {
-        var value = amount.ToString(CultureInfo.InvariantCulture);
         if (!format.Contains("{0"))
         {
             return value;

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Economy;
 
 namespace ChinaHaul.Game.Tests.Economy;
@@ -9,6 +10,10 @@ public sealed class RewardRecorder : Behaviour, IShopConfig, IShopCarData, ICarR
     private int _use;
 
     public List<string> Calls { get; } = [];
+
+    public List<ShopInfo> Rows { get; } = [];
+
+    public Dictionary<int, Sprite> Pictures { get; } = [];
 
     public int SelectId
     {
@@ -31,6 +36,10 @@ public sealed class RewardRecorder : Behaviour, IShopConfig, IShopCarData, ICarR
     }
 
     public void Owen(int index) => Calls.Add($"own {index}");
+
+    public ShopInfo? GetInfoByIndex(int index) => index >= 0 && index < Rows.Count ? Rows[index] : null;
+
+    public Sprite? GetCarUI(int carId) => Pictures.GetValueOrDefault(carId);
 
     void ISignAnim.Show(int id) => Calls.Add($"anim {id}");
 

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
@@ -78,7 +79,16 @@ public class RewardTests
             state.states = [new GameObject("gold", popup.transform), new GameObject("truck", popup.transform), null];
             states = state.states;
             popup.AddComponent<RewardUILogicClear>();
+            var truck = new GameObject("Truck", popup.transform);
+            popup.AddComponent<RCarImgUI>().img = truck.AddComponent<Image>();
+            var title = new GameObject("Title", popup.transform).AddComponent<Text>();
+            title.text = "获得{0}";
+            popup.AddComponent<RCarTxtUI>().txt = title;
         });
+        var shop = (RewardRecorder)scene.Service<IShopConfig>();
+        shop.Rows.AddRange([new ShopInfo { title = "小货车", carId = 1 }, new ShopInfo { title = "重型卡车", carId = 7 }]);
+        var picture = Sprite.Create(null, new Rect(0, 0, 128, 64), new Vector2(0.5f, 0.5f));
+        shop.Pictures[7] = picture;
         var ui = scene.Service<IRewardDataUI>();
         Assert.IsType<RewardDataUI>(ui);
 
@@ -91,6 +101,10 @@ public class RewardTests
         ui.Show(new CarData { id = 1 });
         Assert.Equal("获得250金币", popup.GetComponent<Text>()!.text); // gold displays ignore a truck
         Assert.Equal([false, true], states.Take(2).Select(s => s!.activeSelf));
+        var image = popup.GetComponent<RCarImgUI>()!.img!;
+        Assert.Same(picture, image.sprite);
+        Assert.Equal(new Vector2(128, 64), image.rectTransform.sizeDelta);
+        Assert.Equal("获得重型卡车", popup.GetComponent<RCarTxtUI>()!.txt!.text);
     }
 
     [Fact]
