@@ -9,6 +9,7 @@ public sealed class BannerReShower : Behaviour
     public bool isRun;
 
     private IBannerAd? banner;
+    private IBannerAd? _listened;
 
     protected override void Start()
     {
@@ -17,8 +18,19 @@ public sealed class BannerReShower : Behaviour
             return;
         }
 
-        banner.onClose += _ => StartCountDown();
+        _listened = banner;
+        banner.onClose += OnBannerClose;
         banner.onHide += StopCountDown;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listened is not null)
+        {
+            _listened.onClose -= OnBannerClose;
+            _listened.onHide -= StopCountDown;
+            _listened = null;
+        }
     }
 
     protected override void Update()
@@ -47,4 +59,10 @@ public sealed class BannerReShower : Behaviour
     }
 
     public void StopCountDown() => isRun = false;
+
+    private void OnBannerClose(int code)
+    {
+        _ = code;
+        StartCountDown();
+    }
 }
