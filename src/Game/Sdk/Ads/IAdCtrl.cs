@@ -1,0 +1,25 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Sdk;
+
+/// <summary>The game's ad control: reward videos whose outcome decides a reward, interstitial videos, the splash.</summary>
+public interface IAdCtrl : IInterface
+{
+    /// <summary>Guide mode (tutorials): rewards are granted at once, without an ad.</summary>
+    bool isGuide { get; set; }
+
+    /// <summary>The developer switch: no ads at all, every reward granted at once.</summary>
+    bool isNotUseAd { get; }
+
+    void ShowInsterAd();
+
+    void ShowSplsh();
+
+    void ShowBanner(bool isShow);
+
+    /// <summary>
+    /// A reward video: true when the reward was earned, false when no video could be started. A video closed
+    /// before the reward never completes the wait, so the caller's reward never runs.
+    /// </summary>
+    Task<bool> ShowReward();
+}
