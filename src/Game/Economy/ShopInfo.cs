@@ -3,25 +3,35 @@ using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.Economy;
 
-/// <summary>One truck of the shop table.</summary>
+/// <summary>One row of the shop table: a truck with its price and running costs.</summary>
 public sealed class ShopInfo
 {
+    public const string LookedCountKeyFormat = "ShopInfo.lookedCount{0}";
+
     public string title = string.Empty;
     public string descrip = string.Empty;
+
+    /// <summary>Price in gold.</summary>
     public int gold;
+
+    /// <summary>The truck's number, as in the names of its template and picture.</summary>
     public int carId;
+
+    /// <summary>Above 0: the truck is obtained by watching this many reward videos instead of buying.</summary>
     public int lookAdUnlock;
     public int repairGold;
+
+    /// <summary>Fuel range in metres (and the price of a full tank).</summary>
     public int odo;
 
     /// <summary>Reward videos already watched towards this truck.</summary>
     public int lookedCount
     {
-        get => StorageMgr.Instance.GetInt(LookedKey, 0);
-        set => StorageMgr.Instance.SetInt(LookedKey, value);
+        get => StorageMgr.Instance.GetInt(LookedCountKey, 0);
+        set => StorageMgr.Instance.SetInt(LookedCountKey, value);
     }
 
-    private string LookedKey => string.Format(CultureInfo.InvariantCulture, "ShopInfo.lookedCount{0}", carId);
+    private string LookedCountKey => string.Format(CultureInfo.InvariantCulture, LookedCountKeyFormat, carId);
 
     /// <summary>Reads one table row in field order; a field that is not an integer where one is due is an error.</summary>
     public static ShopInfo Parse(string[] fields)

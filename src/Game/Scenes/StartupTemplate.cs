@@ -1,4 +1,8 @@
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Desktop;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -18,7 +22,12 @@ public static class StartupTemplate
         root.AddComponent<Core.Version>().version = variant;
         root.AddComponent<unlockall>().enabled = false;
 
-        _ = new GameObject(ServicesName, root.transform);
+        var services = new GameObject(ServicesName, root.transform);
+        services.AddComponent<AdCtrl>();
+        services.AddComponent<SponsorRewardAd>();
+        services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
+        services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
+        services.AddComponent<CommodityRes>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();

@@ -1,0 +1,9 @@
+namespace ChinaHaul.Game.Sdk;
+
+/// <summary>Which kind of screen a banner interval belongs to.</summary>
+public enum BannerScene
+{
+    Game = 0,
+    Loading = 1,
+    Main = 2,
+}
