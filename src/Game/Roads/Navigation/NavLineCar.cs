@@ -10,12 +10,23 @@ public sealed class NavLineCar : Behaviour
 
     private float _nextSearch;
 
+    /// <summary>The route line: the one set, else the scene's.</summary>
+    public MapNavLine? FindLine()
+    {
+        if (!line.IsAlive())
+        {
+            line = FindObjectsOfType<MapNavLine>().FirstOrDefault();
+        }
+
+        return line;
+    }
+
     protected override void Update()
     {
         if (!line.IsAlive() && Time.time >= _nextSearch)
         {
             _nextSearch = Time.time + SearchInterval;
-            line = FindObjectsOfType<MapNavLine>().FirstOrDefault();
+            FindLine();
         }
 
         line?.SetPosition(transform.position);

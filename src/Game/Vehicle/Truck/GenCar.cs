@@ -1,0 +1,37 @@
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Roads.Navigation;
+
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>Creates the player's truck at the start of the level's route line once the line exists.</summary>
+public sealed class GenCar : Behaviour
+{
+    public const float DropHeight = 500f;
+
+    public MapNavLine? line;
+
+    private ICarRes? car;
+
+    protected override void Start() => StartCoroutine(Create());
+
+    private System.Collections.IEnumerator Create()
+    {
+        while (true)
+        {
+            line ??= FindObjectsOfType<MapNavLine>().FirstOrDefault();
+            if (line is not null && line.line is not null)
+            {
+                break;
+            }
+
+            yield return null;
+        }
+
+        var start = line.transform.position;
+        var truck = car?.InstanceCar(new Vector3(start.X, DropHeight, start.Z));
+        if (truck?.GetComponent<ControledCar>() is { } controlled)
+        {
+            controlled.useLineDir = true;
+        }
+    }
+}
