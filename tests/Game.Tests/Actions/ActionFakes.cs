@@ -61,6 +61,20 @@ public sealed class FakeAds(bool isGuide) : IAdCtrl
     }
 
     public void Answer(bool watched) => _pending.Dequeue().SetResult(watched);
+
+    public bool isNotUseAd => false;
+
+    public void ShowInsterAd()
+    {
+    }
+
+    public void ShowSplsh()
+    {
+    }
+
+    public void ShowBanner(bool isShow)
+    {
+    }
 }
 
 public sealed class FakeShop(int selectId) : IShopCarData
@@ -89,6 +103,27 @@ public sealed class FakeCarRes(int useId) : ICarRes
         where T : class => LiveParts.OfType<T>().FirstOrDefault() ?? LiveTruck?.GetComponent<T>();
 
     public Transform? GetTemplate(int index) => index >= 0 && index < Templates.Count ? Templates[index] : null;
+
+    public int Length => Templates.Count;
+
+    public Transform? InstanceCar() => null;
+
+    public Transform? InstanceCar(Vector3 startPos) => null;
+
+    public Transform? GetRuntimeCar() => LiveTruck?.transform;
+
+    public void SetRuntimeCar(Transform car) => LiveTruck = car.gameObject;
+
+    public void ResetValue()
+    {
+    }
+
+    public void Mute(bool m)
+    {
+    }
+
+    public T? GetTemplateCarCmp<T>(int carId)
+        where T : class => null;
 }
 
 public sealed class FakeAnimRes(string name) : ICarAnimRes
