@@ -1,0 +1,10 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>The distance the truck has driven today.</summary>
+public interface ICarDistanceRecorder : IInterface
+{
+    /// <summary>Metres driven today, live.</summary>
+    float GetRuntimeDistance();
+}

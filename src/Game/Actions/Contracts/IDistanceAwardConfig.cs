@@ -1,0 +1,10 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The daily distance milestones and their awards.</summary>
+public interface IDistanceAwardConfig : IInterface
+{
+    /// <summary>True, with the milestone, when the distance <paramref name="dis"/> passes the next milestone not yet awarded today.</summary>
+    bool tryGetAward(float dis, out DisAward info);
+}

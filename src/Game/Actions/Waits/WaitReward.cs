@@ -1,0 +1,55 @@
+using ChinaHaul.Game.Sdk;
+
+namespace ChinaHaul.Game.Actions.Waits;
+
+/// <summary>
+/// Asks for a reward video on entry and is done when it was watched. Entry comes only from a serial
+/// sequence moving on to it, so it must follow another step there; a refused video leaves it waiting.
+/// </summary>
+public class WaitReward : AAction
+{
+    public IAdCtrl? _adCtrl;
+
+    // Counts the runs, so that a video still open when the action is cleared cannot finish the next run.
+    private int _run;
+
+    public override void OnAction()
+    {
+        if (_adCtrl is null)
+        {
+            Log.Warning($"{name}: no ad control; the reward video cannot be shown.");
+            return;
+        }
+
+        Watch(_adCtrl, _run);
+    }
+
+    public override void Do()
+    {
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        _run++;
+    }
+
+    private async void Watch(IAdCtrl ads, int run)
+    {
+        bool earned;
+        try
+        {
+            earned = await ads.ShowReward();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"{name}: reward video");
+            return;
+        }
+
+        if (run == _run && this.IsAlive())
+        {
+            condition = earned;
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.FreeRoam;
+
+/// <summary>The daily ladder of gold offers.</summary>
+public interface IFreeAddGoldConfig : IInterface
+{
+    /// <summary>Moves the ladder to its next step.</summary>
+    void Advance();
+}
