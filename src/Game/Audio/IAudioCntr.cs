@@ -1,9 +1,10 @@
-using ChinaHaul.Engine.Audio;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Engine.Audio;
 
 namespace ChinaHaul.Game.Audio;
 
-/// <summary>The mute switch over every registered scene sound (engines, horns, ambient loops).</summary>
+/// <summary>The mute switch over every scene audio source that registered with it (engines, horns, ambient loops).</summary>
 public interface IAudioCntr : IInterface
 {
     bool isMute { get; set; }

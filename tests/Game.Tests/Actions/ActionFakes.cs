@@ -21,6 +21,14 @@ public sealed class FakeInput(int state) : IInput
     public int state { get; set; } = state;
 
     public int dirY { get; set; }
+
+    public int dirX { get; set; }
+
+    public bool isRun { get; set; }
+
+    public bool isStop { get; set; }
+
+    public void SetState(InputState target) => state = (int)target;
 }
 
 public sealed class FakeGold(int value) : IGold
@@ -182,10 +190,22 @@ public sealed class FakeAudio(string name) : IAudioPlayer, IEnvSoundConfig
 
     public Dictionary<int, AudioClip> Ambient { get; } = [];
 
+    public bool isMute { get; set; }
+
     public AudioSource? Play(string resouseName)
     {
         Played.Add(resouseName);
         return null;
+    }
+
+    public AudioSource? Play(int soundId) => Play(soundId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void Stop(string resouseName)
+    {
+    }
+
+    public void Stop(int soundId)
+    {
     }
 
     public AudioClip? GetClip(int lv) => Ambient.GetValueOrDefault(lv);

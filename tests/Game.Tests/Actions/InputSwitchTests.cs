@@ -12,6 +12,14 @@ public sealed class SceneTouchInput : Behaviour, IInput
     public int dirY { get; set; }
 
     public int state { get; set; }
+
+    public int dirX { get; set; }
+
+    public bool isRun { get; set; }
+
+    public bool isStop { get; set; }
+
+    public void SetState(InputState target) => state = (int)target;
 }
 
 /// <summary>Reads the driving input through an injected field.</summary>

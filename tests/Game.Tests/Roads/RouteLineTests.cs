@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
@@ -15,7 +16,21 @@ public class RouteLineTests
 
         public bool isMute { get; set; }
 
-        public void Play(string name) => played.Add(name);
+        public AudioSource? Play(string resouseName)
+        {
+            played.Add(resouseName);
+            return null;
+        }
+
+        public AudioSource? Play(int soundId) => null;
+
+        public void Stop(string resouseName)
+        {
+        }
+
+        public void Stop(int soundId)
+        {
+        }
     }
 
     /// <summary>An L-shaped line: 30 m north, then 40 m east, 1 m wide, its object moved to x = 100.</summary>

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Actions.Conditions;
+
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>Vibrates briefly when its pad is pressed (or released, with <see cref="useUp"/>).</summary>
@@ -6,11 +8,13 @@ public sealed class PadVibrater : Behaviour
     public Pad? pad;
     public int miliSecond = 100;
     public bool useUp;
-    public Component? condition;
+    /// <summary>The condition on the same object; looked up, but vibration does not depend on it.</summary>
+    public ICondition? condition;
 
     protected override void Awake()
     {
         pad ??= GetComponent<Pad>();
+        condition = GetComponent<ICondition>();
     }
 
     protected override void Start()
