@@ -1,5 +1,5 @@
-using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Roads.Generation;
+using ChinaHaul.Game.Roads.Layout;
 
 namespace ChinaHaul.Game.Roads.Authoring;
 
@@ -38,18 +38,13 @@ public sealed class Preview
     {
         pool = new Pool<WaySeg>
         {
-            newFunc = () => CreateBox("wayseg", roadSize).AddComponent<WaySeg>(),
+            newFunc = () => LayoutBoxes.CreateCell(roadSize),
             onOperation = (seg, taken) => Reset(seg.gameObject, taken),
             onClear = seg => EngineObject.DestroyImmediate(seg.gameObject),
         };
         centerPool = new Pool<Center>
         {
-            newFunc = () =>
-            {
-                var go = CreateBox("center", centerSize);
-                go.GetComponent<DrawArrow>()!.drawArrow = false;
-                return go.AddComponent<Center>();
-            },
+            newFunc = () => LayoutBoxes.CreateCenter(centerSize),
             onOperation = (center, taken) =>
             {
                 Reset(center.gameObject, taken);
@@ -137,13 +132,13 @@ public sealed class Preview
             if (alongX)
             {
                 cell.transform.position = new Vector3(start.X + (s * ((l / 2) + (l * i) + (t * centerSize.X))), 0, start.Z);
-                cell.transform.rotation = MathEx.Euler(0, sign > 0 ? 90 : 270, 0);
+                cell.transform.rotation = LayoutBoxes.CellRotation(true, sign);
                 cell.Set(sign * Vector3.UnitX, i, roadType, sign);
             }
             else
             {
                 cell.transform.position = new Vector3(start.X, 0, start.Z + (s * ((l / 2) + (l * i) + (t * centerSize.Y))));
-                cell.transform.rotation = MathEx.Euler(0, sign > 0 ? 0 : 180, 0);
+                cell.transform.rotation = LayoutBoxes.CellRotation(false, sign);
                 cell.Set(sign * Vector3.UnitZ, i, roadType, sign);
             }
 
@@ -276,17 +271,6 @@ public sealed class Preview
     }
 
     private static float SignOf(float v) => v < 0 ? -1f : 1f;
-
-    private static GameObject CreateBox(string name, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<DrawBox>();
-        go.AddComponent<DrawArrow>();
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(size.X, 5, size.Y);
-        box.center = new Vector3(0, 2.5f, 0);
-        return go;
-    }
 
     private static void Reset(GameObject go, bool active)
     {

@@ -17,6 +17,9 @@ public static class RoadDef
     /// <summary>How far a navigation segment's end reaches into a junction.</summary>
     public static float GetOff(int type) => 25f;
 
+    /// <summary>The code of a road class in template names (4 or 8).</summary>
+    public static int ClassCode(int type) => type == 1 ? 8 : 4;
+
     /// <summary>Lanes per direction of a road class.</summary>
     public static int LaneCount(int type) => type == 0 ? 3 : 4;
 }
