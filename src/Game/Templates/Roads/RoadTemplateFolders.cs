@@ -54,14 +54,13 @@ public static class RoadTemplateFolders
                             continue;
                         }
 
-                        var turns = Enumerable.Range(0, 4).Select(r => string.Concat(p.Skip(r).Concat(p.Take(r)))).ToList();
-                        if (turns.Any(seen.Contains))
+                        // Each family is built once, under its largest turn: "cp4000", "cp4400", "cp4440", ...
+                        var turns = Enumerable.Range(0, 4).Select(r => p.Skip(r).Concat(p.Take(r)).ToArray()).ToList();
+                        var best = turns.MaxBy(string.Concat)!;
+                        if (seen.Add(string.Concat(best)))
                         {
-                            continue;
+                            result.Add(best);
                         }
-
-                        seen.Add(turns[0]);
-                        result.Add(p);
                     }
                 }
             }
