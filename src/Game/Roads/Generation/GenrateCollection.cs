@@ -1,0 +1,52 @@
+namespace ChinaHaul.Game.Roads.Generation;
+
+/// <summary>The road generators, in the order they run on every cell and junction.</summary>
+public static class GenrateCollection
+{
+    public static readonly List<AGenWay> Genatrers = [];
+
+    public static event Action? onLoaded;
+
+    /// <summary>Creates the generators on the first call; later calls do nothing.</summary>
+    public static void LoadAll()
+    {
+        if (Genatrers.Count > 0)
+        {
+            return;
+        }
+
+        Genatrers.AddRange(
+        [
+            new GenNavWay(), new GenNavCenter(), new GenNiXing(), new GenWayUI(), new GenCenterGreen(),
+            new GenCenterTan(), new GenSideTanUI(), new GenCenterUI(), new GenrateWayUI(), new GenrateCenterUI(),
+        ]);
+        onLoaded?.Invoke();
+    }
+
+    /// <summary>Gives every generator the child of <paramref name="root"/> named by its <c>parentName</c>, created when missing.</summary>
+    public static void SetParent(Transform root)
+    {
+        foreach (var gen in Genatrers)
+        {
+            var child = root.Find(gen.parentName) ?? new GameObject(gen.parentName, root).transform;
+            gen.parent = child;
+        }
+    }
+
+    /// <summary>Hands every generator the template folders.</summary>
+    public static void SetTemplates(Dictionary<string, GameObject[]> folders)
+    {
+        foreach (var gen in Genatrers)
+        {
+            gen.templates = folders;
+        }
+    }
+
+    public static void Execute(Transform transform)
+    {
+        foreach (var gen in Genatrers)
+        {
+            gen.GenrateWay(transform);
+        }
+    }
+}

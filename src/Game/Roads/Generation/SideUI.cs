@@ -1,0 +1,6 @@
+namespace ChinaHaul.Game.Roads.Generation;
+
+/// <summary>Holder of a run's generated strips (see <see cref="MutilUI"/>).</summary>
+public sealed class SideUI : MutilUI
+{
+}

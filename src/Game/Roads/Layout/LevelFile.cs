@@ -1,0 +1,70 @@
+using System.Text.Json;
+using ChinaHaul.Engine.Platform;
+
+namespace ChinaHaul.Game.Roads.Layout;
+
+/// <summary>Reads, checks and writes level road files.</summary>
+public static class LevelFile
+{
+    public const string Folder = "levels";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    /// <summary>The asset path of level <paramref name="index"/> (0-based): levels/level_01.json for level 0.</summary>
+    public static string PathOf(int index) => $"{Folder}/level_{index + 1:00}.json";
+
+    /// <summary>Parses and checks a file's text; any problem raises a <see cref="LevelFileException"/>.</summary>
+    public static LevelLayout Parse(string text, string file)
+    {
+        LevelLayout? layout;
+        try
+        {
+            layout = JsonSerializer.Deserialize<LevelLayout>(text, Json);
+        }
+        catch (JsonException e)
+        {
+            throw new LevelFileException(file, [$"not valid JSON ({e.Message})"]);
+        }
+
+        if (layout is null)
+        {
+            throw new LevelFileException(file, ["the file is empty"]);
+        }
+
+        var problems = LevelValidator.Check(layout);
+        if (problems.Count > 0)
+        {
+            throw new LevelFileException(file, problems);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Loads level <paramref name="index"/> from the game's assets.</summary>
+    public static LevelLayout Load(int index)
+    {
+        var path = PathOf(index);
+        if (!Assets.Exists(path))
+        {
+            throw new LevelFileException(path, ["the file is missing"]);
+        }
+
+        return Parse(Assets.LoadText(path), path);
+    }
+
+    /// <summary>Loads a level, or logs why it cannot and gives none.</summary>
+    public static LevelLayout? TryLoad(int index)
+    {
+        try
+        {
+            return Load(index);
+        }
+        catch (LevelFileException e)
+        {
+            Log.Error(e.Message);
+            return null;
+        }
+    }
+
+    public static string Serialize(LevelLayout layout) => JsonSerializer.Serialize(layout, Json);
+}

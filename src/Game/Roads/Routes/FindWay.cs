@@ -1,0 +1,158 @@
+using ChinaHaul.Game.Roads.Graph;
+
+namespace ChinaHaul.Game.Roads.Routes;
+
+/// <summary>
+/// Route search over the road graph: depth first in the order the graph was assembled, collecting every route it
+/// reaches under its loop rules. It is no shortest-path search; callers take the first route.
+/// </summary>
+public sealed class FindWay : Behaviour
+{
+    /// <summary>
+    /// Deepest path explored below the start segment. Far beyond any route of our levels, so it changes no first
+    /// route there; it only keeps a malformed graph from running away.
+    /// </summary>
+    public int maxDepth = 256;
+
+    /// <summary>The segments on the path being explored below the start segment; empty between searches.</summary>
+    public readonly HashSet<HightWay> catches = [];
+
+    /// <summary>Every route from <paramref name="way"/> to <paramref name="target"/>, in the order found.</summary>
+    public List<List<HightWay>> FindWays(HightWay way, HightWay target)
+    {
+        catches.Clear();
+        var stacks = new List<Stack<HightWay>>();
+        findway(way, target, stacks);
+        var result = new List<List<HightWay>>(stacks.Count);
+        foreach (var stack in stacks)
+        {
+            var route = new List<HightWay>(stack.Count + 1) { way };
+            route.AddRange(stack);
+            result.Add(route);
+        }
+
+        catches.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// The first route <see cref="FindWays"/> would give, or none, without collecting the others: once a
+    /// continuation is found below a segment, its later successors are only checked for the target (which ends
+    /// the segment's list) and for the current path (which discards it), exactly as the full search treats them.
+    /// </summary>
+    public List<HightWay>? FindFirstWay(HightWay way, HightWay target)
+    {
+        catches.Clear();
+        var tail = FirstFrom(way, target, 0);
+        catches.Clear();
+        if (tail is null)
+        {
+            return null;
+        }
+
+        var route = new List<HightWay>(tail.Count + 1) { way };
+        for (var i = tail.Count - 1; i >= 0; i--)
+        {
+            route.Add(tail[i]);
+        }
+
+        return route;
+    }
+
+    /// <summary>
+    /// One step of the search: whether a route continues from <paramref name="way"/> to <paramref name="target"/>;
+    /// appends one stack per continuation (top = the segment after <paramref name="way"/>).
+    /// </summary>
+    public bool findway(HightWay way, HightWay target, List<Stack<HightWay>> @out) => Step(way, target, @out, 0);
+
+    /// <summary>Writes a route list to the log.</summary>
+    public void debug(List<List<HightWay>> routes)
+    {
+        Log.Info("waycount::" + routes.Count);
+        foreach (var route in routes)
+        {
+            foreach (var segment in route)
+            {
+                Log.Info(segment.name);
+            }
+
+            Log.Info("--------way---------");
+        }
+    }
+
+    private bool Step(HightWay way, HightWay target, List<Stack<HightWay>> @out, int depth)
+    {
+        var found = false;
+        foreach (var next in way.GetNextStarts())
+        {
+            if (ReferenceEquals(next, target))
+            {
+                var only = new Stack<HightWay>();
+                only.Push(next);
+                @out.Add(only);
+                return true;
+            }
+
+            if (catches.Contains(next))
+            {
+                return false;
+            }
+
+            if (depth >= maxDepth)
+            {
+                continue;
+            }
+
+            catches.Add(next);
+            var below = new List<Stack<HightWay>>();
+            if (Step(next, target, below, depth + 1))
+            {
+                foreach (var stack in below)
+                {
+                    stack.Push(next);
+                }
+
+                @out.AddRange(below);
+                found = true;
+            }
+
+            catches.Remove(next);
+        }
+
+        return found;
+    }
+
+    /// <summary>The first continuation below <paramref name="way"/>, reversed (the segment after it last), or none.</summary>
+    private List<HightWay>? FirstFrom(HightWay way, HightWay target, int depth)
+    {
+        List<HightWay>? first = null;
+        foreach (var next in way.GetNextStarts())
+        {
+            if (ReferenceEquals(next, target))
+            {
+                return first ?? [next];
+            }
+
+            if (catches.Contains(next))
+            {
+                return null;
+            }
+
+            if (first is not null || depth >= maxDepth)
+            {
+                continue;
+            }
+
+            catches.Add(next);
+            var below = FirstFrom(next, target, depth + 1);
+            catches.Remove(next);
+            if (below is not null)
+            {
+                below.Add(next);
+                first = below;
+            }
+        }
+
+        return first;
+    }
+}

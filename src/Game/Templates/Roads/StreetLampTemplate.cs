@@ -1,0 +1,38 @@
+using ChinaHaul.Engine.Rendering;
+
+namespace ChinaHaul.Game.Templates.Roads;
+
+/// <summary>"ludeng_001": a double-headed street lamp on a pole, lit at night.</summary>
+public static class StreetLampTemplate
+{
+    public const float PoleHeight = 8f;
+    public const float ArmReach = 1.2f;
+
+    public static GameObject Build(RoadPalette palette)
+    {
+        var root = GameObject.CreateTemplate("ludeng_001");
+        var mb = new MeshBuilder { Color = RoadPalette.Pole };
+        mb.AddCylinder(Vector3.Zero, 0.22f, 0.6f, 10);
+        mb.AddCylinder(Vector3.Zero, 0.1f, PoleHeight, 10);
+        mb.AddCylinder(new Vector3(-ArmReach, PoleHeight - 0.2f, 0), new Vector3(ArmReach, PoleHeight - 0.2f, 0), 0.06f, 8);
+        TemplateParts.Show(root, mb.ToMesh("ludeng_pole"), palette.Solid);
+
+        var heads = TemplateParts.Child(root.transform, "heads");
+        var glass = new MeshBuilder { Color = Color.white };
+        foreach (var x in new[] { -ArmReach, ArmReach })
+        {
+            glass.AddBox(new Vector3(x, PoleHeight - 0.35f, 0), new Vector3(0.6f, 0.2f, 0.35f));
+        }
+
+        TemplateParts.Show(heads, glass.ToMesh("ludeng_heads"), palette.Glow);
+
+        var lightGo = TemplateParts.Child(root.transform, "light", new Vector3(0, PoleHeight - 0.5f, 0));
+        var light = lightGo.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = RoadPalette.LampLight;
+        light.intensity = 1.4f;
+        light.range = 22f;
+        root.AddComponent<NightLamp>().lamp = light;
+        return root;
+    }
+}
