@@ -17,6 +17,20 @@ public static class NavWayTemplate
     /// <summary>Height of the end-marker boxes.</summary>
     public const float MarkerHeight = 4f;
 
+    /// <summary>The unit square under the carriageway (scaled by the generator), and a point at the middle of its +x edge.</summary>
+    private static readonly Vector3[] ShapeVertices =
+    [
+        new(-0.5f, ShapeDepth, -0.5f), new(-0.5f, ShapeDepth, 0.5f), new(0.5f, ShapeDepth, 0.5f), new(0.5f, ShapeDepth, -0.5f),
+        new(0.5f, ShapeDepth, 0),
+    ];
+
+    /// <summary>
+    /// The square twice over: split along its diagonal, and as a fan from the +x edge. Look-ups aim at lane
+    /// centres, often exactly on an edge of one split (the diagonal crosses the middle); a ray along a triangle
+    /// edge can slip through, and the other split has no edge there. All faces point up.
+    /// </summary>
+    private static readonly int[] ShapeTriangles = [0, 1, 2, 0, 2, 3, 0, 1, 4, 1, 2, 4, 4, 3, 0];
+
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("way");
@@ -27,9 +41,7 @@ public static class NavWayTemplate
         var nav = TemplateParts.Child(root.transform, "nav");
         nav.layer = Layers.NavPos;
         var shape = nav.AddComponent<MeshCollider>();
-        shape.SetTriangles(
-            [new(-0.5f, ShapeDepth, -0.5f), new(-0.5f, ShapeDepth, 0.5f), new(0.5f, ShapeDepth, 0.5f), new(0.5f, ShapeDepth, -0.5f)],
-            [0, 1, 2, 0, 2, 3]);
+        shape.SetTriangles(ShapeVertices, ShapeTriangles);
         shape.isTrigger = true;
         nav.AddComponent<NavShapeTrigger>();
         return root;

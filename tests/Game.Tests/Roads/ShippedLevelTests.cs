@@ -1,0 +1,80 @@
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Roads.Graph;
+using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Roads.Routes;
+
+namespace ChinaHaul.Game.Tests.Roads;
+
+public class ShippedLevelTests
+{
+    /// <summary>Level number (1-based), the segments of its route, its length on the ground in metres.</summary>
+    public static TheoryData<int, int, float> Levels => new()
+    {
+        { 1, 6, 1240 }, { 2, 6, 1234 }, { 3, 9, 2135 }, { 4, 3, 4471 },
+        { 5, 5, 1167 }, { 6, 7, 1717 }, { 7, 5, 1265 }, { 8, 3, 4271 },
+        { 9, 6, 1120 }, { 10, 6, 1144 }, { 11, 6, 1028 }, { 12, 3, 4471 },
+        { 13, 8, 1508 }, { 14, 6, 1034 }, { 15, 6, 1168 }, { 16, 3, 4271 },
+    };
+
+    /// <summary>Builds a shipped level's roads and looks its route up in the first frames, as the level does.</summary>
+    internal static (List<List<HightWay>> Routes, List<HightWay>? First, LevelLayout Layout) Drive(int level)
+    {
+        using var host = new EngineHost(new SceneList().Add("Level", _ => { })).Start(0);
+        var layout = LevelFile.Load(level - 1);
+        LevelRoads.Build(layout);
+        var probe = new GameObject("route");
+        var provider = probe.AddComponent<WayProvider>();
+        var finder = probe.AddComponent<FindWay>();
+
+        // The first physics steps join the segments at the junctions; the navigation shapes last half a second.
+        host.Step(3);
+        var a = provider.GetWay(layout.overlay.routeStart!.Position);
+        var b = provider.GetWay(layout.overlay.routeEnd!.Position);
+        Assert.True(a is not null, $"level {level}: no road under the route start");
+        Assert.True(b is not null, $"level {level}: no road under the route end");
+        return (finder.FindWays(a!, b!), finder.FindFirstWay(a!, b!), layout);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelBuildsAndItsRouteIsTheIntendedOne(int level, int segments, float length)
+    {
+        var (routes, first, layout) = Drive(level);
+        Assert.NotEmpty(routes);
+        Assert.Equal(routes[0], first);
+        var route = routes[0];
+        Assert.Equal(segments, route.Count);
+        Assert.Equal(length, RouteLength.Of(route, layout.overlay.routeStart!.Position, layout.overlay.routeEnd!.Position), 0);
+
+        // Each step follows the graph, never straight back onto the other carriageway of the same road.
+        for (var i = 1; i < route.Count; i++)
+        {
+            Assert.Contains(route[i], route[i - 1].GetNextStarts());
+            Assert.False(Vector3.Dot(Vector3.Normalize(route[i - 1].direction), Vector3.Normalize(route[i].direction)) < -0.99f
+                && Vector3.Distance(route[i - 1].endTran.position, route[i].startTran.position) < 20f,
+                $"level {level}: U-turn from {route[i - 1].name} to {route[i].name}");
+        }
+    }
+
+    [Fact]
+    public void EveryLevelFileIsRightHandedAndPlacesItsOverlayOnRoads()
+    {
+        for (var i = 0; i < 16; i++)
+        {
+            var layout = LevelFile.Load(i);
+            Assert.All(layout.cells, c => Assert.Equal(-1, c.sign));
+            Assert.InRange(layout.junctions.Count, 2, 14);
+            Assert.InRange(layout.overlay.aiSpawns.Count, 2, 6);
+            if ((i + 1) % 4 == 0)
+            {
+                Assert.NotEmpty(layout.overlay.tollGates);
+            }
+            else
+            {
+                Assert.InRange(layout.overlay.trafficLights.Count, 3, 5);
+            }
+        }
+
+        Assert.False(ChinaHaul.Engine.Platform.Assets.Exists(LevelFile.PathOf(16)));
+    }
+}
