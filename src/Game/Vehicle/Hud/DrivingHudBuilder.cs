@@ -31,16 +31,16 @@ public sealed class DrivingHudBuilder
         var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
         cameraPad.gameObject.AddComponent<MoverCtrl>();
 
-        var left = PadButton<Pad>("Left", root, "◀", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(150f, 150f));
-        var right = PadButton<Pad>("Right", root, "▶", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(380f, 150f));
-        var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-420f, 140f));
-        var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-170f, 190f));
-        var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-420f, 360f));
+        var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(150f, 150f));
+        var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(380f, 150f));
+        var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-390f, 130f));
+        var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-150f, 180f));
+        var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-390f, 330f));
         var hornButton = horn.AddComponent<BtnHorn>();
 
         var view = UIFactory.CreateButton("View", root, "视角", HudStyle.SmallButton);
         Style(view.GetComponent<Image>()!, view.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
-        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-110f, -250f));
+        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -100f));
 
         var lever = BuildLever(root, out var knobs);
 
@@ -89,7 +89,7 @@ public sealed class DrivingHudBuilder
     private static DragPad BuildLever(Transform root, out GameObject[] knobs)
     {
         var track = UIFactory.CreateImage("Lever", root, HudStyle.Panel, HudStyle.LeverTrack);
-        UIFactory.Place(track.rectTransform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverTrack, new Vector2(-110f, 420f));
+        UIFactory.Place(track.rectTransform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverTrack, new Vector2(-150f, 380f));
         var slot = UIFactory.CreateImage("Slot", track.transform, HudStyle.PanelLight, new Vector2(18f, HudStyle.LeverTrack.Y - 60f));
         slot.raycastTarget = false;
         knobs = new GameObject[LeverOrder.Length];
