@@ -96,14 +96,19 @@ public sealed class DrivingHudBuilder
         var spacing = (HudStyle.LeverTrack.Y - HudStyle.LeverKnob.Y) / (LeverOrder.Length - 1);
         for (var i = 0; i < LeverOrder.Length; i++)
         {
+            // The knob shows at the lever's position; the position labels stay readable on the track.
             var knob = UIFactory.CreateImage("Knob" + i, track.transform, HudStyle.Knob, HudStyle.LeverKnob);
             UIFactory.Place(knob.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverKnob, new Vector2(0f, i * spacing));
             knob.raycastTarget = false;
-            var label = UIFactory.CreateText("Text", knob.transform, LeverLabels[i], HudStyle.LabelSize);
-            UIFactory.Stretch(label.rectTransform);
-            label.color = new Color(0.1f, 0.1f, 0.1f);
-            label.raycastTarget = false;
             knobs[i] = knob.gameObject;
+        }
+
+        for (var i = 0; i < LeverOrder.Length; i++)
+        {
+            var label = UIFactory.CreateText("Label" + i, track.transform, LeverLabels[i], HudStyle.LabelSize, HudStyle.LeverKnob);
+            UIFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverKnob, new Vector2(0f, i * spacing));
+            label.color = HudStyle.Label;
+            label.raycastTarget = false;
         }
 
         return track.gameObject.AddComponent<DragPad>();
