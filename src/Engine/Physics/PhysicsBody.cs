@@ -23,6 +23,9 @@ internal sealed class PhysicsBody
     private readonly List<RigidBodyShape> _shapes = [];
     private int _poseVersion = int.MinValue;
     private Vector3 _scale;
+    private int _substepsLeft;
+    private Vector3 _substepVelocityChange;
+    private Vector3 _substepAngularChange;
 
     public PhysicsBody(PhysicsWorld world, RigidBody body, Rigidbody? owner, GameObject anchor, int id)
     {
@@ -503,9 +506,14 @@ internal sealed class PhysicsBody
         RecordVersion();
     }
 
-    /// <summary>Turns pending forces into velocity changes for the coming step.</summary>
-    public void ApplyPendingForces()
+    /// <summary>
+    /// Turns pending forces into velocity changes for the coming step, spread evenly over its sub-steps (as the
+    /// library spreads gravity), so that a body held up by forces, such as a vehicle on its wheels, rests
+    /// without creeping.
+    /// </summary>
+    public void ApplyPendingForces(int substeps)
     {
+        _substepsLeft = 0;
         var owner = Owner;
         if (owner is null)
         {
@@ -547,14 +555,28 @@ internal sealed class PhysicsBody
             dw += Vector3.Transform(JitterMath.Multiply(invInertia, local), q);
         }
 
-        var w = Body.AngularVelocity.ToV() + dw;
-        var max = owner.maxAngularVelocity;
+        _substepsLeft = Math.Max(1, substeps);
+        _substepVelocityChange = dv / _substepsLeft;
+        _substepAngularChange = dw / _substepsLeft;
+    }
+
+    /// <summary>At the start of each sub-step: its share of the step's velocity changes.</summary>
+    public void ApplySubstepShare()
+    {
+        if (_substepsLeft <= 0)
+        {
+            return;
+        }
+
+        _substepsLeft--;
+        var w = Body.AngularVelocity.ToV() + _substepAngularChange;
+        var max = Owner!.maxAngularVelocity;
         if (w.LengthSquared() > max * max)
         {
             w = Vector3.Normalize(w) * max;
         }
 
-        Body.Velocity = (Body.Velocity.ToV() + dv).ToJ();
+        Body.Velocity = (Body.Velocity.ToV() + _substepVelocityChange).ToJ();
         Body.AngularVelocity = w.ToJ();
     }
 }

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = filter;
         _collisions = new CollisionTracker(_shapeOwners);
         _kinematicPass = new KinematicOverlapPass(Layers, _triggers);
+        _world.PreSubStep += _ => ApplySubstepShares();
         _world.PostSubStep += _ => _collisions.AccumulateImpulses(_world);
     }
 
@@ -107,7 +108,7 @@ public sealed class PhysicsWorld : IDisposable
 
             foreach (var body in _moving)
             {
-                body.ApplyPendingForces();
+                body.ApplyPendingForces(_world.SubstepCount);
                 body.RecordPreStep();
             }
 
@@ -132,6 +133,14 @@ public sealed class PhysicsWorld : IDisposable
         {
             _callbacks.Dispatch(_events);
             _events.Clear();
+        }
+    }
+
+    private void ApplySubstepShares()
+    {
+        foreach (var body in _moving)
+        {
+            body.ApplySubstepShare();
         }
     }
 
