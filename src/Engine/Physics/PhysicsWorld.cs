@@ -49,7 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = filter;
         _collisions = new CollisionTracker(_shapeOwners);
         _kinematicPass = new KinematicOverlapPass(Layers, _triggers);
-        _world.PreSubStep += _ => ApplySubstepShares();
+        _world.PreSubStep += ApplySubstepShares;
         _world.PostSubStep += _ => _collisions.AccumulateImpulses(_world);
     }
 
@@ -136,11 +136,13 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    private void ApplySubstepShares()
+    private void ApplySubstepShares(TimeStep timeStep)
     {
+        var substepTime = timeStep.SubstepDt;
+        var g = _world.Gravity.ToV();
         foreach (var body in _moving)
         {
-            body.ApplySubstepShare();
+            body.ApplySubstepShare(g, substepTime);
         }
     }
 

@@ -62,4 +62,24 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(1, 0.5f, -10), pusher.transform.position, new Vector3Comparer(1e-4f));
         Assert.True(box.transform.position.X > 1.4f, $"box at {box.transform.position}");
     }
+
+    [Fact]
+    public void FrozenAxesHoldAgainstGravityAndForcesWhileFreeAxesMove()
+    {
+        using var scene = new PhysicsScene();
+        var box = PhysicsScene.Box(new Vector3(0, 3, 0), mass: 2f);
+        box.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        for (var i = 0; i < 50; i++)
+        {
+            box.AddForce(new Vector3(4, 0, 0));
+            box.AddTorque(new Vector3(0, 5, 0));
+            scene.Steps(1);
+        }
+
+        // 2 m/s² along x for a second: 1 m, 2 m/s; no fall, no turn.
+        Assert.Equal(3f, box.transform.position.Y, 4);
+        Assert.InRange(box.transform.position.X, 0.95f, 1.05f);
+        Assert.Equal(2f, box.velocity.X, 1);
+        Assert.True(MathEx.Angle(Quaternion.Identity, box.transform.rotation) < 0.01f);
+    }
 }

@@ -71,6 +71,8 @@ public class WheelColliderTests
         using var scene = new PhysicsScene();
         PhysicsScene.Ground(1000f);
         var rig = Settled(scene);
+        Assert.True(rig.Body.IsSleeping(), "a lorry at rest on its wheels falls asleep");
+        Assert.All(rig.Wheels, w => Assert.True(w.isGrounded));
 
         // 4 wheels × 3000 N m / 0.5 m = 24 kN on 8 t: about 3 m/s².
         rig.Motor(3000f);
@@ -223,6 +225,26 @@ public class WheelColliderTests
         scene.Seconds(2f);
         Assert.All(rig.Wheels, w => Assert.True(w.isGrounded));
         Assert.InRange(rig.transform.position.Y, -0.03f, 0.03f);
+    }
+
+    [Fact]
+    public void ALorryAsleepOnItsWheelsWakesWhenTheGroundGoesOrMoves()
+    {
+        using var scene = new PhysicsScene();
+        var ground = PhysicsScene.Ground();
+        var rig = Settled(scene);
+        Assert.True(rig.Body.IsSleeping());
+        rig.Wheels[0].GetGroundHit(out var resting);
+        Assert.InRange(resting.force, 0.9f * WheelRig.Mass * G / 6f, 1.1f * WheelRig.Mass * G / 6f);
+
+        // The ground rises by 10 cm: the lorry is pushed up with it.
+        ground.transform.position += new Vector3(0, 0.1f, 0);
+        scene.Seconds(2f);
+        Assert.InRange(rig.transform.position.Y, 0.07f, 0.13f);
+
+        EngineObject.Destroy(ground.gameObject);
+        scene.Seconds(1f);
+        Assert.True(rig.transform.position.Y < -2f, $"at {rig.transform.position}");
     }
 
     public static TheoryData<float, float> CurvePoints => new()
