@@ -247,6 +247,28 @@ public class WheelColliderTests
         Assert.True(rig.transform.position.Y < -2f, $"at {rig.transform.position}");
     }
 
+    [Fact]
+    public void AKinematicLorryPlacedOnTheGroundAndMadeDynamicStaysPut()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        var rig = WheelRig.Build(Vector3.Zero);
+        rig.Body.isKinematic = true;
+        scene.Seconds(0.5f);
+
+        rig.Body.isKinematic = false;
+        var highest = float.MinValue;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 50; i++)
+        {
+            scene.Steps(1);
+            highest = MathF.Max(highest, rig.transform.position.Y);
+            lowest = MathF.Min(lowest, rig.transform.position.Y);
+        }
+
+        Assert.True(highest < 0.002f && lowest > -0.002f, $"bounced between {lowest} and {highest}");
+    }
+
     public static TheoryData<float, float> CurvePoints => new()
     {
         { 0f, 0f },
