@@ -117,4 +117,22 @@ public class VehicleCameraTests
         EngineObject.DestroyImmediate(first.gameObject);
         Assert.Null(VehicleCamera.ActivePlayerCamera);
     }
+
+    [Fact]
+    public void AClonedTemplateIsTheMainCameraAndFollowsTheTargetItIsGiven()
+    {
+        using var scene = new PhysicsScene();
+        var template = VehicleCameraTemplate.Build();
+        Assert.Null(VehicleCamera.ActivePlayerCamera);
+
+        var truck = new GameObject("truck").transform;
+        truck.position = new Vector3(0, 0, 50);
+        var clone = EngineObject.Instantiate(template).GetComponent<VehicleCamera>()!;
+        clone.target = truck;
+        scene.Steps(1);
+        Assert.Same(clone, VehicleCamera.ActivePlayerCamera);
+        Assert.Same(clone.camera, Camera.main);
+        Assert.NotNull(clone.GetComponent<ChinaHaul.Engine.Audio.AudioListener>());
+        Assert.Equal(new Vector3(0, 2.5f, 40), clone.transform.position, new Vector3Comparer(1e-3f));
+    }
 }
