@@ -522,9 +522,8 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>
-    /// Turns pending forces into velocity changes for the coming step, spread evenly over its sub-steps (as the
-    /// library spreads gravity), so that a body held up by forces, such as a vehicle on its wheels, rests
-    /// without creeping.
+    /// Turns pending forces into velocity changes for the coming step, spread evenly over its sub-steps like
+    /// gravity, so that a body held up by forces, such as a vehicle on its wheels, rests without creeping.
     /// </summary>
     public void ApplyPendingForces(int substeps)
     {

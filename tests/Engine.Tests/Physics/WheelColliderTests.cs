@@ -112,6 +112,38 @@ public class WheelColliderTests
         Assert.True(rig.Wheels[2].rpm < 0f);
     }
 
+    /// <summary>Braking distance from 8 m/s with wheels locked by a huge brake torque, on a surface of the given grip.</summary>
+    private static float LockedStop(float stiffness)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground(1000f);
+        var rig = Settled(scene);
+        foreach (var w in rig.Wheels)
+        {
+            var curve = w.forwardFriction;
+            curve.stiffness = stiffness;
+            w.forwardFriction = curve;
+        }
+
+        rig.Body.velocity = new Vector3(0, 0, 8);
+        scene.Steps(1);
+        rig.Brake(50000f);
+        var from = rig.transform.position.Z;
+        scene.Seconds(6f);
+        Assert.True(MathF.Abs(rig.ForwardSpeed) < 0.02f);
+        return rig.transform.position.Z - from;
+    }
+
+    [Fact]
+    public void LockedWheelsSlideOnTheirCurvesAsymptoteScaledByTheSurfacesGrip()
+    {
+        // Sliding grip is half the load: about 4.9 m/s², 6.5 m from 8 m/s; a third of the grip, three times as far.
+        var dry = LockedStop(1f);
+        var icy = LockedStop(1f / 3f);
+        Assert.InRange(dry, 5.5f, 7.5f);
+        Assert.InRange(icy / dry, 2.6f, 3.4f);
+    }
+
     /// <summary>Near standstill the tyres hold like static friction, along and across, within the brake's torque.</summary>
     [Theory]
     [InlineData(0f, 20000f, false)] // facing downhill, braked: holds
