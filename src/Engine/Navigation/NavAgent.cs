@@ -12,6 +12,9 @@ namespace ChinaHaul.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Behaviour
 {
+    // How far below its position a warped agent looks for ground.
+    private const float WarpSearch = 1000f;
+
     [SerializeField]
     private float _speed = 3.5f;
 
@@ -171,10 +174,13 @@ public sealed class NavAgent : Behaviour
         Halt();
     }
 
-    /// <summary>Puts the agent at a position (on the ground below or above it) at once, standing still.</summary>
+    /// <summary>
+    /// Puts the agent at a position at once, standing still: on the nearest ground below it (however far down),
+    /// else on ground just above it, else exactly there.
+    /// </summary>
     public bool Warp(Vector3 position)
     {
-        transform.position = OnGround(position) ?? position;
+        transform.position = OnGround(position, WarpSearch) ?? position;
         Halt();
         return true;
     }
@@ -236,13 +242,17 @@ public sealed class NavAgent : Behaviour
         _velocity = (next - position) / dt;
     }
 
-    /// <summary>The point on static ground below (or just above) a position, raised by the base offset.</summary>
-    private Vector3? OnGround(Vector3 position)
+    /// <summary>
+    /// The point on static ground below (down to <paramref name="below"/>, default the probe) or just above a
+    /// position, raised by the base offset.
+    /// </summary>
+    private Vector3? OnGround(Vector3 position, float below = -1f)
     {
         var world = EngineRuntime.Require().Physics;
         var filter = new QueryFilter(_groundMask, false, null, StaticOnly: true);
         var from = position + (Vector3.UnitY * _groundProbe);
-        if (world.Raycast(from, -Vector3.UnitY, 2f * _groundProbe, filter, out var hit))
+        var reach = _groundProbe + (below < 0f ? _groundProbe : below);
+        if (world.Raycast(from, -Vector3.UnitY, reach, filter, out var hit))
         {
             return new Vector3(position.X, hit.point.Y + _baseOffset, position.Z);
         }

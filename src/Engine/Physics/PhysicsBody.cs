@@ -16,6 +16,10 @@ internal sealed class PhysicsBody
     // Moves longer than this in one step are teleports, not travel.
     private const float TeleportDistance = 10f;
 
+    // Bodies slower than this (m/s and rad/s) for a second fall asleep: low enough that a vehicle on its springs
+    // has settled first.
+    private const float SleepSpeed = 0.1f;
+
     // Surface friction of every body (no per-collider materials).
     private const float DefaultFriction = 0.6f;
 
@@ -23,6 +27,13 @@ internal sealed class PhysicsBody
     private readonly List<RigidBodyShape> _shapes = [];
     private int _poseVersion = int.MinValue;
     private Vector3 _scale;
+    private int _substepsLeft;
+    private Vector3 _substepVelocityChange;
+    private Vector3 _substepAngularChange;
+
+    // 1 on the world axes the body may move and turn along, 0 on frozen ones (the engine's own velocity changes honour them).
+    private Vector3 _linearMask = Vector3.One;
+    private Vector3 _angularMask = Vector3.One;
 
     public PhysicsBody(PhysicsWorld world, RigidBody body, Rigidbody? owner, GameObject anchor, int id)
     {
@@ -289,6 +300,7 @@ internal sealed class PhysicsBody
     public void ApplySettings()
     {
         Body.Friction = DefaultFriction;
+        Body.DeactivationThreshold = (SleepSpeed, SleepSpeed);
         Body.Restitution = 0f;
         if (Owner is null)
         {
@@ -312,11 +324,17 @@ internal sealed class PhysicsBody
             }
         }
 
-        Body.AffectedByGravity = Owner.useGravity;
+        // Gravity is added by the engine in each sub-step, together with the forces (see ApplySubstepShare).
+        Body.AffectedByGravity = false;
         var dt = _world.StepTime;
         Body.Damping = (Math.Clamp(Owner.drag * dt, 0f, 1f), Math.Clamp(Owner.angularDrag * dt, 0f, 1f));
         Body.AllowedMotion = ToMotionAxes(Owner.constraints);
+        var c = Owner.constraints;
+        _linearMask = new Vector3(Free(c, RigidbodyConstraints.FreezePositionX), Free(c, RigidbodyConstraints.FreezePositionY), Free(c, RigidbodyConstraints.FreezePositionZ));
+        _angularMask = new Vector3(Free(c, RigidbodyConstraints.FreezeRotationX), Free(c, RigidbodyConstraints.FreezeRotationY), Free(c, RigidbodyConstraints.FreezeRotationZ));
     }
+
+    private static float Free(RigidbodyConstraints c, RigidbodyConstraints axis) => (c & axis) != 0 ? 0f : 1f;
 
     private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
     {
@@ -503,9 +521,13 @@ internal sealed class PhysicsBody
         RecordVersion();
     }
 
-    /// <summary>Turns pending forces into velocity changes for the coming step.</summary>
-    public void ApplyPendingForces()
+    /// <summary>
+    /// Turns pending forces into velocity changes for the coming step, spread evenly over its sub-steps like
+    /// gravity, so that a body held up by forces, such as a vehicle on its wheels, rests without creeping.
+    /// </summary>
+    public void ApplyPendingForces(int substeps)
     {
+        _substepsLeft = 0;
         var owner = Owner;
         if (owner is null)
         {
@@ -547,14 +569,53 @@ internal sealed class PhysicsBody
             dw += Vector3.Transform(JitterMath.Multiply(invInertia, local), q);
         }
 
-        var w = Body.AngularVelocity.ToV() + dw;
-        var max = owner.maxAngularVelocity;
-        if (w.LengthSquared() > max * max)
+        _substepsLeft = Math.Max(1, substeps);
+        _substepVelocityChange = dv / _substepsLeft;
+        _substepAngularChange = dw / _substepsLeft;
+    }
+
+    /// <summary>
+    /// At the start of each sub-step: gravity for the sub-step and the sub-step's share of the velocity changes.
+    /// Gravity is added here rather than by the library, which would leave it out of a body's first step and
+    /// so throw a body resting on its wheels upwards when it is created or made dynamic. The velocity is written
+    /// without waking the body, so that a vehicle at rest on its wheels can fall asleep.
+    /// </summary>
+    public void ApplySubstepShare(Vector3 gravity, float substepTime)
+    {
+        var share = _substepsLeft > 0;
+        if (share)
         {
-            w = Vector3.Normalize(w) * max;
+            _substepsLeft--;
         }
 
-        Body.Velocity = (Body.Velocity.ToV() + dv).ToJ();
-        Body.AngularVelocity = w.ToJ();
+        if (!IsDynamic || !Body.IsActive)
+        {
+            return;
+        }
+
+        ref var data = ref Body.Data;
+        var owner = Owner!;
+        var dv = owner.useGravity ? gravity * substepTime : Vector3.Zero;
+        if (share)
+        {
+            dv += _substepVelocityChange;
+            if (_substepAngularChange != Vector3.Zero)
+            {
+                var w = data.AngularVelocity.ToV() + (_substepAngularChange * _angularMask);
+                var max = owner.maxAngularVelocity;
+                if (w.LengthSquared() > max * max)
+                {
+                    w = Vector3.Normalize(w) * max;
+                }
+
+                data.AngularVelocity = w.ToJ();
+            }
+        }
+
+        dv *= _linearMask;
+        if (dv != Vector3.Zero)
+        {
+            data.Velocity = (data.Velocity.ToV() + dv).ToJ();
+        }
     }
 }

@@ -33,12 +33,17 @@ internal sealed class PhysicsQueries
     private readonly List<RaycastHit> _hits = [];
     private readonly DynamicTree.RayCastFilterPre _pre;
     private readonly DynamicTree.RayCastFilterPost _post;
+    private readonly DynamicTree.RayCastFilterPost _collect;
     private QueryFilter _filter;
+    private List<RaycastHit>? _collectInto;
+    private Vector3 _collectOrigin;
+    private Vector3 _collectDirection;
 
     public PhysicsQueries()
     {
         _pre = proxy => proxy is IColliderShape s && _filter.Accepts(s.Owner);
         _post = result => !StartsInside(result.Lambda, result.Normal);
+        _collect = Collect;
     }
 
     private static bool StartsInside(float lambda, JVector normal) => lambda <= 0f && normal.LengthSquared() == 0f;
@@ -87,36 +92,58 @@ internal sealed class PhysicsQueries
             return;
         }
 
+        // The tree's nearest-hit walk, refusing every hit so that it visits them all (pruned by the distance).
+        _filter = filter;
+        _collectInto = into;
+        _collectOrigin = origin;
+        _collectDirection = dir;
         var o = origin.ToJ();
         var d = dir.ToJ();
-        _candidates.Clear();
-        tree.Query(_candidates, o, d);
-        foreach (var proxy in _candidates)
+        try
         {
-            if (proxy is not IColliderShape owned || proxy is not RigidBodyShape shape || !filter.Accepts(owned.Owner))
+            if (float.IsPositiveInfinity(maxDistance))
             {
-                continue;
+                tree.RayCast(o, d, _pre, _collect, out _, out _, out _);
             }
-
-            if (!shape.RayCast(o, d, out var normal, out var lambda) || lambda > maxDistance || StartsInside(lambda, normal))
+            else
             {
-                continue;
+                // The tree's bound is exclusive; a hit exactly at the distance counts.
+                tree.RayCast(o, d, MathF.BitIncrement(maxDistance), _pre, _collect, out _, out _, out _);
             }
-
-            var collider = owned.Owner;
-            var index = into.FindIndex(h => ReferenceEquals(h.collider, collider));
-            var hit = new RaycastHit { point = origin + (dir * lambda), normal = normal.ToV(), distance = lambda, collider = collider };
-            if (index < 0)
-            {
-                into.Add(hit);
-            }
-            else if (lambda < into[index].distance)
-            {
-                into[index] = hit;
-            }
+        }
+        finally
+        {
+            _collectInto = null;
         }
 
         into.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+    }
+
+    private bool Collect(DynamicTree.RayCastResult result)
+    {
+        if (_collectInto is not { } into || StartsInside(result.Lambda, result.Normal) || result.Entity is not IColliderShape owned)
+        {
+            return false;
+        }
+
+        var collider = owned.Owner;
+        var lambda = result.Lambda;
+        var hit = new RaycastHit { point = _collectOrigin + (_collectDirection * lambda), normal = result.Normal.ToV(), distance = lambda, collider = collider };
+        for (var i = 0; i < into.Count; i++)
+        {
+            if (ReferenceEquals(into[i].collider, collider))
+            {
+                if (lambda < into[i].distance)
+                {
+                    into[i] = hit;
+                }
+
+                return false;
+            }
+        }
+
+        into.Add(hit);
+        return false;
     }
 
     public int RaycastNonAlloc(DynamicTree tree, Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, in QueryFilter filter)

@@ -49,6 +49,7 @@ public sealed class PhysicsWorld : IDisposable
         _world.BroadPhaseFilter = filter;
         _collisions = new CollisionTracker(_shapeOwners);
         _kinematicPass = new KinematicOverlapPass(Layers, _triggers);
+        _world.PreSubStep += ApplySubstepShares;
         _world.PostSubStep += _ => _collisions.AccumulateImpulses(_world);
     }
 
@@ -107,7 +108,7 @@ public sealed class PhysicsWorld : IDisposable
 
             foreach (var body in _moving)
             {
-                body.ApplyPendingForces();
+                body.ApplyPendingForces(_world.SubstepCount);
                 body.RecordPreStep();
             }
 
@@ -132,6 +133,16 @@ public sealed class PhysicsWorld : IDisposable
         {
             _callbacks.Dispatch(_events);
             _events.Clear();
+        }
+    }
+
+    private void ApplySubstepShares(TimeStep timeStep)
+    {
+        var substepTime = timeStep.SubstepDt;
+        var g = _world.Gravity.ToV();
+        foreach (var body in _moving)
+        {
+            body.ApplySubstepShare(g, substepTime);
         }
     }
 

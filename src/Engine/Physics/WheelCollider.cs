@@ -143,6 +143,13 @@ public sealed class WheelCollider : Behaviour
     internal override void EngineDisabled()
     {
         EngineRuntime.Current?.Physics.RemoveWheel(this);
+
+        // A vehicle at rest loses this wheel's support.
+        if (Wheel.Grounded && attachedRigidbody is { } rb && rb.IsSleeping())
+        {
+            rb.WakeUp();
+        }
+
         Wheel.Grounded = false;
         Wheel.Compression = 0f;
     }

@@ -37,8 +37,15 @@ internal static class WheelSimulation
         var rayLength = wheel.suspensionDistance + radius;
         var inertia = MathF.Max(0.5f * wheel.mass * radius * radius, 1e-3f);
         var filter = new QueryFilter(world.Layers.CollisionMask(wheel.gameObject.layer), false, body);
+        var asleep = body is { IsDynamic: true } && !body.Body.IsActive;
         if (!world.Raycast(origin, -up, rayLength, filter, out var hit))
         {
+            // The ground gave way under a vehicle at rest: it falls.
+            if (asleep && s.Grounded)
+            {
+                rb!.WakeUp();
+            }
+
             s.Grounded = false;
             s.Compression = 0f;
             s.Hit = default;
@@ -46,16 +53,29 @@ internal static class WheelSimulation
             return;
         }
 
+        var compression = rayLength - hit.distance;
+        if (asleep && (!s.Grounded || MathF.Abs(compression - s.Compression) > 1e-3f))
+        {
+            // The ground under a vehicle at rest moved (or a wheel came down on it): it settles again.
+            rb!.WakeUp();
+        }
+
         s.Grounded = true;
-        s.Compression = rayLength - hit.distance;
+        s.Compression = compression;
         var n = hit.normal;
         var forward = Vector3.Transform(t.forward, MathEx.AngleAxis(wheel.steerAngle, up));
         forward = MathEx.NormalizedOrZero(forward - (n * Vector3.Dot(forward, n)));
         var side = Vector3.Cross(n, forward);
         s.Hit = new WheelHit { point = hit.point, normal = n, forwardDir = forward, sidewaysDir = side, collider = hit.collider };
 
-        if (rb is null || body is null || !body.IsDynamic || (!body.Body.IsActive && wheel.motorTorque == 0f))
+        if (rb is null || body is null || !body.IsDynamic || (asleep && wheel.motorTorque == 0f))
         {
+            // A vehicle asleep on its wheels still rests on them: the load of the suspension at rest.
+            if (asleep)
+            {
+                s.Hit.force = SuspensionLoad(wheel, s, world.gravity, up, 0f);
+            }
+
             SpinFree(wheel, s, inertia, dt);
             return;
         }
@@ -64,20 +84,8 @@ internal static class WheelSimulation
         var groundVelocity = ground?.GetPointVelocity(hit.point) ?? Vector3.Zero;
         var gravity = world.gravity;
 
-        // Suspension: the sprung weight at the rest point, spring and damper around it, a hard stop at the end.
-        var spring = wheel.suspensionSpring;
-        var travel = wheel.suspensionDistance;
-        var rest = (1f - Math.Clamp(spring.targetPosition, 0f, 1f)) * travel;
         var compressionSpeed = -Vector3.Dot(rb.GetPointVelocity(origin) - groundVelocity, up);
-        var load = (s.SprungMass * MathF.Max(0f, -Vector3.Dot(gravity, up)))
-            + (spring.spring * (s.Compression - rest))
-            + (spring.damper * compressionSpeed);
-        if (s.Compression > travel)
-        {
-            load += 4f * spring.spring * (s.Compression - travel);
-        }
-
-        load = MathF.Max(0f, load);
+        var load = SuspensionLoad(wheel, s, gravity, up, compressionSpeed);
 
         var contactVelocity = rb.GetPointVelocity(hit.point) - groundVelocity;
         var tyre = new TyreInput(
@@ -100,6 +108,23 @@ internal static class WheelSimulation
         s.Hit.forwardSlip = forwardSlip;
         s.Hit.sidewaysSlip = sidewaysSlip;
         s.SpinAngle = MathEx.Wrap360(s.SpinAngle + (s.AngularVelocity * dt * (180f / MathF.PI)));
+    }
+
+    /// <summary>Suspension force: the sprung weight at the rest point, spring and damper around it, a hard stop at the end.</summary>
+    private static float SuspensionLoad(WheelCollider wheel, WheelState s, Vector3 gravity, Vector3 up, float compressionSpeed)
+    {
+        var spring = wheel.suspensionSpring;
+        var travel = wheel.suspensionDistance;
+        var rest = (1f - Math.Clamp(spring.targetPosition, 0f, 1f)) * travel;
+        var load = (s.SprungMass * MathF.Max(0f, -Vector3.Dot(gravity, up)))
+            + (spring.spring * (s.Compression - rest))
+            + (spring.damper * compressionSpeed);
+        if (s.Compression > travel)
+        {
+            load += 4f * spring.spring * (s.Compression - travel);
+        }
+
+        return MathF.Max(0f, load);
     }
 
     private readonly record struct TyreInput(float Load, float LongSpeed, float LatSpeed, float GravityLong, float GravityLat, float SprungMass, float Inertia, float Dt);

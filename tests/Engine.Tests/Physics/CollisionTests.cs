@@ -4,13 +4,15 @@ namespace ChinaHaul.Engine.Tests.Physics;
 
 public class CollisionTests
 {
-    [Fact]
-    public void ABodyHittingABarrierEntersWithContactsAndImpulseAndExitsWhenItLeaves()
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(20000f)] // a loaded lorry
+    public void ABodyHittingABarrierEntersWithContactsAndImpulseAndExitsWhenItLeaves(float mass)
     {
         using var scene = new PhysicsScene();
         PhysicsScene.Ground();
         var barrier = PhysicsScene.StaticBox(new Vector3(5, 1, 0), new Vector3(1, 2, 4), name: "barrier").gameObject.AddComponent<ContactLog>();
-        var box = PhysicsScene.Box(new Vector3(0, 1f, 0), mass: 100f, name: "box");
+        var box = PhysicsScene.Box(new Vector3(0, 1f, 0), mass: mass, name: "box");
         box.useGravity = false;
         var log = box.gameObject.AddComponent<ContactLog>();
 
@@ -27,7 +29,8 @@ public class CollisionTests
             Assert.True(contact.normal.X < -0.9f, $"normal {contact.normal} should push the box back");
         }
 
-        Assert.True(hit.impulse.X < -100f, $"impulse {hit.impulse}");
+        Assert.True(hit.impulse.X < -mass, $"impulse {hit.impulse}");
+        Assert.True(box.transform.position.X < 4.05f, $"the barrier stops it: {box.transform.position}");
         Assert.InRange(hit.relativeVelocity.X, -8.5f, -6f);
         Assert.Same(barrier.gameObject, hit.gameObject);
         Assert.Null(hit.rigidbody);

@@ -58,6 +58,11 @@ public class RaycastTests
         Assert.Equal(["near", "car"], PhysicsApi.RaycastAll(Vector3.Zero, Vector3.UnitZ).Select(h => h.collider!.name));
         PhysicsApi.queriesHitTriggers = true;
 
+        // A short results array keeps the nearest hits.
+        var two = new RaycastHit[2];
+        Assert.Equal(2, PhysicsApi.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, two));
+        Assert.Equal(["near", "car"], two.Select(h => h.collider!.name));
+
         // From inside the near box the ray leaves it without hitting it.
         Assert.True(PhysicsApi.Raycast(new Vector3(0, 0, 5), Vector3.UnitZ, out var hit));
         Assert.Equal("car", hit.collider!.name);

@@ -98,10 +98,10 @@ public class TriggerTests
         first.GetComponent<BoxCollider>()!.enabled = false;
         EngineObject.Destroy(second.gameObject);
         scene.Steps(3);
+        Assert.Equal(0, zone.Count("Exit", "first") + zone.Count("Exit", "second"));
         zone.events.Clear();
         scene.Steps(5);
         Assert.Empty(zone.events);
-        Assert.Equal(0, zone.Count("Exit", "first") + zone.Count("Exit", "second"));
 
         // Switched on again inside the volume, it enters again.
         first.GetComponent<BoxCollider>()!.enabled = true;
