@@ -125,3 +125,38 @@ public class CameraTests
         Assert.False(follow.posotionInfo[3]);
     }
 }
+
+public class ViewSwitchTests
+{
+    [Fact]
+    public void TheFirstPressOfTheViewButtonAlwaysPicksThirdPerson()
+    {
+        using var fixture = new DrivingFixture();
+        var truck = new GameObject("truck");
+        var cab = new GameObject("cab", truck.transform);
+        var outside = new GameObject("outside", truck.transform);
+        truck.SetActive(false);
+        var changer = truck.AddComponent<ViewChanger>();
+        changer.first = [cab];
+        changer.thread = [outside];
+        changer.type = 1; // the scene starts in third person already
+        truck.SetActive(true);
+        var res = new GameObject("res").AddComponent<ScriptedCarRes>();
+        res.car = truck.transform;
+        var camera = EngineObject.Instantiate(ChinaHaul.Vehicles.Cameras.VehicleCameraTemplate.Build()).GetComponent<ChinaHaul.Vehicles.Cameras.VehicleCamera>()!;
+        camera.SetCameraMode(ChinaHaul.Vehicles.Cameras.VehicleCamera.FirstPersonMode);
+        var button = DrivingFixture.With(new GameObject("view").AddComponent<ViewChangeBtn>(), res);
+        fixture.Host.Step();
+
+        button.Toggle();
+        fixture.Host.Step();
+        Assert.Equal(1, changer.type);
+        Assert.Equal(ChinaHaul.Vehicles.Cameras.VehicleCamera.ThirdPersonMode, camera.cameraMode);
+
+        button.Toggle();
+        fixture.Host.Step();
+        Assert.Equal(0, changer.type);
+        Assert.True(cab.activeSelf);
+        Assert.Equal(ChinaHaul.Vehicles.Cameras.VehicleCamera.FirstPersonMode, camera.cameraMode);
+    }
+}

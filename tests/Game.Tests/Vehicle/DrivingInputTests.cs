@@ -149,3 +149,30 @@ public class DrivingInputTests
         }
     }
 }
+
+public class SimpleDriveTests
+{
+    [Theory]
+    [InlineData(true, 1, true, false, 1f, 0f)]
+    [InlineData(true, -1, true, false, -1f, 0f)]
+    [InlineData(true, 1, true, true, 0f, 1f)] // the brake wins over the accelerator
+    [InlineData(true, 1, false, false, 0f, 0f)]
+    [InlineData(false, 1, true, false, 0f, 1f)] // not allowed to drive: held braked
+    public void TheSimpleVehicleTakesThrottleAndBrakeFromTheInput(bool allowed, int dirY, bool accelerator, bool brake, float throttle, float braking)
+    {
+        using var fixture = new DrivingFixture();
+        var input = new GameObject("input").AddComponent<ScriptedInput>();
+        input.dirY = dirY;
+        input.isRun = accelerator;
+        input.isStop = brake;
+        var car = new GameObject("car");
+        car.AddComponent<ChinaHaul.Engine.Physics.Rigidbody>().useGravity = false;
+        var vehicle = car.AddComponent<ChinaHaul.Vehicles.Simple.SimpleVehicle>();
+        var driver = DrivingFixture.With(car.AddComponent<PhysicsInputDriver>(), input);
+        driver.isRun = allowed;
+
+        fixture.Host.Step();
+
+        Assert.Equal((throttle, braking), (vehicle.throttleInput, vehicle.brakeInput));
+    }
+}

@@ -37,6 +37,13 @@ public class TweenCamera : AAction
         _isMoving = true;
     }
 
+    /// <summary>Keeps the start pose current while the camera is moved by something else.</summary>
+    public void SetStartPose(Vector3 position, Vector3 eulerAngles)
+    {
+        _startPos = position;
+        _startRot = eulerAngles;
+    }
+
     public override void Clear()
     {
         base.Clear();

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Actions.Presentation;
+
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>Moves the camera smoothly towards the orbit point and keeps it looking at the pivot.</summary>
@@ -8,6 +10,7 @@ public sealed class LerpedSyncTransform : Behaviour
     public Transform? cam;
     public float moveLerpSpeed = 3f;
     public TPSCamera? tps;
+    public TweenCamera? tweenCamera;
 
     protected override void Awake() => tps ??= GetComponent<TPSCamera>();
 
@@ -40,5 +43,9 @@ public sealed class LerpedSyncTransform : Behaviour
         var target = transform.TransformPoint(tps.o);
         cam.position = Vector3.Lerp(cam.position, target, 1f - MathF.Exp(-moveLerpSpeed * Time.deltaTime));
         cam.LookAt(transform);
+        if (gameObject.activeInHierarchy && tweenCamera is not null)
+        {
+            tweenCamera.SetStartPose(cam.position, cam.eulerAngles);
+        }
     }
 }

@@ -42,6 +42,8 @@ public sealed class DrivingHudBuilder
         Style(view.GetComponent<Image>()!, view.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
         UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -100f));
 
+        view.gameObject.AddComponent<ViewChangeBtn>();
+
         var lever = BuildLever(root, out var knobs);
 
         // The input wires its pads when it wakes, so it is set up asleep and then switched on.
