@@ -3,6 +3,7 @@ using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Vehicles;
+using ChinaHaul.Vehicles.Cameras;
 
 namespace ChinaHaul.Game.Vehicle;
 
@@ -24,6 +25,9 @@ public sealed class CarParam : Behaviour, IGearChanger
     public float cameraPitchAngle = 5f;
     public float damageDelta = 0.3f;
     public int groundIndex = 1;
+
+    /// <summary>The vehicle package's main camera, cloned for the truck on its first frame (a fresh one when unset).</summary>
+    public GameObject? mainCamera;
 
     private bool _hasInit;
     private Vector3 _lastPos;
@@ -61,6 +65,23 @@ public sealed class CarParam : Behaviour, IGearChanger
         _ = Reset();
         _hasInit = true;
         _allAudioTf = transform.Find(AudioRootName);
+        CreateCamera();
+    }
+
+    private void CreateCamera()
+    {
+        var template = mainCamera ?? VehicleCameraTemplate.Build();
+        var clone = EngineObject.Instantiate(template, transform.position, Quaternion.Identity);
+        clone.name = template.name;
+        if (clone.GetComponent<VehicleCamera>() is { } follow)
+        {
+            follow.distance = cameraDistance;
+            follow.height = cameraHeight;
+            follow.pitchAngle = cameraPitchAngle;
+            follow.target = CarController?.transform ?? transform;
+            follow.camera.cullingMask &= ~(1 << Layers.MAP);
+            follow.Snap();
+        }
     }
 
     /// <summary>Holds the truck braked in first gear for a second, then gives control back (returns at once).</summary>

@@ -1,0 +1,47 @@
+using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Vehicle;
+
+namespace ChinaHaul.Game.Scenes;
+
+/// <summary>
+/// The minimap: a camera high above the truck looking down, turning with it, drawn into a texture that a
+/// framed picture in the top-left corner of the driving screen shows, with the truck's arrow at its centre.
+/// </summary>
+public static class MinimapBuilder
+{
+    public const int TextureSize = 512;
+    public const float ViewHalfHeight = 140f;
+    public const float Height = 300f;
+    public static readonly Vector2 ScreenSize = new(340f, 340f);
+
+    public static Camera Build(Transform hudRoot)
+    {
+        var texture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
+        var go = new GameObject("MapCamera");
+        go.transform.SetPositionAndRotation(new Vector3(0f, Height, 0f), MathEx.Euler(90f, 0f, 0f));
+        var camera = go.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = ViewHalfHeight;
+        camera.targetTexture = texture;
+        camera.depth = -10f;
+        camera.farClipPlane = Height + 50f;
+        camera.backgroundColor = new Color(0.55f, 0.6f, 0.5f);
+        camera.cullingMask = (1 << Layers.Default) | (1 << Layers.MAP);
+        var follow = go.AddComponent<Follow>();
+        follow.posotionInfo = new AxisInfo { usex = true, usez = true };
+        follow.rotationInfo = new AxisInfo { usey = true };
+        go.AddComponent<FollowCar>().follow = follow;
+
+        var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
+        UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
+        frame.raycastTarget = false;
+        var picture = UIFactory.CreateRect("Map", frame.transform, ScreenSize).gameObject.AddComponent<RawImage>();
+        picture.texture = texture;
+        picture.raycastTarget = false;
+        var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
+        arrow.color = new Color(1f, 0.55f, 0.1f);
+        arrow.raycastTarget = false;
+        return camera;
+    }
+}
