@@ -3,7 +3,7 @@ namespace ChinaHaul.Game.Templates;
 /// <summary>The look of a city's blocks: facade colours, roof colour, height range and how many lots are parks.</summary>
 public sealed record CityPalette(string City, Color[] Facades, Color Roof, Color Window, float MinHeight, float MaxHeight, float ParkShare)
 {
-    public static readonly Color Pavement = Color.FromHex("#B9B6AE");
+    public static readonly Color Pavement = Color.FromHex("#9C9890");
     public static readonly Color Grass = Color.FromHex("#6E9A4E");
     public static readonly Color Ground = Color.FromHex("#8C9A74");
     public static readonly Color Trunk = Color.FromHex("#5A4330");

@@ -14,64 +14,69 @@ public sealed class CityScenery
     public const string RootName = "Scenery";
 
     /// <summary>Distance from a road's centre line to the edge of a block's plot.</summary>
-    public const float PlotInset = 34f;
+    public const float PlotInset = 30f;
     public const float PlotHeight = 0.18f;
-    public const int LotsPerSide = 3;
     public const float LotGap = 6f;
 
     private readonly Material _material = new(ShaderKind.Lit) { name = "Scenery" };
+
+    /// <summary>Width of the band of blocks outside the outermost roads.</summary>
+    public const float OuterBand = 180f;
+    public const float LotSize = 46f;
 
     public Transform Build(LevelLayout layout, CityPalette palette, int seed, Transform? parent = null)
     {
         var root = parent is null ? new GameObject(RootName) : new GameObject(RootName, parent);
         var random = new Random(seed);
-        var pitch = layout.pitch;
-        var xs = layout.junctions.Select(j => j.x).Concat(layout.cells.Select(c => c.x)).ToList();
-        var zs = layout.junctions.Select(j => j.z).Concat(layout.cells.Select(c => c.z)).ToList();
-        if (xs.Count == 0)
+
+        // Roads along z lie on the x of their cells, roads along x on the z of theirs; the blocks are the
+        // rectangles between neighbouring road lines, with a band of blocks outside the outermost ones.
+        var xs = Lines(layout, "z", c => c.x);
+        var zs = Lines(layout, "x", c => c.z);
+        if (xs.Count == 0 && zs.Count == 0)
         {
             return root.transform;
         }
 
-        var (minX, maxX, minZ, maxZ) = (xs.Min() - (2 * pitch), xs.Max() + (2 * pitch), zs.Min() - (2 * pitch), zs.Max() + (2 * pitch));
-        BuildGround(root.transform, minX, maxX, minZ, maxZ);
-
-        // Blocks sit between junction lines: their centres are the odd multiples of the pitch.
-        var roads = RoadSquares(layout);
-        for (var x = FirstOdd(minX, pitch); x <= maxX; x += 2 * pitch)
+        if (xs.Count == 0)
         {
-            for (var z = FirstOdd(minZ, pitch); z <= maxZ; z += 2 * pitch)
+            xs = [0f];
+        }
+
+        if (zs.Count == 0)
+        {
+            zs = [0f];
+        }
+
+        var xEdges = Edges(xs);
+        var zEdges = Edges(zs);
+        BuildGround(root.transform, xEdges[0], xEdges[^1], zEdges[0], zEdges[^1]);
+        for (var i = 0; i + 1 < xEdges.Count; i++)
+        {
+            for (var j = 0; j + 1 < zEdges.Count; j++)
             {
-                var centre = new Vector3(x, 0f, z);
-                var half = new Vector2(
-                    pitch - (roads.Contains((x - pitch, z)) || roads.Contains((x + pitch, z)) ? PlotInset : PlotInset * 0.5f),
-                    pitch - (roads.Contains((x, z - pitch)) || roads.Contains((x, z + pitch)) ? PlotInset : PlotInset * 0.5f));
-                if (roads.Contains((x, z)))
+                var x0 = xEdges[i] + (i == 0 ? 0f : PlotInset);
+                var x1 = xEdges[i + 1] - (i + 2 == xEdges.Count ? 0f : PlotInset);
+                var z0 = zEdges[j] + (j == 0 ? 0f : PlotInset);
+                var z1 = zEdges[j + 1] - (j + 2 == zEdges.Count ? 0f : PlotInset);
+                if (x1 - x0 < LotSize * 0.5f || z1 - z0 < LotSize * 0.5f)
                 {
-                    continue; // a road runs through this square
+                    continue;
                 }
 
-                BuildBlock(root.transform, centre, half, palette, random);
+                var centre = new Vector3((x0 + x1) * 0.5f, 0f, (z0 + z1) * 0.5f);
+                BuildBlock(root.transform, centre, new Vector2((x1 - x0) * 0.5f, (z1 - z0) * 0.5f), palette, random);
             }
         }
 
         return root.transform;
     }
 
-    /// <summary>The grid squares (by centre) that carry a road cell or a junction.</summary>
-    private static HashSet<(float, float)> RoadSquares(LevelLayout layout) =>
-        [.. layout.cells.Select(c => (c.x, c.z)), .. layout.junctions.Select(j => (j.x, j.z))];
+    private static List<float> Lines(LevelLayout layout, string axis, Func<LayoutCell, float> across) =>
+        [.. layout.cells.Where(c => c.axis == axis).Select(across).Distinct().Order()];
 
-    private static float FirstOdd(float from, float pitch)
-    {
-        var k = MathF.Floor(from / pitch);
-        if (((int)k & 1) == 0)
-        {
-            k -= 1;
-        }
-
-        return k * pitch;
-    }
+    /// <summary>The road lines with the outer band's edges added on both sides.</summary>
+    private static List<float> Edges(List<float> lines) => [lines[0] - OuterBand, .. lines, lines[^1] + OuterBand];
 
     private void BuildGround(Transform root, float minX, float maxX, float minZ, float maxZ)
     {
@@ -87,10 +92,12 @@ public sealed class CityScenery
     {
         var b = new MeshBuilder();
         b.WithColor(CityPalette.Pavement).AddBox(new Vector3(0f, PlotHeight * 0.5f, 0f), new Vector3(half.X * 2f, PlotHeight, half.Y * 2f));
-        var lot = new Vector2(((half.X * 2f) - ((LotsPerSide + 1) * LotGap)) / LotsPerSide, ((half.Y * 2f) - ((LotsPerSide + 1) * LotGap)) / LotsPerSide);
-        for (var i = 0; i < LotsPerSide; i++)
+        var across = Math.Max(1, (int)MathF.Round(half.X * 2f / LotSize));
+        var along = Math.Max(1, (int)MathF.Round(half.Y * 2f / LotSize));
+        var lot = new Vector2(((half.X * 2f) - ((across + 1) * LotGap)) / across, ((half.Y * 2f) - ((along + 1) * LotGap)) / along);
+        for (var i = 0; i < across; i++)
         {
-            for (var j = 0; j < LotsPerSide; j++)
+            for (var j = 0; j < along; j++)
             {
                 var lotCentre = new Vector3(
                     -half.X + LotGap + (lot.X * 0.5f) + (i * (lot.X + LotGap)),
