@@ -1,0 +1,9 @@
+using ChinaHaul.Game.Core;
+using ChinaHaul.Engine.UI;
+namespace ChinaHaul.Game.UI;
+
+/// <summary>A money value for the shared UI kit, held in memory only.</summary>
+public interface IUserData : IInterface
+{
+    int money { get; set; }
+}
