@@ -13,12 +13,16 @@ public static class UiKit
     /// <summary>A screen-wide canvas at the reference resolution.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0, Transform? parent = null)
     {
-        var canvas = UIFactory.CreateCanvas(name, sortingOrder);
-        if (parent is not null)
+        if (parent is null)
         {
-            canvas.transform.SetParent(parent, false);
+            return UIFactory.CreateCanvas(name, sortingOrder);
         }
 
+        // Under a parent (a template or a persistent object) the canvas is made in place.
+        var go = new GameObject(name, parent) { layer = Layers.UI };
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        go.AddComponent<CanvasScaler>();
         return canvas;
     }
 
