@@ -3,25 +3,29 @@ using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Audio;
 
-/// <summary>The sound setting: every frame both audio services are muted exactly while its state is 1, overriding any other writer.</summary>
+/// <summary>
+/// The sound setting: every frame both audio services are muted exactly while its toggle's state is 1,
+/// overriding any other writer. It sits on an object that stays active while the panel is hidden.
+/// </summary>
 public sealed class VoiceSetting : Behaviour
 {
     public const int MutedState = 1;
 
-    private SettingToggle? _toggle;
+    /// <summary>The toggle it follows; the one on the same object when not set.</summary>
+    public SettingToggle? toggle;
     private IAudioCntr? cntr;
     private IAudioPlayer? player;
 
-    protected override void Awake() => _toggle = GetComponent<SettingToggle>();
+    protected override void Awake() => toggle ??= GetComponent<SettingToggle>();
 
     protected override void Update()
     {
-        if (_toggle is null)
+        if (toggle is null)
         {
             return;
         }
 
-        var mute = _toggle.state == MutedState;
+        var mute = toggle.Value == MutedState;
         cntr ??= ReflectionEx.GetShared<IAudioCntr>();
         player ??= ReflectionEx.GetShared<IAudioPlayer>();
         if (cntr is not null)

@@ -84,11 +84,12 @@ public static class PersistentOverlays
         var settings = UiKit.Fill("Settings", canvas.transform, UiStyle.Dim).gameObject;
         var body = UiKit.Panel("Panel", settings.transform, SettingsSize);
         UiKit.Label("Title", body.transform, SettingsTitle, UiStyle.HeadingSize, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 300f));
+        // The settings take effect from the always-active canvas, so they hold while the panel is hidden.
         var sound = Row(body.transform, SoundLabel, SoundKey, OnOff, 170f);
-        sound.gameObject.AddComponent<VoiceSetting>();
+        canvas.gameObject.AddComponent<VoiceSetting>().toggle = sound;
         Row(body.transform, VibrationLabel, VibrationKey, OnOff, 50f);
         var quality = Row(body.transform, QualityLabel, QualityKey, Qualities, -70f, initial: Qualities.Length - 1);
-        quality.gameObject.AddComponent<QuySetting>();
+        canvas.gameObject.AddComponent<QuySetting>().toggle = quality;
         var terms = UiKit.Button("Privacy", body.transform, PrivacyTitle, new Vector2(-200f, -270f), UiStyle.SmallButtonExtent, primary: false);
         terms.onClick.AddPersistentListener(setting, nameof(SettingUI.ShowPrivacy));
         var close = UiKit.Button("Close", body.transform, CloseLabel, new Vector2(200f, -270f), UiStyle.SmallButtonExtent);

@@ -2,16 +2,19 @@ using ChinaHaul.Engine.Platform;
 
 namespace ChinaHaul.Game.UI;
 
-/// <summary>The graphics-quality setting: state v selects the engine's quality level qs[v] (lowest, middle, highest).</summary>
+/// <summary>The graphics-quality setting: state v of its toggle selects the engine's quality level qs[v] (lowest, middle, highest).</summary>
 public sealed class QuySetting : Behaviour
 {
     public int[] qs = [0, 2, 5];
+
+    /// <summary>The toggle it follows; the one on the same object when not set.</summary>
+    public SettingToggle? toggle;
 
     private SettingToggle? _toggle;
 
     protected override void Awake()
     {
-        _toggle = GetComponent<SettingToggle>();
+        _toggle = toggle ??= GetComponent<SettingToggle>();
         if (_toggle is not null)
         {
             _toggle.onStateChange += Apply;
@@ -23,7 +26,7 @@ public sealed class QuySetting : Behaviour
     {
         if (_toggle is not null)
         {
-            Apply(_toggle.state);
+            Apply(_toggle.Value);
         }
     }
 

@@ -13,8 +13,10 @@ public sealed class SettingToggle : Behaviour
     /// <summary>The preference key; the object's name when empty.</summary>
     public string saveKey = string.Empty;
 
-    /// <summary>The current state.</summary>
+    /// <summary>The current state (as set in the scene until the stored one is loaded).</summary>
     public int state;
+
+    private bool _loaded;
 
     /// <summary>One label per state ("开"/"关", "低"/"中"/"高").</summary>
     public string[] labels = [];
@@ -27,24 +29,45 @@ public sealed class SettingToggle : Behaviour
 
     public string Key => string.IsNullOrEmpty(saveKey) ? gameObject.name : saveKey;
 
+    /// <summary>The current state, the stored one once loaded (readers may come before the panel is first shown).</summary>
+    public int Value
+    {
+        get
+        {
+            Load();
+            return state;
+        }
+    }
+
     protected override void Awake()
     {
+        Load();
+        button?.onClick.AddListener(Step);
+        ShowLabel();
+    }
+
+    private void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
         state = StorageMgr.Instance.GetInt(Key, state);
         if (labels.Length > 0 && (state < 0 || state >= labels.Length))
         {
             Log.Warning($"Setting \"{Key}\" held {state}, outside its {labels.Length} choices; it starts at 0.");
             state = 0;
         }
-
-        button?.onClick.AddListener(Step);
-        ShowLabel();
     }
 
     /// <summary>Moves to the next state (after the last, back to the first).</summary>
-    public void Step() => Set(labels.Length == 0 ? 0 : (state + 1) % labels.Length);
+    public void Step() => Set(labels.Length == 0 ? 0 : (Value + 1) % labels.Length);
 
     public void Set(int value)
     {
+        _loaded = true;
         state = value;
         StorageMgr.Instance.SetInt(Key, value);
         ShowLabel();
