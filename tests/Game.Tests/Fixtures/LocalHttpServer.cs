@@ -24,6 +24,9 @@ public sealed class LocalHttpServer : IDisposable
     /// <summary>The paths requested so far.</summary>
     public List<string> Requests { get; } = [];
 
+    /// <summary>Every request so far: method, content type and body text.</summary>
+    public List<(string Method, string? ContentType, string Body)> Received { get; } = [];
+
     public string Url(string path = "/") => $"http://127.0.0.1:{Port}{path}";
 
     private async Task Serve(int status, string body, TimeSpan delay)
@@ -40,9 +43,16 @@ public sealed class LocalHttpServer : IDisposable
                 return;
             }
 
+            string received;
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+            {
+                received = await reader.ReadToEndAsync();
+            }
+
             lock (Requests)
             {
                 Requests.Add(context.Request.Url!.AbsolutePath);
+                Received.Add((context.Request.HttpMethod, context.Request.ContentType, received));
             }
 
             try

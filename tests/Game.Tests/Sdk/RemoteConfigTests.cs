@@ -105,4 +105,19 @@ public class RemoteConfigTests
             Directory.Delete(folder, true);
         }
     }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("1", 5)]
+    public void TheAutomaticInterstitialTakesTheDownloadedTimesAtItsNextRestart(string ratio, int expected)
+    {
+        using var server = new LocalHttpServer(200, $$"""{"no_interstitial_time_min": 1, "no_interstitial_time_max": 1, "no_interstitial_time_ratio": {{ratio}}}""");
+        using var game = Boot(server.Url());
+        Assert.True(game.RunUntilReal(() => game.Sdk.AutoMinTime == 1f));
+
+        game.RunSeconds(45.2f); // the first delay was drawn from the built-in 30 to 45 s
+        game.Logs.Clear();
+        game.RunSeconds(5.1f);
+        Assert.Equal(expected, game.Logs.Lines.Count(l => l.Message == "ShowInterstitialAd"));
+    }
 }
