@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 using ChinaHaul.Engine.Audio;
 
 namespace ChinaHaul.Game.Audio;

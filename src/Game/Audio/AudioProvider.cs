@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Game.Core;
 

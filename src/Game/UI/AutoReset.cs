@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Loops its runner: back to 0 on reaching 1 going forwards, back to 1 on reaching 0 going backwards.</summary>

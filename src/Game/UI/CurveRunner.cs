@@ -1,5 +1,4 @@
 using ChinaHaul.Engine.Animation;
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Runs along a curve: every frame the position moves by frame time × speed, clamped to 0..1, and the output follows the curve.</summary>

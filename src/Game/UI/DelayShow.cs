@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 using System.Collections;
 
 namespace ChinaHaul.Game.UI;

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Destroys its object once its runner has reached the end it is heading for.</summary>

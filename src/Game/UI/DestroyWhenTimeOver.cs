@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Destroys its object once <see cref="time"/> seconds of game time have passed since it started counting.</summary>

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Every frame, each follower is active exactly when the target is active in the hierarchy (or exactly when it is not, inverted).</summary>

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>When it becomes active its objects are set active (inactive with <see cref="inverse"/>); when it becomes inactive, the opposite.</summary>

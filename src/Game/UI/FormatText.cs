@@ -1,6 +1,6 @@
-using ChinaHaul.Engine.UI;
 using System.Globalization;
 using System.Text;
+using ChinaHaul.Engine.UI;
 
 namespace ChinaHaul.Game.UI;
 

@@ -1,5 +1,4 @@
 using ChinaHaul.Game.Core;
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Money text formatting for the UI kit. Nothing in the game implements it, so the money text stays unformatted.</summary>

@@ -1,5 +1,4 @@
 using ChinaHaul.Game.Core;
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A message with a close button; the callback runs when the player closes it.</summary>

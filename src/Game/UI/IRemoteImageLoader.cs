@@ -1,6 +1,5 @@
-using ChinaHaul.Game.Core;
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Fetches a picture by address.</summary>

@@ -1,5 +1,4 @@
 using ChinaHaul.Game.Core;
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A short message that hides itself when its time is up.</summary>

@@ -1,5 +1,4 @@
 using ChinaHaul.Game.Core;
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A money value for the shared UI kit, held in memory only.</summary>

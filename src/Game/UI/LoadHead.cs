@@ -1,5 +1,4 @@
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.UI;

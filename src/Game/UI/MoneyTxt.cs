@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 using System.Globalization;
 
 namespace ChinaHaul.Game.UI;

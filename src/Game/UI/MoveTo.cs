@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Moves its object along <see cref="dir"/> by the runner's output: position = start + output × dir (local or world).</summary>

@@ -1,6 +1,6 @@
+using System.Collections;
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.UI;
-using System.Collections;
 
 namespace ChinaHaul.Game.UI;
 

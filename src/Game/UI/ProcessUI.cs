@@ -1,5 +1,5 @@
-using ChinaHaul.Engine.UI;
 using System.Globalization;
+using ChinaHaul.Engine.UI;
 
 namespace ChinaHaul.Game.UI;
 

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Scales its object by the runner's output: local scale = start + output × dir.</summary>

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A countdown: while running, adds the frame time and, once <see cref="time"/> is reached, stops and calls <see cref="action"/>.</summary>

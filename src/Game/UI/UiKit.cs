@@ -1,5 +1,5 @@
-using ChinaHaul.Engine.UI;
 using System.Numerics;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 
 namespace ChinaHaul.Game.UI;

@@ -1,5 +1,4 @@
 using ChinaHaul.Engine.UI;
-using System.Numerics;
 
 namespace ChinaHaul.Game.UI;
 

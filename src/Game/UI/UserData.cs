@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Game.UI;
 
 /// <summary>The UI kit's money value: in memory only, not stored.</summary>

@@ -107,4 +107,39 @@ public class FlowWalkTests
         Assert.True(later.Service<IAudioPlayer>()!.isMute);
         Assert.Equal(0, Engine.Platform.QualitySettings.GetQualityLevel()); // the kept choice is applied at start
     }
+
+    [Fact]
+    public void ThePersistentObjectServesTheSharedServicesAndItsOverlaysWork()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+
+        Assert.NotNull(game.Service<IUserData>());
+        Assert.NotNull(game.Service<IRemoteImageLoader>());
+        Assert.NotNull(game.Service<ISettingUI>());
+        Assert.Equal("city_day", game.Service<IEnvSoundConfig>()!.GetClip(0)!.name);
+        Assert.Null(game.Service<IEnvSoundConfig>()!.GetClip(GameScenes.LevelCount));
+
+        var toast = (Toast)game.Service<IToast>()!;
+        toast.Show("金币不足", 1f);
+        game.Step();
+        Assert.True(toast.node!.activeInHierarchy);
+        game.RunSeconds(1.1f);
+        Assert.False(toast.node.activeInHierarchy);
+
+        var dialog = (MsgDialog)game.Service<IMsgDialog>()!;
+        var closed = false;
+        dialog.Show("欢迎回来", () => closed = true);
+        game.Step();
+        game.Host.Click(dialog.close!);
+        Assert.True(closed);
+        game.RunSeconds(0.6f);
+        Assert.False(dialog.node!.activeInHierarchy);
+
+        // Scene changes keep them: the level placeholder finds the same services.
+        game.Service<ChinaHaul.Game.Core.IScene>()!.ToScene(0, false);
+        game.RequireScene(GameScenes.LevelName(0));
+        Assert.Same(toast, game.Service<IToast>());
+    }
 }
