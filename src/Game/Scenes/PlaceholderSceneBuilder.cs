@@ -53,7 +53,7 @@ public sealed class PlaceholderSceneBuilder(string title, string description, IR
         if (isLobby)
         {
             // The lobby's own controls: the settings button, the version label, the privacy check.
-            var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(820f, 470f), UiStyle.SmallButtonExtent, primary: false);
+            var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
             settings.gameObject.AddComponent<SettingBtn>();
             var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 50f), new Vector2(-680f, -505f));
             version.gameObject.AddComponent<Core.VersionText>();

@@ -142,4 +142,26 @@ public class FlowWalkTests
         game.RequireScene(GameScenes.LevelName(0));
         Assert.Same(toast, game.Service<IToast>());
     }
+
+    [Fact]
+    public void ASceneSourceWithAnAudioProviderFollowsTheSoundSettingUntilItsSceneGoes()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        prefs.SetInt(PersistentOverlays.SoundKey, VoiceSetting.MutedState);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+        var engine = new GameObject("engine");
+        var source = engine.AddComponent<Engine.Audio.AudioSource>();
+        engine.AddComponent<AudioProvider>();
+        var cntr = (AudioCntr)game.Service<IAudioCntr>()!;
+        var before = cntr.Count;
+
+        game.Step(2);
+        Assert.Equal(before + 1, cntr.Count);
+        Assert.True(source.mute); // the stored setting mutes it within a frame
+
+        game.Service<ChinaHaul.Game.Core.IScene>()!.ToScene(0, false);
+        game.RequireScene(GameScenes.LevelName(0));
+        Assert.Equal(before, cntr.Count);
+    }
 }
