@@ -127,4 +127,45 @@ public class SdkBridgeTests
         game.Host.Click(game.Ads.overlay!.exitConfirm!);
         Assert.True(game.Host.Runtime.App.QuitRequested);
     }
+
+    [Fact]
+    public void InterstitialsAndBannersAreOverlaysTheInterstitialClosedByItsButton()
+    {
+        using var game = new GameHarness().BootToLobby();
+        var overlay = game.Ads.overlay!;
+        Assert.True(game.Sdk.ShowInterstitialAd());
+        game.Step();
+        Assert.True(overlay.interstitialClose!.gameObject.activeInHierarchy);
+        game.Host.Click(overlay.interstitialClose);
+        Assert.False(game.Ads.interstitialShown);
+        game.Step();
+        Assert.False(overlay.interstitialClose.gameObject.activeInHierarchy);
+
+        game.Sdk.Config = game.Sdk.Config with { banner_on = true };
+        Assert.True(game.Sdk.ShowBanner(true));
+        game.Step();
+        var banner = overlay.transform.Find("AdCanvas")!.Find("Banner")!.GetComponent<RectTransform>()!;
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.Equal(1f, banner.anchorMin.Y); // at the top
+        game.Sdk.HideBanner();
+        game.Step();
+        Assert.False(banner.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void EventsOfTheDesktopGoToTheAnalyticsFileOneJsonObjectPerLine()
+    {
+        using var game = new GameHarness().BootToLobby();
+        game.Sdk.EventTrick("loading", new Dictionary<string, string> { ["game_lv"] = "3\"\n" });
+        game.Sdk.EventTrick("start");
+
+        var path = Path.Combine(game.Host.Runtime.App.PersistentDataPath, ChinaHaul.Game.Sdk.Desktop.AnalyticsLog.FileName);
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        Assert.Equal("loading", first.RootElement.GetProperty("event").GetString());
+        Assert.Equal("3\"\n", first.RootElement.GetProperty("data").GetProperty("game_lv").GetString());
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.False(second.RootElement.TryGetProperty("data", out _));
+    }
 }
