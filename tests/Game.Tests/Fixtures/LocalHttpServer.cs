@@ -12,6 +12,11 @@ public sealed class LocalHttpServer : IDisposable
     private readonly Task _loop;
 
     public LocalHttpServer(int status, string body, TimeSpan? delay = null)
+        : this(status, Encoding.UTF8.GetBytes(body), delay)
+    {
+    }
+
+    public LocalHttpServer(int status, byte[] body, TimeSpan? delay = null)
     {
         Port = FreePort();
         _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
@@ -29,7 +34,7 @@ public sealed class LocalHttpServer : IDisposable
 
     public string Url(string path = "/") => $"http://127.0.0.1:{Port}{path}";
 
-    private async Task Serve(int status, string body, TimeSpan delay)
+    private async Task Serve(int status, byte[] body, TimeSpan delay)
     {
         while (!_stop.IsCancellationRequested)
         {
@@ -58,10 +63,9 @@ public sealed class LocalHttpServer : IDisposable
             try
             {
                 await Task.Delay(delay, _stop.Token);
-                var bytes = Encoding.UTF8.GetBytes(body);
                 context.Response.StatusCode = status;
                 context.Response.ContentType = "application/json";
-                await context.Response.OutputStream.WriteAsync(bytes);
+                await context.Response.OutputStream.WriteAsync(body);
                 context.Response.Close();
             }
             catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException)
