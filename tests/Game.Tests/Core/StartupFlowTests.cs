@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -171,7 +172,8 @@ public class StartupFlowTests
         GameObject.Find(SdkManager.ObjectName)!.SendMessage(nameof(SdkManager.OnLoginResult), "{\"success\":false,\"msg\":\"denied\"}");
         Assert.True(logo.reLoginNode!.activeSelf);
 
-        logo.Login();
+        var retry = logo.reLoginNode.GetComponentsInChildren<Button>().Single(b => b.name == "Retry");
+        game.Host.Click(retry);
         Assert.False(logo.reLoginNode.activeSelf);
         Assert.Equal(["OnLogin", "OnLogin"], bridge.Calls);
         GameObject.Find(SdkManager.ObjectName)!.SendMessage(nameof(SdkManager.OnLoginResult), "{\"success\":true,\"uid\":\"7\"}");
