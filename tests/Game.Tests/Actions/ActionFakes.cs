@@ -182,10 +182,22 @@ public sealed class FakeAudio(string name) : IAudioPlayer, IEnvSoundConfig
 
     public Dictionary<int, AudioClip> Ambient { get; } = [];
 
+    public bool isMute { get; set; }
+
     public AudioSource? Play(string resouseName)
     {
         Played.Add(resouseName);
         return null;
+    }
+
+    public AudioSource? Play(int soundId) => Play(soundId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public void Stop(string resouseName)
+    {
+    }
+
+    public void Stop(int soundId)
+    {
     }
 
     public AudioClip? GetClip(int lv) => Ambient.GetValueOrDefault(lv);
