@@ -27,7 +27,7 @@ public static class VehicleBuilder
 
         var body = new GameObject("Body", root.transform);
         body.transform.localPosition = layout.bodyCenter;
-        body.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(layout.bodySize);
+        body.AddComponent<MeshFilter>().sharedMesh = BodyMesh.Box(layout.bodySize);
         body.AddComponent<MeshRenderer>();
 
         var controller = root.AddComponent<VehicleController>();
