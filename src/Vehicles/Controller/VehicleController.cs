@@ -126,7 +126,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>True while a gear change runs (the clutch is open).</summary>
     public bool changingGear { get; private set; }
 
-    /// <summary>How crushed the body is: 0 undamaged, 1 every vertex dented as far as it goes.</summary>
+    /// <summary>How crushed the body is: 0 undamaged, 1 badly wrecked (see <see cref="VehicleTuning.fullDamageDisplacement"/>).</summary>
     public float damage { get; private set; }
 
     public float engineRPM { get; private set; }
@@ -501,7 +501,7 @@ public sealed class VehicleController : Behaviour
         var depth = (change - tuning.damageThreshold) * tuning.deformationPerSpeed;
         if (_damage.Deform(point, normal, depth, tuning.deformationRadius, tuning.maxDeformation))
         {
-            damage = _damage.Value(tuning.maxDeformation);
+            damage = _damage.Value(tuning.fullDamageDisplacement);
             SaveDamage();
         }
     }
@@ -549,7 +549,7 @@ public sealed class VehicleController : Behaviour
         }
 
         _damage.Apply(damaged);
-        damage = _damage.Value(tuning.maxDeformation);
+        damage = _damage.Value(tuning.fullDamageDisplacement);
     }
 
     private Transform? ModelAt(WheelPlace place) => wheels.FirstOrDefault(w => w.place == place)?.model;

@@ -5,7 +5,8 @@ namespace ChinaHaul.Vehicles.Controller;
 /// <summary>
 /// The deformable body meshes of a vehicle with their undamaged shapes: crashes push vertices near the contact
 /// inward, a repair puts them back. The damage value is how crushed the body is: the mean displacement of its
-/// vertices as a share of the deepest dent allowed (0 undamaged, 1 every vertex pushed in as far as it goes).
+/// vertices (about the dented volume over the body's surface) against the mean displacement that counts as a
+/// fully damaged body.
 /// </summary>
 public sealed class VehicleDamage
 {
@@ -59,8 +60,8 @@ public sealed class VehicleDamage
         }
     }
 
-    /// <summary>The damage value (see the class summary).</summary>
-    public float Value(float maxDeformation)
+    /// <summary>The damage value (see the class summary): 0 undamaged, 1 at a mean displacement of <paramref name="fullDamageDisplacement"/>.</summary>
+    public float Value(float fullDamageDisplacement)
     {
         var count = 0;
         var sum = 0f;
@@ -76,7 +77,7 @@ public sealed class VehicleDamage
             count += undamaged.Length;
         }
 
-        return count == 0 || maxDeformation <= 0f ? 0f : sum / (count * maxDeformation);
+        return count == 0 || fullDamageDisplacement <= 0f ? 0f : sum / (count * fullDamageDisplacement);
     }
 
     /// <summary>

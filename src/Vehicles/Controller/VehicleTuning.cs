@@ -120,6 +120,12 @@ public sealed class VehicleTuning
     public float maxDeformation = 0.3f;
 
     /// <summary>
+    /// The damage value is 1 when the body's vertices are pushed in by this much on average, metres (a crash
+    /// into a wall at 30 km/h dents a loaded truck's body to about 0.07).
+    /// </summary>
+    public float fullDamageDisplacement = 0.02f;
+
+    /// <summary>
     /// A loaded truck: 12 t, a 1,500 N m diesel, six forward gears. About 12 s to 60 km/h, stops from 60 km/h
     /// in about 30 m, and takes a junction at 20–25 km/h without tipping.
     /// </summary>
@@ -160,5 +166,6 @@ public sealed class VehicleTuning
         deformationPerSpeed = 0.03f,
         deformationRadius = 1.2f,
         maxDeformation = 0.4f,
+        fullDamageDisplacement = 0.02f,
     };
 }
