@@ -109,6 +109,92 @@ public static class DamageFile
         File.Move(temporary, path, true);
     }
 
+    /// <summary>Keeps the body's dents in the file at <paramref name="path"/>; a failure is logged.</summary>
+    public static void Save(string path, VehicleDamage damage)
+    {
+        ArgumentNullException.ThrowIfNull(damage);
+        try
+        {
+            Write(path, damage.Snapshot());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The damage of the truck could not be saved to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Puts the dents of the file at <paramref name="path"/> into the body. A missing file leaves it undamaged;
+    /// an unreadable file, or one that does not fit the body, is logged and leaves it undamaged too.
+    /// </summary>
+    public static bool Load(string path, VehicleDamage damage)
+    {
+        ArgumentNullException.ThrowIfNull(damage);
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The damage file {path} could not be read ({e.Message}); the truck starts undamaged.");
+            return false;
+        }
+
+        if (!TryDecode(bytes, damage.VertexCounts, out var damaged, out var error))
+        {
+            Log.Error(error);
+            Log.Warning($"The damage file {path} does not fit this truck; the truck starts undamaged.");
+            return false;
+        }
+
+        damage.Apply(damaged);
+        return true;
+    }
+
+    /// <summary>
+    /// The mesh count of a file and the damaged positions of its whole mesh blocks, in order, up to the first
+    /// block that is cut short (for readers that apply what fits, mesh by mesh). False when the file has no
+    /// mesh count.
+    /// </summary>
+    public static bool TryReadBlocks(ReadOnlySpan<byte> bytes, out int meshCount, out List<Vector3[]> blocks)
+    {
+        blocks = [];
+        meshCount = 0;
+        if (bytes.Length < 4)
+        {
+            return false;
+        }
+
+        meshCount = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        var at = 4;
+        for (var m = 0; m < meshCount && bytes.Length - at >= 4; m++)
+        {
+            var count = BinaryPrimitives.ReadInt32LittleEndian(bytes[at..]);
+            at += 4;
+            if (count < 0 || (long)(bytes.Length - at) < (long)count * RecordSize)
+            {
+                break;
+            }
+
+            var positions = new Vector3[count];
+            for (var i = 0; i < count; i++)
+            {
+                positions[i] = ReadVector(bytes[(at + 12)..]);
+                at += RecordSize;
+            }
+
+            blocks.Add(positions);
+        }
+
+        return true;
+    }
+
     private static void WriteVector(Span<byte> span, Vector3 v)
     {
         BinaryPrimitives.WriteSingleLittleEndian(span, v.X);

@@ -14,9 +14,6 @@ namespace ChinaHaul.Vehicles.Controller;
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
-    /// <summary>Half the period of the turn indicators' blinking, seconds.</summary>
-    public const float IndicatorHalfPeriod = 0.35f;
-
     private static VehicleController? _activePlayerVehicle;
 
     public VehicleTuning tuning = VehicleTuning.LoadedTruck();
@@ -71,7 +68,7 @@ public sealed class VehicleController : Behaviour
     private Rigidbody? _rigidbody;
     private VehicleAudio? _audio;
     private readonly VehicleDamage _damage = new();
-    private readonly List<VehicleLight> _lights = [];
+    private readonly VehicleLights _lights = new();
 
     /// <summary>The player's vehicle: the last enabled vehicle marked as the player's, while it lives.</summary>
     public static VehicleController? ActivePlayerVehicle =>
@@ -96,7 +93,7 @@ public sealed class VehicleController : Behaviour
         set
         {
             var v = Mathf.Clamp01(value);
-            var frame = Time.frameCount;
+            var frame = EngineRuntime.Current is null ? -1 : Time.frameCount;
             _brake = frame == _brakeFrame ? MathF.Max(_brake, v) : v;
             _brakeFrame = frame;
         }
@@ -231,8 +228,7 @@ public sealed class VehicleController : Behaviour
 
     protected override void Start()
     {
-        _lights.Clear();
-        _lights.AddRange(gameObject.GetComponentsInChildren<VehicleLight>(true));
+        _lights.Collect(gameObject);
         _damage.Collect(deformableRoot ?? transform, WheelModelNames);
         LoadDamage();
     }
@@ -300,7 +296,7 @@ public sealed class VehicleController : Behaviour
             wc.brakeTorque = b;
         }
 
-        AntiRoll(rb);
+        AntiRollBars.Apply(rb, wheels, tuning.antiRoll);
         if (tuning.airDrag > 0f)
         {
             var v = rb.velocity;
@@ -316,33 +312,15 @@ public sealed class VehicleController : Behaviour
     /// <summary>Engine speed and the torque the engine sends to the driven wheels, all together.</summary>
     private float Drive(float throttle, float forwardSpeed, float dt)
     {
-        var gear = _currentGear;
-        var ratio = (gear < 0 ? -tuning.reverseRatio : tuning.gearRatios[Math.Min(gear, gearCount - 1)]) * tuning.finalDrive;
-        var wheelRpm = DrivenWheelRpm();
-        var geared = wheelRpm * ratio;
         if (changingGear)
         {
             // Clutch open: the engine revs freely with the throttle and drives nothing.
-            var free = tuning.idleRpm + ((tuning.maxRpm - tuning.idleRpm) * throttle * 0.6f);
-            engineRPM = Mathf.MoveTowards(engineRPM, free, 3000f * dt);
+            engineRPM = Drivetrain.FreeRpm(tuning, engineRPM, throttle, dt);
             return 0f;
         }
 
-        // Below the launch speed the clutch slips and holds the engine there.
-        var slip = tuning.idleRpm + ((tuning.launchRpm - tuning.idleRpm) * throttle);
-        engineRPM = Math.Clamp(MathF.Max(geared, slip), tuning.idleRpm, tuning.maxRpm * 1.05f);
-        if (throttle <= 0f || engineRPM >= tuning.maxRpm)
-        {
-            return 0f;
-        }
-
-        var limit = (gear < 0 ? tuning.reverseTopSpeed : tuning.topSpeed) / 3.6f;
-        if (MathF.Sign(ratio) * forwardSpeed >= limit)
-        {
-            return 0f;
-        }
-
-        return tuning.torqueCurve.Evaluate(engineRPM) * throttle * ratio * tuning.drivetrainEfficiency;
+        engineRPM = Drivetrain.EngagedRpm(tuning, _currentGear, DrivenWheelRpm(), throttle);
+        return Drivetrain.WheelTorque(tuning, _currentGear, engineRPM, throttle, forwardSpeed);
     }
 
     private float DrivenWheelRpm()
@@ -363,66 +341,16 @@ public sealed class VehicleController : Behaviour
 
     private void ShiftByItself(float throttle)
     {
-        if (changingGear || _currentGear < 0 || Time.time - _lastShiftTime < tuning.shiftPause)
+        if (changingGear || Time.time - _lastShiftTime < tuning.shiftPause)
         {
             return;
         }
 
-        var ratio = tuning.gearRatios[Math.Min(_currentGear, gearCount - 1)] * tuning.finalDrive;
-        var geared = DrivenWheelRpm() * ratio;
-        if (throttle > 0f && geared >= tuning.shiftUpRpm && _currentGear < gearCount - 1)
+        var gear = Drivetrain.AutomaticGear(tuning, _currentGear, DrivenWheelRpm(), throttle);
+        if (gear != _currentGear)
         {
-            ChangeGear(_currentGear + 1);
+            ChangeGear(gear);
         }
-        else if (geared <= tuning.shiftDownRpm && _currentGear > 0)
-        {
-            ChangeGear(_currentGear - 1);
-        }
-    }
-
-    /// <summary>Each axle's anti-roll bar pushes the more compressed side up and the other down.</summary>
-    private void AntiRoll(Rigidbody rb)
-    {
-        if (tuning.antiRoll <= 0f)
-        {
-            return;
-        }
-
-        foreach (var left in wheels)
-        {
-            if (!left.IsLeft || left.collider is not { } lc)
-            {
-                continue;
-            }
-
-            var right = wheels.FirstOrDefault(w => !w.IsLeft && w.Axle == left.Axle && w.collider is not null);
-            if (right?.collider is not { } rc)
-            {
-                continue;
-            }
-
-            var difference = Compression(lc) - Compression(rc);
-            if (difference == 0f)
-            {
-                continue;
-            }
-
-            var force = transform.up * (difference * tuning.antiRoll);
-            rb.AddForceAtPosition(force, lc.transform.TransformPoint(lc.center));
-            rb.AddForceAtPosition(-force, rc.transform.TransformPoint(rc.center));
-        }
-    }
-
-    private static float Compression(WheelCollider wc)
-    {
-        if (!wc.GetGroundHit(out var hit))
-        {
-            return 0f;
-        }
-
-        var top = wc.transform.TransformPoint(wc.center);
-        var length = Vector3.Dot(top - hit.point, wc.transform.up);
-        return Math.Clamp(wc.suspensionDistance + wc.radius - length, 0f, wc.suspensionDistance);
     }
 
     protected override void Update()
@@ -442,33 +370,9 @@ public sealed class VehicleController : Behaviour
             }
         }
 
-        UpdateLights();
+        _lights.Update(lowBeamHeadLightsOn, highBeamHeadLightsOn, indicatorsOn, canControl && _brake > 0.05f, _currentGear < 0, Time.time);
         var braking = (canControl ? _brake : 1f) > 0.05f;
         _audio?.Update(VehicleAudio.PitchFor(engineRPM, tuning.idleRpm, tuning.maxRpm), canControl ? _throttle : 0f, braking, speed / 3.6f, hornInput);
-    }
-
-    private void UpdateLights()
-    {
-        var blink = Mathf.Repeat(Time.time, 2f * IndicatorHalfPeriod) < IndicatorHalfPeriod;
-        var braking = canControl && _brake > 0.05f;
-        foreach (var light in _lights)
-        {
-            if (!light.IsAlive())
-            {
-                continue;
-            }
-
-            light.Set(light.kind switch
-            {
-                VehicleLightKind.LowBeam => lowBeamHeadLightsOn || highBeamHeadLightsOn,
-                VehicleLightKind.HighBeam => highBeamHeadLightsOn,
-                VehicleLightKind.Brake => braking,
-                VehicleLightKind.Reverse => _currentGear < 0,
-                VehicleLightKind.IndicatorLeft => blink && indicatorsOn is IndicatorState.Left or IndicatorState.All,
-                VehicleLightKind.IndicatorRight => blink && indicatorsOn is IndicatorState.Right or IndicatorState.All,
-                _ => false,
-            });
-        }
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -508,48 +412,18 @@ public sealed class VehicleController : Behaviour
 
     private void SaveDamage()
     {
-        if (DamageFilePath is not { } path || _damage.MeshCount == 0)
+        if (DamageFilePath is { } path && _damage.MeshCount > 0)
         {
-            return;
-        }
-
-        try
-        {
-            DamageFile.Write(path, _damage.Snapshot());
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damage of the truck could not be saved to {path}: {e.Message}");
+            DamageFile.Save(path, _damage);
         }
     }
 
     private void LoadDamage()
     {
-        if (DamageFilePath is not { } path || !File.Exists(path))
+        if (DamageFilePath is { } path && DamageFile.Load(path, _damage))
         {
-            return;
+            damage = _damage.Value(tuning.fullDamageDisplacement);
         }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damage file {path} could not be read ({e.Message}); the truck starts undamaged.");
-            return;
-        }
-
-        if (!DamageFile.TryDecode(bytes, _damage.VertexCounts, out var damaged, out var error))
-        {
-            Log.Error(error);
-            Log.Warning($"The damage file {path} does not fit this truck; the truck starts undamaged.");
-            return;
-        }
-
-        _damage.Apply(damaged);
-        damage = _damage.Value(tuning.fullDamageDisplacement);
     }
 
     private Transform? ModelAt(WheelPlace place) => wheels.FirstOrDefault(w => w.place == place)?.model;
