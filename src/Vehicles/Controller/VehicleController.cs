@@ -65,6 +65,7 @@ public sealed class VehicleController : Behaviour
     private float _steerAngle;
     private float _lastShiftTime = float.NegativeInfinity;
     private Coroutine? _shift;
+    private int _targetGear;
     private Rigidbody? _rigidbody;
     private VehicleAudio? _audio;
     private readonly VehicleDamage _damage = new();
@@ -174,6 +175,7 @@ public sealed class VehicleController : Behaviour
             return;
         }
 
+        _targetGear = gear;
         _shift = StartCoroutine(ChangingGear(gear));
     }
 
@@ -218,8 +220,15 @@ public sealed class VehicleController : Behaviour
 
     protected override void OnDisable()
     {
+        // A gear change cut short by switching the vehicle off still ends in its gear.
+        if (_shift is not null)
+        {
+            StopCoroutine(_shift);
+            _shift = null;
+            currentGear = _targetGear;
+        }
+
         changingGear = false;
-        _shift = null;
         if (ReferenceEquals(_activePlayerVehicle, this))
         {
             _activePlayerVehicle = null;

@@ -47,7 +47,7 @@ public class VehicleLightsAndSoundTests
     }
 
     [Fact]
-    public void TheSoundsLiveUnderAllAudioSourcesOnceEvenInAClone()
+    public void TheSoundsLiveUnderAllAudioSourcesOnceEvenInACloneThatDrivesOnItsOwnWheels()
     {
         using var ground = new TestGround();
         var truck = TestGround.Truck();
@@ -61,6 +61,14 @@ public class VehicleLightsAndSoundTests
         var roots = Enumerable.Range(0, clone.transform.childCount).Select(clone.transform.GetChild).Where(c => c.name == "All Audio Sources").ToArray();
         var cloneRoot = Assert.Single(roots);
         Assert.Equal(3, cloneRoot.gameObject.GetComponentsInChildren<AudioSource>().Length);
+
+        // The clone's wheels are its own, and it drives.
+        var driven = clone.GetComponent<VehicleController>()!;
+        Assert.All(driven.wheels, w => Assert.Same(clone.transform, w.collider!.transform.parent));
+        driven.throttleInput = 1f;
+        ground.Seconds(2f);
+        Assert.True(driven.speed > 5f);
+        Assert.True(MathF.Abs(truck.speed) < 0.5f);
     }
 
     [Fact]
