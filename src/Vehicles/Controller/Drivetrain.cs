@@ -14,7 +14,8 @@ public static class Drivetrain
     public static float Ratio(VehicleTuning tuning, int gear)
     {
         ArgumentNullException.ThrowIfNull(tuning);
-        var box = gear < 0 ? -tuning.reverseRatio : tuning.gearRatios[Math.Clamp(gear, 0, tuning.gearRatios.Length - 1)];
+        var forward = tuning.gearRatios.Length == 0 ? 1f : tuning.gearRatios[Math.Clamp(gear, 0, tuning.gearRatios.Length - 1)];
+        var box = gear < 0 ? -tuning.reverseRatio : forward;
         return box * tuning.finalDrive;
     }
 

@@ -65,6 +65,8 @@ public sealed class VehicleControlsTests : IDisposable
     {
         var gas = Host.ScreenPointOf(_controls.gasPedal!);
         var brake = Host.ScreenPointOf(_controls.brakePedal!);
+        Assert.True(gas.X > 1500f && brake.X > 1300f && brake.X < gas.X, "the pedals sit at the bottom right, brake left of gas");
+        Assert.True(Host.ScreenPointOf(_controls.steeringWheel!).X < 500f, "the wheel sits at the bottom left");
         Host.Press(0, gas).Step(10);
         Assert.True(_controls.gasPedal!.pressed);
         Assert.Equal(1f, _truck.throttleInput);

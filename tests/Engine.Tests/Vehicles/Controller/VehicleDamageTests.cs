@@ -143,6 +143,13 @@ public sealed class VehicleDamageTests : IDisposable
         Assert.Equal("", error);
         Assert.Equal(new Vector3(4f, 5f, 6f), damaged[0][0]);
         Assert.Empty(damaged[1]);
+
+        // Read block by block, a file cut inside its second block gives its count and the first block whole.
+        var twoBlocks = DamageFile.Encode([([Vector3.One], [Vector3.UnitX]), ([Vector3.One, Vector3.One], [Vector3.UnitY, Vector3.UnitZ])]);
+        Assert.True(DamageFile.TryReadBlocks(twoBlocks.AsSpan(0, twoBlocks.Length - 10), out var count, out var blocks));
+        Assert.Equal(2, count);
+        Assert.Equal([Vector3.UnitX], Assert.Single(blocks));
+        Assert.False(DamageFile.TryReadBlocks([1, 0], out _, out _));
     }
 
     /// <summary>Drives the truck at about 30 km/h into a wall across the road ahead.</summary>
