@@ -85,7 +85,7 @@ public class VehicleDrivingTests(ITestOutputHelper output)
         var offset = truck.transform.position - entry;
         output.WriteLine($"{kmh} km/h, {axles} axles: 90 degrees in {turned:F1} s, {offset.X:F1} m right and {offset.Z:F1} m on, lowest up {lowestUp:F3}");
         Assert.NotNull(turned);
-        Assert.True(lowestUp > 0.95f, $"the truck leaned to up.y = {lowestUp}");
+        Assert.True(lowestUp > 0.99f, $"the truck leaned to up.y = {lowestUp}");
         Assert.InRange(offset.X, 5f, 20f);
         Assert.InRange(offset.Z, 5f, 20f);
 
