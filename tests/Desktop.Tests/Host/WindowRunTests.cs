@@ -1,0 +1,105 @@
+using ChinaHaul.Desktop.Demo;
+using ChinaHaul.Desktop.Window;
+using EngineColor = ChinaHaul.Engine.Core.Color;
+
+namespace ChinaHaul.Desktop.Tests.Host;
+
+/// <summary>The real window: the built command run under the display, checked through its screenshots.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("chinahaul-window-run-").FullName;
+
+    private string Data => Path.Combine(_folder, "data");
+
+    [SkippableFact]
+    public void The_demo_draws_a_picture_at_the_default_size_and_remembers_the_window()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var shot = Path.Combine(_folder, "shots", "demo.png");
+        var (code, _, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "120", "--data-dir", Data]);
+
+        Assert.True(code == 0, errors);
+        var png = new Png(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColors() > 3, $"The screenshot holds only {png.DistinctColors()} colours.");
+        AssertColor(DemoScene.UnclickedColor, png, DemoScene.SwatchCenter);
+        Assert.Equal(new WindowSettings(), new WindowSettingsFile(Data).Load());
+    }
+
+    [SkippableFact]
+    public void A_click_on_the_demo_button_through_the_window_mouse_changes_what_is_drawn()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var before = Path.Combine(_folder, "before.png");
+        var after = Path.Combine(_folder, "after.png");
+        var button = Png.ToWindow(DemoScene.ButtonCenter, 1280, 720);
+
+        var runs = new[]
+        {
+            AppProcess.Run(["--demo", "--screenshot", before, "--frames", "60", "--data-dir", Data]),
+            AppProcess.Run(["--demo", "--screenshot", after, "--frames", "60", "--data-dir", Data, "--click", $"{button.X},{button.Y}@20"]),
+        };
+
+        Assert.All(runs, r => Assert.True(r.ExitCode == 0, r.Errors));
+        AssertColor(DemoScene.UnclickedColor, new Png(before), DemoScene.SwatchCenter);
+        AssertColor(DemoScene.ClickedColor, new Png(after), DemoScene.SwatchCenter);
+    }
+
+    [SkippableTheory]
+    [InlineData("""{"width":800,"height":600}""", 800, 600)]
+    [InlineData("""{"width":800,"height":600,"fullscreen":true}""", 0, 0)]
+    public void The_window_opens_at_the_remembered_size_or_fullscreen(string settings, int width, int height)
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, WindowSettingsFile.FileName), settings);
+        var shot = Path.Combine(_folder, "size.png");
+        var (code, _, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "10", "--data-dir", Data]);
+
+        Assert.True(code == 0, errors);
+        var png = new Png(shot);
+        if (width == 0)
+        {
+            // Fullscreen fills the display, which is larger than the remembered window.
+            Assert.True(png.Width > 800 && png.Height > 600, $"{png.Width} x {png.Height}");
+            Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
+        }
+        else
+        {
+            Assert.Equal((width, height), (png.Width, png.Height));
+        }
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_goes_on_silent()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var alsa = Path.Combine(_folder, "no-sound.conf");
+        File.WriteAllText(alsa, "pcm.!default { type hw card 99 }\n");
+        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
+
+        Assert.True(code == 0, errors);
+        Assert.Contains("Sound: no sound device could be opened", File.ReadAllText(Path.Combine(Data, "log.txt")));
+    }
+
+    [Fact]
+    public void Without_a_display_the_command_says_so_and_fails()
+    {
+        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(DesktopHost.ExitFailed, code);
+        Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", errors);
+        Assert.Contains("--headless", errors);
+    }
+
+    private static void AssertColor(EngineColor expected, Png png, Vector2 reference)
+    {
+        var (x, y) = png.FromReference(reference);
+        var (r, g, b) = png[x, y];
+        var want = ((int)(expected.r * 255 + 0.5f), (int)(expected.g * 255 + 0.5f), (int)(expected.b * 255 + 0.5f));
+        Assert.True(
+            Math.Abs(r - want.Item1) <= 3 && Math.Abs(g - want.Item2) <= 3 && Math.Abs(b - want.Item3) <= 3,
+            $"Pixel {x},{y} is ({r}, {g}, {b}), expected about {want}.");
+    }
+
+    public void Dispose() => Directory.Delete(_folder, true);
+}
