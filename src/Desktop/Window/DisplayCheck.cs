@@ -25,6 +25,25 @@ public static class DisplayCheck
             + "or run without a window with --headless.";
     }
 
-    /// <summary>The problem with this process's environment, if any.</summary>
-    public static string? Problem() => Problem(Environment.GetEnvironmentVariable);
+    /// <summary>
+    /// The problem with this process's environment, if any: no display named, or an X display that cannot be
+    /// reached (without Wayland to fall back on).
+    /// </summary>
+    public static string? Problem()
+    {
+        if (Problem(Environment.GetEnvironmentVariable) is { } missing)
+        {
+            return missing;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            && !string.IsNullOrWhiteSpace(display) && X11Probe.CanConnect(display) == false)
+        {
+            return $"ChinaHaul cannot connect to the X display \"{display}\" named by DISPLAY: is the X server (or Xvfb) running, "
+                + "and may this user connect to it? Run without a window with --headless.";
+        }
+
+        return null;
+    }
 }

@@ -82,12 +82,16 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("Sound: no sound device could be opened", File.ReadAllText(Path.Combine(Data, "log.txt")));
     }
 
-    [Fact]
-    public void Without_a_display_the_command_says_so_and_fails()
+    [SkippableTheory]
+    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    [InlineData(":8765", "cannot connect to the X display \":8765\"")]
+    public void Without_a_reachable_display_the_command_says_so_and_fails(string? display, string message)
     {
-        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Skip.If(display is not null && !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _), "The X library is not installed.");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], environment);
         Assert.Equal(DesktopHost.ExitFailed, code);
-        Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", errors);
+        Assert.Contains(message, errors);
         Assert.Contains("--headless", errors);
     }
 
