@@ -24,8 +24,11 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     private IFrameDrawer? _drawer;
     private int _frame;
     private int _appliedFrameRate = -1;
+    private const int MaxReportedDrawFaults = 3;
+
     private bool _screenshotKey;
-    private bool _screenshotFailed;
+    private bool _screenshotTaken;
+    private int _drawFaults;
 
     public int Run()
     {
@@ -71,31 +74,53 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             launch.Output.WriteLine($"bench at {window.Width} x {window.Height}: {FrameTimeStats.From(times)}");
         }
 
-        return _screenshotFailed ? DesktopHost.ExitFailed : DesktopHost.ExitOk;
+        if (launch.ScreenshotPath is { } path && !_screenshotTaken)
+        {
+            // Asked for a picture and got none (the write failed, or the run ended early): not a success.
+            launch.Errors.WriteLine(_frame < limit
+                ? $"ChinaHaul: the run ended at frame {_frame}, before the screenshot due at frame {limit}; \"{path}\" was not written."
+                : $"ChinaHaul: the screenshot \"{path}\" could not be written (see the log).");
+            return DesktopHost.ExitFailed;
+        }
+
+        return DesktopHost.ExitOk;
     }
 
     /// <summary>The drawing phase of the engine frame.</summary>
     private void DrawFrame()
     {
-        _sound!.Sync(runtime.Audio);
         Raylib.BeginDrawing();
         try
         {
+            _sound!.Sync(runtime.Audio);
             _drawer!.Draw(_window!.Width, _window.Height);
-            if (launch.ScreenshotPath is { } path && _frame == launch.FrameLimit && !ScreenshotWriter.Save(path))
+        }
+        catch (Exception e)
+        {
+            // A fault while drawing repeats every frame: report the first few, then keep the log readable.
+            if (++_drawFaults <= MaxReportedDrawFaults)
             {
-                _screenshotFailed = true;
-            }
-
-            if (_screenshotKey)
-            {
-                _screenshotKey = false;
-                ScreenshotWriter.Save(ScreenshotWriter.NextPath(runtime.App.PersistentDataPath, DateTime.Now));
+                Log.Exception(e, _drawFaults == MaxReportedDrawFaults ? "drawing (further faults are not logged)" : "drawing");
             }
         }
         finally
         {
+            TakeScreenshots();
             Raylib.EndDrawing();
+        }
+    }
+
+    private void TakeScreenshots()
+    {
+        if (launch.ScreenshotPath is { } path && _frame == launch.FrameLimit)
+        {
+            _screenshotTaken = ScreenshotWriter.Save(path);
+        }
+
+        if (_screenshotKey)
+        {
+            _screenshotKey = false;
+            ScreenshotWriter.Save(ScreenshotWriter.NextPath(runtime.App.PersistentDataPath, DateTime.Now));
         }
     }
 

@@ -71,6 +71,18 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var notAFolder = Path.Combine(_folder, "taken.txt");
+        File.WriteAllText(notAFolder, "a file where the screenshot folder should be");
+        var (code, _, errors) = AppProcess.Run(["--demo", "--screenshot", Path.Combine(notAFolder, "shot.png"), "--frames", "3", "--data-dir", Data]);
+
+        Assert.Equal(DesktopHost.ExitFailed, code);
+        Assert.Contains("could not be written", errors);
+    }
+
+    [SkippableFact]
     public void Without_a_sound_device_the_game_goes_on_silent()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
