@@ -36,7 +36,7 @@ public sealed class DemoScene : SceneBuilder
     ];
 
     /// <summary>Heights of the blocks along one side of the street, in metres (repeated with an offset on the other side).</summary>
-    private static readonly float[] BlockHeights = [12f, 28f, 18f, 40f, 9f, 22f, 33f, 15f, 26f, 11f, 36f, 20f];
+    private static readonly float[] BlockHeights = [12f, 28f, 18f, 36f, 9f, 22f, 30f, 15f];
 
     private const float BlockSpacing = 14f;
     private const float StreetHalfWidth = 9f;
@@ -73,7 +73,7 @@ public sealed class DemoScene : SceneBuilder
         var box = MeshBuilder.Box(Vector3.One, name: "Unit Box");
         var length = BlockHeights.Length * BlockSpacing;
         Place("Ground", box, new Vector3(0f, -0.1f, 0f), new Vector3(400f, 0.2f, 400f), Lit(new Color(0.42f, 0.5f, 0.36f)));
-        Place("Road", box, new Vector3(0f, 0.01f, 0f), new Vector3(StreetHalfWidth * 2f, 0.02f, length + 40f), Lit(new Color(0.2f, 0.2f, 0.22f)));
+        Place("Road", box, new Vector3(0f, 0.02f, 0f), new Vector3(StreetHalfWidth * 2f, 0.04f, length + 40f), Lit(new Color(0.2f, 0.2f, 0.22f)));
 
         var pavement = Lit(new Color(0.66f, 0.64f, 0.6f));
         Place("Pavement L", box, new Vector3(-StreetHalfWidth - 2f, 0.1f, 0f), new Vector3(4f, 0.2f, length + 40f), pavement);
@@ -82,7 +82,7 @@ public sealed class DemoScene : SceneBuilder
         var paint = Lit(new Color(0.95f, 0.95f, 0.9f));
         for (var z = -length / 2f; z < length / 2f; z += 6f)
         {
-            Place("Lane Mark", box, new Vector3(0f, 0.03f, z), new Vector3(0.25f, 0.02f, 3f), paint);
+            Place("Lane Mark", box, new Vector3(0f, 0.05f, z), new Vector3(0.25f, 0.02f, 3f), paint);
         }
 
         var palette = BuildingColors.Select(Lit).ToArray();
@@ -90,7 +90,7 @@ public sealed class DemoScene : SceneBuilder
         {
             var z = (-length / 2f) + (i * BlockSpacing) + (BlockSpacing / 2f);
             var left = BlockHeights[i];
-            var right = BlockHeights[(i + 5) % BlockHeights.Length];
+            var right = BlockHeights[(i + 3) % BlockHeights.Length];
             Place("Block L" + i, box, new Vector3(-StreetHalfWidth - 10f, left / 2f, z), new Vector3(12f, left, 11f), palette[i % palette.Length]);
             Place("Block R" + i, box, new Vector3(StreetHalfWidth + 10f, right / 2f, z), new Vector3(12f, right, 11f), palette[(i + 2) % palette.Length]);
         }
@@ -103,8 +103,11 @@ public sealed class DemoScene : SceneBuilder
         camera.backgroundColor = SkyColor;
         camera.farClipPlane = 400f;
         go.AddComponent<AudioListener>();
+        // Well above the tallest block and outside the street, looking down on it at about 27 degrees.
         var orbit = go.AddComponent<OrbitCamera>();
-        orbit.center = new Vector3(0f, 6f, 0f);
+        orbit.center = new Vector3(0f, 2f, 0f);
+        orbit.radius = 85f;
+        orbit.height = 45f;
     }
 
     private static void BuildCanvas()
