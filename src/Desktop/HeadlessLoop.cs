@@ -15,49 +15,37 @@ internal sealed class HeadlessLoop(EngineRuntime runtime, ManualClock clock, Des
     public int Run()
     {
         var limit = launch.FrameLimit;
-        var interrupted = false;
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var stop = new StopRequest();
+        runtime.Start(launch.StartScene);
+        Log.Info(limit is { } frames ? $"Headless: running {frames} frames." : "Headless: running until the game quits (Ctrl+C stops).");
+        var times = new List<double>();
+        var watch = Stopwatch.StartNew();
+        for (var frame = 1; !runtime.App.QuitRequested && !stop.Requested && (limit is null || frame <= limit); frame++)
         {
-            e.Cancel = true;
-            interrupted = true;
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            runtime.Start(launch.StartScene);
-            var times = new List<double>();
-            var watch = Stopwatch.StartNew();
-            for (var frame = 1; !runtime.App.QuitRequested && !Volatile.Read(ref interrupted) && (limit is null || frame <= limit); frame++)
+            var start = watch.Elapsed.TotalMilliseconds;
+            clock.Advance(FrameSeconds);
+            runtime.Frame();
+            if (frame > DesktopLaunch.BenchWarmupFrames)
             {
-                var start = watch.Elapsed.TotalMilliseconds;
-                clock.Advance(FrameSeconds);
-                runtime.Frame();
-                if (frame > DesktopLaunch.BenchWarmupFrames)
-                {
-                    times.Add(watch.Elapsed.TotalMilliseconds - start);
-                }
-
-                if (limit is null)
-                {
-                    var ahead = (frame * FrameSeconds) - watch.Elapsed.TotalSeconds;
-                    if (ahead > 0)
-                    {
-                        Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                    }
-                }
+                times.Add(watch.Elapsed.TotalMilliseconds - start);
             }
 
-            runtime.NotifyQuit();
-            if (launch.BenchFrames is not null)
+            if (limit is null)
             {
-                launch.Output.WriteLine($"bench (headless engine frames): {FrameTimeStats.From(times)}");
+                var ahead = (frame * FrameSeconds) - watch.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
             }
+        }
 
-            return DesktopHost.ExitOk;
-        }
-        finally
+        runtime.NotifyQuit();
+        if (launch.BenchFrames is not null)
         {
-            Console.CancelKeyPress -= onCancel;
+            launch.Output.WriteLine($"bench (headless engine frames): {FrameTimeStats.From(times)}");
         }
+
+        return DesktopHost.ExitOk;
     }
 }

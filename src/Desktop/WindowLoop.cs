@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace ChinaHaul.Desktop;
 
 /// <summary>
-/// The windowed run. Each frame: the window's own keys (fullscreen, screenshot), the input of the window into
-/// the engine, then the engine frame on the real clock; in the frame's drawing phase the sound is brought in
+/// The windowed run. Each frame: the input of the window into the engine, the window's own keys (fullscreen,
+/// screenshot), then the engine frame on the real clock; in the frame's drawing phase the sound is brought in
 /// line with the engine's voices and the frame drawer draws between the begin and end of drawing. The loop
 /// ends when the window is closed, the game quits, or the frame limit of an automated run is reached.
 /// </summary>
@@ -45,16 +45,18 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
+        using var stop = new StopRequest();
+        Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
         var last = 0d;
-        while (!window.CloseRequested && !runtime.App.QuitRequested && (limit is null || _frame < limit))
+        while (!window.CloseRequested && !runtime.App.QuitRequested && !stop.Requested && (limit is null || _frame < limit))
         {
             _frame++;
-            window.Update();
-            _screenshotKey = Raylib.IsKeyPressed(KeyboardKey.F12);
-            ApplyFrameRate(limit is not null);
             input.Feed(runtime.Input, _frame, window.Width, window.Height);
+            window.Update(input.WasPressed);
+            _screenshotKey = input.WasPressed(KeyboardKey.F12);
+            ApplyFrameRate(limit is not null);
             runtime.Frame();
 
             // Frame to frame, so the swap and the wait for the frame rate count too.

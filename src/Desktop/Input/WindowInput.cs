@@ -11,7 +11,11 @@ namespace ChinaHaul.Desktop.Input;
 internal sealed class WindowInput(IMouseSource mouse)
 {
     private static readonly Dictionary<KeyboardKey, KeyCode> ByNative = KeyMap.Keys.ToDictionary(k => k.Native, k => k.Key);
+    private readonly List<KeyboardKey> _pressed = [];
     private bool _padConnected;
+
+    /// <summary>Whether the key went down since the last frame, however briefly (the window's own keys use this).</summary>
+    public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
 
     public void Feed(InputState input, int frame, int width, int height)
     {
@@ -22,11 +26,13 @@ internal sealed class WindowInput(IMouseSource mouse)
         FeedGamepad(input);
     }
 
-    private static void FeedKeyboard(InputState input)
+    private void FeedKeyboard(InputState input)
     {
         // Presses queued since the last frame first, so a tap shorter than a frame still counts as a press.
+        _pressed.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            _pressed.Add((KeyboardKey)key);
             if (ByNative.TryGetValue((KeyboardKey)key, out var code))
             {
                 input.SetKey(code, true);

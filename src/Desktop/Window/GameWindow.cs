@@ -57,11 +57,11 @@ internal sealed class GameWindow : IDisposable
         return window;
     }
 
-    /// <summary>Handles the window's own keys and remembers the windowed size after a resize.</summary>
-    public void Update()
+    /// <summary>Handles the window's own keys (from the frame's key presses) and remembers the windowed size after a resize.</summary>
+    public void Update(Func<KeyboardKey, bool> pressed)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        if (pressed(KeyboardKey.F11) || (alt && (pressed(KeyboardKey.Enter) || pressed(KeyboardKey.KpEnter))))
         {
             ToggleFullscreen();
         }

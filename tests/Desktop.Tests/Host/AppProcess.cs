@@ -13,7 +13,17 @@ internal static class AppProcess
     public const string NoDisplayReason = "No X or Wayland display (DISPLAY/WAYLAND_DISPLAY unset); the window tests run under Xvfb in CI.";
 
     /// <summary>Runs <c>dotnet ChinaHaul.dll</c> with the arguments; <paramref name="environment"/> values of null remove a variable.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        Run(args, environment, null);
+
+    /// <summary>
+    /// Starts the app, waits until its output shows <paramref name="readyLine"/>, sends it the terminate signal
+    /// and waits for it to end.
+    /// </summary>
+    public static (int ExitCode, string Output, string Errors) RunAndTerminate(IEnumerable<string> args, string readyLine) =>
+        Run(args, null, readyLine);
+
+    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? terminateWhen)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -40,14 +50,35 @@ internal static class AppProcess
         }
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        if (terminateWhen is not null)
+        {
+            for (var line = process.StandardOutput.ReadLine(); ; line = process.StandardOutput.ReadLine())
+            {
+                if (line is null)
+                {
+                    throw new InvalidOperationException($"The app ended before it printed \"{terminateWhen}\": {output}");
+                }
+
+                output.AppendLine(line);
+                if (line.Contains(terminateWhen, StringComparison.Ordinal))
+                {
+                    break;
+                }
+            }
+
+            using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        }
+
+        var rest = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"ChinaHaul {string.Join(' ', start.ArgumentList)} did not finish within {Timeout.TotalSeconds} s.");
         }
 
-        return (process.ExitCode, output.Result, errors.Result);
+        return (process.ExitCode, output + rest.Result, errors.Result);
     }
 }

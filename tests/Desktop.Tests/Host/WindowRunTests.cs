@@ -70,6 +70,22 @@ public sealed class WindowRunTests : IDisposable
         }
     }
 
+    [SkippableTheory]
+    [InlineData(false, "Window: running at")]
+    [InlineData(true, "Headless: running until the game quits")]
+    public void A_terminate_signal_ends_the_run_in_order(bool headless, string readyLine)
+    {
+        Skip.If(!OperatingSystem.IsLinux(), "Sends a POSIX signal with kill.");
+        Skip.If(!headless && !AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        string[] args = headless ? ["--demo", "--headless", "--data-dir", Data] : ["--demo", "--data-dir", Data];
+        var (code, output, errors) = AppProcess.RunAndTerminate(args, readyLine);
+
+        Assert.True(code == 0, $"exit {code}: {errors}{output}");
+
+        // Only an orderly end of a windowed run writes the window settings.
+        Assert.Equal(!headless, File.Exists(Path.Combine(Data, WindowSettingsFile.FileName)));
+    }
+
     [SkippableFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
