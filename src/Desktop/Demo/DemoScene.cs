@@ -10,7 +10,8 @@ namespace ChinaHaul.Desktop.Demo;
 /// <summary>
 /// A small scene to see the desktop backend at work: a sunlit street between city blocks in fog, a camera
 /// circling it, and a welcome panel with Chinese text and a button whose clicks change a label and a swatch.
-/// UI positions are in reference pixels (1920 × 1080) from the bottom-left corner.
+/// UI positions are in reference pixels of a 1920 × 1080 screen from its bottom-left corner; the panel keeps to
+/// the top-left corner on screens of other shapes.
 /// </summary>
 public sealed class DemoScene : SceneBuilder
 {
@@ -157,7 +158,10 @@ public sealed class DemoScene : SceneBuilder
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
-    /// <summary>Anchors a rectangle at the canvas's bottom-left corner with its centre at <paramref name="center"/>.</summary>
+    /// <summary>
+    /// Anchors a rectangle to the canvas's top-left corner, its centre at <paramref name="center"/> of a
+    /// 1920 × 1080 canvas (so the panel stays in the corner on screens of other shapes).
+    /// </summary>
     private static void PlaceUI(RectTransform rect, Vector2 center, Vector2 size) =>
-        UIFactory.Place(rect, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), size, center);
+        UIFactory.Place(rect, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), size, center - new Vector2(0f, 1080f));
 }
