@@ -12,7 +12,7 @@ public static class AppCommandLine
     public const string Usage = """
         Usage: ChinaHaul [switches]
 
-          --demo                 the demo scene (a street, a camera, a panel with a button)
+          --demo                 the demo scene (a street, a camera, a panel with a button and a text field)
           --scene N              start at scene position N of the scene list
           --data-dir DIR         keep preferences, logs, window settings and screenshots in DIR
           --headless             run the engine without a window (60 frames a second, no sound)

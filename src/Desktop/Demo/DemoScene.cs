@@ -9,7 +9,8 @@ namespace ChinaHaul.Desktop.Demo;
 
 /// <summary>
 /// A small scene to see the desktop backend at work: a sunlit street between city blocks in fog, a camera
-/// circling it, and a welcome panel with Chinese text and a button whose clicks change a label and a swatch.
+/// circling it, and a welcome panel with Chinese text, a button whose clicks change a label and a swatch, and a
+/// text field.
 /// UI positions are in reference pixels of a 1920 × 1080 screen from its bottom-left corner; the panel keeps to
 /// the top-left corner on screens of other shapes.
 /// </summary>
@@ -116,7 +117,7 @@ public sealed class DemoScene : SceneBuilder
         var canvas = UIFactory.CreateCanvas("Demo Canvas").transform;
 
         var panel = UIFactory.CreateImage("Panel", canvas, new Color(0.08f, 0.1f, 0.16f, 0.82f));
-        PlaceUI(panel.rectTransform, new Vector2(490f, 760f), new Vector2(860f, 520f));
+        PlaceUI(panel.rectTransform, new Vector2(490f, 720f), new Vector2(860f, 600f));
 
         var title = UIFactory.CreateText("Title", canvas, "欢迎来到中国货运", 64);
         title.color = new Color(1f, 0.85f, 0.35f);
@@ -140,6 +141,9 @@ public sealed class DemoScene : SceneBuilder
         var status = UIFactory.CreateText("Status", canvas, "尚未点击", 36);
         status.color = Color.white;
         PlaceUI(status.rectTransform, new Vector2(490f, 545f), new Vector2(800f, 60f));
+
+        var field = UIFactory.CreateInputField("Name Field", canvas, "在这里输入…", new Vector2(760f, 70f));
+        PlaceUI(field.targetGraphic!.rectTransform, new Vector2(490f, 470f), new Vector2(760f, 70f));
 
         var counter = canvas.gameObject.AddComponent<DemoClickCounter>();
         counter.label = status;

@@ -22,6 +22,7 @@ internal sealed class WindowInput(IMouseSource mouse)
         input.SetScreenSize(width, height);
         FeedKeyboard(input);
         FeedText(input);
+        FeedEditingKeys(input);
         MouseFeeder.Feed(mouse.Read(frame), height, input);
         FeedGamepad(input);
     }
@@ -53,6 +54,25 @@ internal sealed class WindowInput(IMouseSource mouse)
             {
                 input.AddText(char.ConvertFromUtf32(c));
             }
+        }
+    }
+
+    /// <summary>
+    /// Text fields read editing from the typed text: a backspace (pressed or repeating) is "\b", Return is "\n"
+    /// (not with Alt, which toggles fullscreen).
+    /// </summary>
+    private void FeedEditingKeys(InputState input)
+    {
+        var backspaces = _pressed.Count(k => k == KeyboardKey.Backspace) + (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0);
+        for (var i = 0; i < backspaces; i++)
+        {
+            input.AddText("\b");
+        }
+
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (!alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter)))
+        {
+            input.AddText("\n");
         }
     }
 
