@@ -19,13 +19,13 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     /// <summary>Frames per second when the game sets none and the monitor reports no refresh rate.</summary>
     private const int DefaultFrameRate = 60;
 
+    private const int MaxReportedDrawFaults = 3;
+
     private GameWindow? _window;
     private SoundOutput? _sound;
     private IFrameDrawer? _drawer;
     private int _frame;
     private int _appliedFrameRate = -1;
-    private const int MaxReportedDrawFaults = 3;
-
     private bool _screenshotKey;
     private bool _screenshotTaken;
     private int _drawFaults;
@@ -42,10 +42,10 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         var input = new WindowInput(mouse);
         runtime.Input.SetScreenSize(window.Width, window.Height);
         runtime.Render = DrawFrame;
+        using var stop = new StopRequest();
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
-        using var stop = new StopRequest();
         Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
