@@ -1,3 +1,4 @@
+using ChinaHaul.Desktop.Window;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Core;
 using Raylib_cs;
@@ -34,6 +35,7 @@ internal sealed class SoundOutput : IDisposable
     /// <summary>Opens the default sound device; a silent output when that fails.</summary>
     public static SoundOutput Open()
     {
+        NativeLog.Install();
         Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

@@ -36,7 +36,7 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowSettingsFile file)
     {
         var settings = file.Load();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
