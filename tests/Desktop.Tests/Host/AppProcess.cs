@@ -17,13 +17,13 @@ internal static class AppProcess
         Run(args, environment, null);
 
     /// <summary>
-    /// Starts the app, waits until its output shows <paramref name="readyLine"/>, sends it the terminate signal
-    /// and waits for it to end.
+    /// Starts the app, waits until its output shows <paramref name="readyLine"/>, runs <paramref name="whileRunning"/>
+    /// with the app's process id, then sends it the terminate signal and waits for it to end.
     /// </summary>
-    public static (int ExitCode, string Output, string Errors) RunAndTerminate(IEnumerable<string> args, string readyLine) =>
-        Run(args, null, readyLine);
+    public static (int ExitCode, string Output, string Errors) RunAndTerminate(IEnumerable<string> args, string readyLine, Action<int>? whileRunning = null) =>
+        Run(args, null, readyLine, whileRunning);
 
-    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? terminateWhen)
+    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? terminateWhen, Action<int>? whileRunning = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -68,8 +68,15 @@ internal static class AppProcess
                 }
             }
 
-            using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            kill.WaitForExit();
+            try
+            {
+                whileRunning?.Invoke(process.Id);
+            }
+            finally
+            {
+                using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                kill.WaitForExit();
+            }
         }
 
         var rest = process.StandardOutput.ReadToEndAsync();

@@ -45,6 +45,35 @@ public sealed class WindowRunTests : IDisposable
         AssertColor(DemoScene.ClickedColor, new Png(after), DemoScene.SwatchCenter);
     }
 
+    [SkippableFact]
+    public void The_real_mouse_and_keyboard_reach_the_game_and_the_window()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        Skip.IfNot(XInput.Available, "xdotool is not installed (CI installs it to send real X input).");
+        var button = Png.ToWindow(DemoScene.ButtonCenter, 1280, 720);
+        var (code, output, errors) = AppProcess.RunAndTerminate(["--demo", "--data-dir", Data], "Window: running at", pid =>
+        {
+            var window = XInput.WindowOf(pid);
+            XInput.Run("windowfocus", "--sync", window);
+            XInput.Run("mousemove", "--window", window, $"{button.X}", $"{button.Y}");
+            Thread.Sleep(200);
+            XInput.Run("mousedown", "1");
+            Thread.Sleep(100);
+            XInput.Run("mouseup", "1");
+            Thread.Sleep(200);
+
+            // A tap shorter than a frame still counts: F12 takes a screenshot, F11 goes fullscreen.
+            XInput.Run("key", "F12");
+            WaitFor(() => Directory.GetFiles(Data, "screenshot-*.png").Length == 1);
+            XInput.Run("key", "F11");
+            WaitFor(() => File.Exists(Path.Combine(Data, WindowSettingsFile.FileName)));
+        });
+
+        Assert.True(code == 0, $"exit {code}: {errors}{output}");
+        AssertColor(DemoScene.ClickedColor, new Png(Directory.GetFiles(Data, "screenshot-*.png").Single()), DemoScene.SwatchCenter);
+        Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
+    }
+
     [SkippableTheory]
     [InlineData("""{"width":800,"height":600}""", 800, 600)]
     [InlineData("""{"width":800,"height":600,"fullscreen":true}""", 0, 0)]
@@ -121,6 +150,16 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(DesktopHost.ExitFailed, code);
         Assert.Contains(message, errors);
         Assert.Contains("--headless", errors);
+    }
+
+    private static void WaitFor(Func<bool> condition)
+    {
+        for (var i = 0; i < 100 && !condition(); i++)
+        {
+            Thread.Sleep(50);
+        }
+
+        Assert.True(condition(), "The app did not react in time.");
     }
 
     private static void AssertColor(EngineColor expected, Png png, Vector2 reference)
