@@ -7,9 +7,9 @@ namespace ChinaHaul.Desktop.Automation;
 /// <summary>
 /// Saves what has been drawn into the window's back buffer as a PNG. Call it after the frame's drawing and
 /// before the buffers are swapped. (The library's own screenshot call drops the folder from its path, so the
-/// pixels are read and exported here.)
+/// pixels are read, encoded and written here.)
 /// </summary>
-internal static class ScreenshotWriter
+internal static unsafe class ScreenshotWriter
 {
     /// <summary>A new file name in <paramref name="folder"/> for the screenshot key.</summary>
     public static string NextPath(string folder, DateTime now) =>
@@ -37,11 +37,19 @@ internal static class ScreenshotWriter
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full))
+            var png = EncodePng(image);
+            if (png is null)
             {
-                Log.Error($"Screenshot: cannot write \"{full}\".");
+                Log.Error($"Screenshot: cannot encode the screen for \"{full}\".");
                 return false;
             }
+
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot: cannot write \"{full}\" ({e.Message}).");
+            return false;
         }
         finally
         {
@@ -50,5 +58,28 @@ internal static class ScreenshotWriter
 
         Log.Info($"Screenshot saved to \"{full}\".");
         return true;
+    }
+
+    private static byte[]? EncodePng(Image image)
+    {
+        var size = 0;
+        var extension = ".png"u8;
+        fixed (byte* type = extension)
+        {
+            var data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0)
+            {
+                return null;
+            }
+
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
+            }
+        }
     }
 }

@@ -37,6 +37,7 @@ internal sealed class GameWindow : IDisposable
     {
         var settings = file.Load();
         NativeLog.Install();
+        NativeFiles.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())

@@ -20,13 +20,14 @@ internal static class AppProcess
     /// Starts the app, waits until its output shows <paramref name="readyLine"/>, runs <paramref name="whileRunning"/>
     /// with the app's process id, then sends it the terminate signal and waits for it to end.
     /// </summary>
-    public static (int ExitCode, string Output, string Errors) RunAndTerminate(IEnumerable<string> args, string readyLine, Action<int>? whileRunning = null) =>
-        Run(args, null, readyLine, whileRunning);
+    public static (int ExitCode, string Output, string Errors) RunAndTerminate(IEnumerable<string> args, string readyLine, Action<int>? whileRunning = null, string? workingDirectory = null) =>
+        Run(args, null, readyLine, whileRunning, workingDirectory);
 
-    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? terminateWhen, Action<int>? whileRunning = null)
+    private static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? terminateWhen, Action<int>? whileRunning = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

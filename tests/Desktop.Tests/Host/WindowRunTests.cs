@@ -62,14 +62,19 @@ public sealed class WindowRunTests : IDisposable
             XInput.Run("mouseup", "1");
             Thread.Sleep(200);
 
-            // A tap shorter than a frame still counts: F12 takes a screenshot, F11 goes fullscreen.
-            XInput.Run("key", "F12");
+            // F12 held for a few frames takes one screenshot; a tap of F11 shorter than a frame still counts.
+            XInput.Run("keydown", "F12");
+            Thread.Sleep(100);
+            XInput.Run("keyup", "F12");
             WaitFor(() => Directory.GetFiles(Data, "screenshot-*.png").Length == 1);
             XInput.Run("key", "F11");
             WaitFor(() => File.Exists(Path.Combine(Data, WindowSettingsFile.FileName)));
-        });
+        }, workingDirectory: _folder);
 
         Assert.True(code == 0, $"exit {code}: {errors}{output}");
+
+        // The game's screenshot only, not a second numbered one in the working folder.
+        Assert.Empty(Directory.GetFiles(_folder, "screenshot*.png"));
         AssertColor(DemoScene.ClickedColor, new Png(Directory.GetFiles(Data, "screenshot-*.png").Single()), DemoScene.SwatchCenter);
         Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
     }

@@ -65,5 +65,15 @@ public sealed class WindowSettingsFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("/home/p/screenshot000.png", true)]
+    [InlineData("screenshot123.png", true)]
+    [InlineData("/tmp/screenrec004.gif", true)]
+    [InlineData("/data/screenshot-20260301-090000-000.png", false)]
+    [InlineData("/data/screenshot0000.png", false)]
+    [InlineData("/data/level_01.png", false)]
+    public void Only_the_window_library_s_own_screen_captures_are_skipped(string path, bool skipped) =>
+        Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
+
     public void Dispose() => Directory.Delete(_folder, true);
 }
