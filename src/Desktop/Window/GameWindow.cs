@@ -30,8 +30,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True when the player closed the window (the close button; Escape is the game's back key).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public bool IsFocused => Raylib.IsWindowFocused();
-
     /// <summary>Opens the window; call only once a display is known to exist (<see cref="DisplayCheck"/>).</summary>
     public static GameWindow Open(WindowSettingsFile file)
     {
