@@ -25,12 +25,19 @@ public sealed class GameOptions
     /// <summary>How long the configuration request may take before the defaults are kept.</summary>
     public TimeSpan ConfigTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
+    /// <summary>
+    /// The address to fetch the ad configuration from: the launch's own (command line, then the
+    /// <see cref="ConfigUrlSetting"/> environment setting), else the settings file in the data folder.
+    /// </summary>
+    public string? ResolveConfigUrl(string dataPath) =>
+        string.IsNullOrWhiteSpace(ConfigUrl) ? GameSettingsFile.ReadConfigUrl(dataPath) : ConfigUrl;
+
     /// <summary>The options of the running game (defaults until the start scene hands its own).</summary>
     public static GameOptions Current => Local.Value.options ??= new GameOptions();
 
     /// <summary>
-    /// Reads the game's switches from a command line: --unlock-all, --no-ads, --config-url URL. Other
-    /// arguments belong to the app and are left alone.
+    /// Reads the game's switches from a command line: --unlock-all, --no-ads, --config-url URL (else the
+    /// environment setting). Other arguments belong to the app and are left alone.
     /// </summary>
     public static GameOptions FromCommandLine(IReadOnlyList<string> args)
     {

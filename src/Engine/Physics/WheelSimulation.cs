@@ -25,6 +25,12 @@ internal static class WheelSimulation
 
     private const float MaxSpin = 600f;
 
+    /// <summary>
+    /// Stiffness of a braked wheel's hold on the spot where it stopped, per metre of drift, as a share of its load.
+    /// It takes up what the other wheels do not hold (a handbrake on the rear wheels holds the whole vehicle).
+    /// </summary>
+    private const float HoldStiffness = 20f;
+
     public static void Step(WheelCollider wheel, PhysicsWorld world, float dt)
     {
         var s = wheel.Wheel;
@@ -49,6 +55,7 @@ internal static class WheelSimulation
             s.Grounded = false;
             s.Compression = 0f;
             s.Hit = default;
+            s.Holding = false;
             SpinFree(wheel, s, inertia, dt);
             return;
         }
@@ -88,6 +95,7 @@ internal static class WheelSimulation
         var load = SuspensionLoad(wheel, s, gravity, up, compressionSpeed);
 
         var contactVelocity = rb.GetPointVelocity(hit.point) - groundVelocity;
+        var wasHolding = s.Holding;
         var tyre = new TyreInput(
             load,
             Vector3.Dot(contactVelocity, forward),
@@ -96,8 +104,13 @@ internal static class WheelSimulation
             Vector3.Dot(gravity, side),
             MathF.Max(s.SprungMass, 1f),
             inertia,
-            dt);
+            dt,
+            wasHolding ? Vector3.Dot(hit.point - s.HoldPoint, forward) : 0f);
         var (fx, fy, forwardSlip, sidewaysSlip) = Tyre(wheel, s, tyre);
+        if (s.Holding && (!wasHolding || s.HoldSlipped))
+        {
+            s.HoldPoint = hit.point;
+        }
 
         var force = (up * load) + (forward * fx) + (side * fy);
         var at = hit.point + (up * wheel.forceAppPointDistance);
@@ -127,7 +140,7 @@ internal static class WheelSimulation
         return MathF.Max(0f, load);
     }
 
-    private readonly record struct TyreInput(float Load, float LongSpeed, float LatSpeed, float GravityLong, float GravityLat, float SprungMass, float Inertia, float Dt);
+    private readonly record struct TyreInput(float Load, float LongSpeed, float LatSpeed, float GravityLong, float GravityLat, float SprungMass, float Inertia, float Dt, float HoldDrift);
 
     /// <summary>Longitudinal and lateral tyre forces, the wheel's new spin, and the slips reported.</summary>
     private static (float Fx, float Fy, float ForwardSlip, float SidewaysSlip) Tyre(WheelCollider wheel, WheelState s, in TyreInput i)
@@ -169,11 +182,15 @@ internal static class WheelSimulation
             // A braked wheel at (nearly) rest: held, within the brake's torque and the tyre's grip.
             s.AngularVelocity = 0f;
             var capacity = MathF.Min(fxMax, brake / r);
-            fx = Math.Clamp(-i.SprungMass * ((i.LongSpeed * Relaxation / dt) + i.GravityLong), -capacity, capacity);
+            var hold = (-i.SprungMass * ((i.LongSpeed * Relaxation / dt) + i.GravityLong)) - (HoldStiffness * i.Load * i.HoldDrift);
+            fx = Math.Clamp(hold, -capacity, capacity);
             forwardSlip = 0f;
+            s.Holding = true;
+            s.HoldSlipped = MathF.Abs(hold) > capacity;
         }
         else
         {
+            s.Holding = false;
             var stiffness = MathF.Max(fwdCurve.InitialSlope * i.Load, 1f);
             var tau = i.Inertia * floor / (stiffness * r * r);
             var steps = Math.Clamp((int)MathF.Ceiling(dt / MathF.Max(tau, 1e-5f)), 1, 64);

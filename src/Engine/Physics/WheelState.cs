@@ -17,4 +17,11 @@ internal sealed class WheelState
     public bool Grounded;
 
     public WheelHit Hit;
+
+    /// <summary>Whether the wheel is braked at rest, and the ground point where it came to rest.</summary>
+    public bool Holding;
+
+    public bool HoldSlipped;
+
+    public System.Numerics.Vector3 HoldPoint;
 }

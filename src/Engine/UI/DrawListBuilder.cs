@@ -11,6 +11,8 @@ namespace ChinaHaul.Engine.UI;
 internal sealed class DrawListBuilder
 {
     private readonly List<Unit> _units = [];
+    private readonly List<Unit> _pool = [];
+    private int _used;
 
     public void Build(IReadOnlyList<Canvas> canvases, List<UIDrawItem> output)
     {
@@ -21,6 +23,7 @@ internal sealed class DrawListBuilder
 
         output.Clear();
         _units.Clear();
+        _used = 0;
         foreach (var canvas in canvases)
         {
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas)
@@ -30,9 +33,21 @@ internal sealed class DrawListBuilder
             }
         }
 
-        // A stable sort: equal sorting orders keep their discovery order.
-        var ordered = _units.Select((u, i) => (u, i)).OrderBy(x => x.u.Canvas.sortingOrder).ThenBy(x => x.i).Select(x => x.u);
-        foreach (var unit in ordered)
+        // A stable sort (insertion): equal sorting orders keep their discovery order. There are few units.
+        for (var i = 1; i < _units.Count; i++)
+        {
+            var unit = _units[i];
+            var j = i - 1;
+            while (j >= 0 && _units[j].Canvas.sortingOrder > unit.Canvas.sortingOrder)
+            {
+                _units[j + 1] = _units[j];
+                j--;
+            }
+
+            _units[j + 1] = unit;
+        }
+
+        foreach (var unit in _units)
         {
             foreach (var p in unit.Items)
             {
@@ -56,9 +71,17 @@ internal sealed class DrawListBuilder
         }
     }
 
+    /// <summary>A unit for the canvas, reused from earlier frames so that a steady screen allocates nothing.</summary>
     private Unit NewUnit(Canvas canvas)
     {
-        var unit = new Unit(canvas);
+        if (_used == _pool.Count)
+        {
+            _pool.Add(new Unit());
+        }
+
+        var unit = _pool[_used++];
+        unit.Canvas = canvas;
+        unit.Items.Clear();
         _units.Add(unit);
         return unit;
     }
@@ -125,9 +148,9 @@ internal sealed class DrawListBuilder
 
     private readonly record struct Pending(Graphic Graphic, GroupState State, Rect? Clip);
 
-    private sealed class Unit(Canvas canvas)
+    private sealed class Unit
     {
-        public Canvas Canvas { get; } = canvas;
+        public Canvas Canvas { get; set; } = null!;
 
         public List<Pending> Items { get; } = [];
     }

@@ -1,6 +1,5 @@
-using ChinaHaul.Game.Core;
-using ChinaHaul.Engine.UI;
 using ChinaHaul.Engine.Audio;
+using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.Audio;
 

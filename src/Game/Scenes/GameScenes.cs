@@ -56,7 +56,7 @@ public static class GameScenes
             choices.Add(new PlaceholderChoice { label = $"自由模式 {map + 1}", action = PlaceholderAction.ToFreeRoam, arg = map });
         }
 
-        return new PlaceholderSceneBuilder("大厅", "中国地图、关卡列表、车库和商店将在这里。", choices);
+        return new PlaceholderSceneBuilder("大厅", "中国地图、关卡列表、车库和商店将在这里。", choices, isLobby: true);
     }
 
     private static PlaceholderSceneBuilder Tutorial() => new(

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.Scenes;
@@ -11,6 +12,9 @@ public sealed class PlaceholderPanel : Behaviour
     public string title = string.Empty;
     public string description = string.Empty;
     public List<PlaceholderChoice> choices = [];
+
+    /// <summary>The button of each choice, in the same order.</summary>
+    public List<Button> buttons = [];
 
     private IScene? scene;
 

@@ -1,28 +1,63 @@
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
-/// A scene whose content comes later: a placeholder panel that says what the scene is and offers the ways
-/// on. Built in a few steps, so that the loading screen shows real progress.
+/// A scene whose content comes later: a screen that says what the scene is and offers the ways on as
+/// buttons. Built in a few steps, so that the loading screen shows real progress.
 /// </summary>
-public sealed class PlaceholderSceneBuilder(string title, string description, IReadOnlyList<PlaceholderChoice> choices) : SceneBuilder
+public sealed class PlaceholderSceneBuilder(string title, string description, IReadOnlyList<PlaceholderChoice> choices, bool isLobby = false) : SceneBuilder
 {
+    public const string SettingsLabel = "设置";
+
+    /// <summary>Buttons per row of the choice grid.</summary>
+    public const int Columns = 6;
+
+    public static readonly Vector2 PanelSize = new(1680f, 900f);
+    public static readonly Vector2 ChoiceSize = new(240f, 84f);
+    public static readonly Vector2 ChoiceSpacing = new(264f, 104f);
+
     public string Title => title;
 
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
-        var root = new GameObject("Placeholder");
+        var canvas = UiKit.Canvas("PlaceholderCanvas");
+        UiKit.Fill("Backdrop", canvas.transform, UiStyle.Backdrop);
+        var body = UiKit.Panel("Panel", canvas.transform, PanelSize);
+        UiKit.Label("Title", body.transform, title, UiStyle.TitleSize, UiStyle.Title, new Vector2(1500f, 100f), new Vector2(0f, 350f));
+        UiKit.Label("Description", body.transform, description, UiStyle.BodySize, UiStyle.Body, new Vector2(1500f, 80f), new Vector2(0f, 260f));
         yield return 0.3f;
 
-        var panel = root.AddComponent<PlaceholderPanel>();
+        var panel = canvas.gameObject.AddComponent<PlaceholderPanel>();
         panel.title = title;
         panel.description = description;
         yield return 0.6f;
 
-        foreach (var choice in choices)
+        var rows = (choices.Count + Columns - 1) / Columns;
+        for (var i = 0; i < choices.Count; i++)
         {
+            var choice = choices[i];
             panel.choices.Add(new PlaceholderChoice { label = choice.label, action = choice.action, arg = choice.arg });
+            var row = i / Columns;
+            var inRow = Math.Min(Columns, choices.Count - (row * Columns));
+            var x = ((i % Columns) - ((inRow - 1) / 2f)) * ChoiceSpacing.X;
+            var y = 80f - ((row - ((rows - 1) / 2f)) * ChoiceSpacing.Y) - (rows * 20f);
+            var index = i;
+            var button = UiKit.Button("Choice" + i, body.transform, choice.label, new Vector2(x, y), ChoiceSize, choice.action != PlaceholderAction.ToLobby || choices.Count == 1);
+            button.onClick.AddListener(() => panel.Choose(index));
+            panel.buttons.Add(button);
+        }
+
+        if (isLobby)
+        {
+            // The lobby's own controls: the settings button, the version label, the privacy check.
+            var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
+            settings.gameObject.AddComponent<SettingBtn>();
+            var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 50f), new Vector2(-680f, -505f));
+            version.gameObject.AddComponent<Core.VersionText>();
+            canvas.gameObject.AddComponent<PrivacyCheck>();
         }
 
         yield return 1f;

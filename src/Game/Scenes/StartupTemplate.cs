@@ -1,3 +1,5 @@
+using ChinaHaul.Engine.Platform;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -7,14 +9,16 @@ using ChinaHaul.Game.Sdk.Desktop;
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
-/// The persistent start-up template, cloned once as "Initializer": the build variant and the persistent
-/// component services on the root and its children, a disabled unlock-all switch, and the registry last,
-/// so that its first pass runs after everything else of the clone has been created.
+/// The persistent start-up template, cloned once as "Initializer": the build variant, a disabled unlock-all
+/// switch, the persistent component services (the sound player with the game's clips, the ambient table)
+/// and the overlays (toast, message dialog, settings, privacy) on its children, and the registry last, so
+/// that its first pass runs after everything else of the clone has been created.
 /// </summary>
 public static class StartupTemplate
 {
     public const string ServicesName = "Services";
     public const string RegistryName = "Registry";
+    public const string AmbientTable = "tables/env_sound.txt";
 
     public static GameObject Create(VersionType variant = VersionType.First)
     {
@@ -28,9 +32,27 @@ public static class StartupTemplate
         services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();
+        var clips = SoundSynth.All();
+        services.AddComponent<AudioPlayer>().clips = [.. clips];
+        var ambient = services.AddComponent<EnvSoundConfig>();
+        ambient.config = LoadTable(AmbientTable);
+        ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
+
+        PersistentOverlays.Build(root);
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();
         return root;
+    }
+
+    private static string LoadTable(string path)
+    {
+        if (!Assets.Exists(path))
+        {
+            Log.Error($"The table {path} is missing from {Assets.Root}; the levels play without ambient sound.");
+            return string.Empty;
+        }
+
+        return Assets.LoadText(path);
     }
 }

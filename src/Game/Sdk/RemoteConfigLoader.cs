@@ -21,7 +21,7 @@ public static class RemoteConfigLoader
         address = null;
         if (string.IsNullOrWhiteSpace(setting))
         {
-            reason = $"No ad configuration address is set ({GameOptions.ConfigUrlSetting}); the built-in ad defaults hold.";
+            reason = $"No ad configuration address is set (--config-url, {GameOptions.ConfigUrlSetting} or \"{GameSettingsFile.ConfigUrlMember}\" in {GameSettingsFile.FileName}); the built-in ad defaults hold.";
             return false;
         }
 

@@ -253,7 +253,8 @@ public sealed class SdkManager : Behaviour
     private IEnumerator GetConfig()
     {
         var options = GameOptions.Current;
-        if (!RemoteConfigLoader.TryResolve(options.ConfigUrl, out var address, out var reason))
+        var setting = options.ResolveConfigUrl(EngineRuntime.Require().App.PersistentDataPath);
+        if (!RemoteConfigLoader.TryResolve(setting, out var address, out var reason))
         {
             Log.Warning(reason);
             yield break;

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -149,6 +150,26 @@ public class StartupFlowTests
         Assert.Empty(game.ActiveScene.GetRootGameObjects());
     }
 
+    [Theory]
+    [InlineData(new[] { "--unlock-all" }, true, false, null)]
+    [InlineData(new[] { "--no-ads", "--fullscreen" }, false, true, null)]
+    [InlineData(new[] { "--config-url", "https://cfg.example.com/a.json", "--unlock-all", "--no-ads" }, true, true, "https://cfg.example.com/a.json")]
+    [InlineData(new[] { "--config-url" }, false, false, null)]
+    public void TheLaunchSwitchesComeFromTheCommandLine(string[] args, bool unlockAll, bool noAds, string? url)
+    {
+        var saved = Environment.GetEnvironmentVariable(GameOptions.ConfigUrlSetting);
+        Environment.SetEnvironmentVariable(GameOptions.ConfigUrlSetting, null);
+        try
+        {
+            var options = GameLaunch.ParseArgs(args);
+            Assert.Equal((unlockAll, noAds, url), (options.UnlockAll, options.NoAds, options.ConfigUrl));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameOptions.ConfigUrlSetting, saved);
+        }
+    }
+
     [Fact]
     public void TheUnlockAllSwitchOfTheLaunchEnablesTheTemplatesSwitch()
     {
@@ -171,7 +192,8 @@ public class StartupFlowTests
         GameObject.Find(SdkManager.ObjectName)!.SendMessage(nameof(SdkManager.OnLoginResult), "{\"success\":false,\"msg\":\"denied\"}");
         Assert.True(logo.reLoginNode!.activeSelf);
 
-        logo.Login();
+        var retry = logo.reLoginNode.GetComponentsInChildren<Button>().Single(b => b.name == "Retry");
+        game.Host.Click(retry);
         Assert.False(logo.reLoginNode.activeSelf);
         Assert.Equal(["OnLogin", "OnLogin"], bridge.Calls);
         GameObject.Find(SdkManager.ObjectName)!.SendMessage(nameof(SdkManager.OnLoginResult), "{\"success\":true,\"uid\":\"7\"}");

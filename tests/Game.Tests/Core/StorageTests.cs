@@ -63,7 +63,7 @@ public class StorageTests
         Assert.Equal(1, resets);
         Assert.Equal(45, StorageMgr.Instance.GetInt(marker, -1));
 
-        host.Step(120); // two minutes later: past midnight
+        host.RunSeconds(120); // two minutes of frames later: past midnight
         Check();
         Assert.Equal(2, resets);
         Assert.Equal(46, StorageMgr.Instance.GetInt(marker, -1));

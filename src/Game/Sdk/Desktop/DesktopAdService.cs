@@ -13,6 +13,9 @@ public sealed class DesktopAdService : Behaviour
 
     public SponsorScreen? sponsor => _sponsor;
 
+    /// <summary>The overlay that shows the ads.</summary>
+    public AdOverlay? overlay { get; private set; }
+
     public bool bannerShown { get; private set; }
 
     public bool bannerUp { get; private set; }
@@ -20,6 +23,15 @@ public sealed class DesktopAdService : Behaviour
     public bool interstitialShown { get; private set; }
 
     public bool exitPromptShown { get; private set; }
+
+    protected override void Awake()
+    {
+        var go = new GameObject("AdOverlay", transform);
+        go.SetActive(false);
+        overlay = go.AddComponent<AdOverlay>();
+        overlay.ads = this;
+        go.SetActive(true);
+    }
 
     /// <summary>Opens the sponsor screen; false while another one is open.</summary>
     public bool ShowRewardVideo(string tag, Action<bool> closed)

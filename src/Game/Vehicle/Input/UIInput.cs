@@ -1,5 +1,5 @@
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Vehicles;
+using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Vehicle;
 

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Vehicles;
+using ChinaHaul.Vehicles.Controller;
 using ChinaHaul.Vehicles.Cameras;
 
 namespace ChinaHaul.Game.Vehicle;
@@ -60,6 +60,7 @@ public sealed class CarParam : Behaviour, IGearChanger
             controller.semiAutomaticGear = automaticGear;
             controller.lowBeamHeadLightsOn = false;
             controller.highBeamHeadLightsOn = false;
+            controller.pedalPressed += Run;
         }
 
         _ = Reset();
@@ -107,6 +108,14 @@ public sealed class CarParam : Behaviour, IGearChanger
         RearmNavAudios();
         _isChangeGearing = false;
         _input?.SetState(InputState.Forward);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (CarController is { } controller)
+        {
+            controller.pedalPressed -= Run;
+        }
     }
 
     /// <summary>Gives or takes control; damage accrues only while the player drives.</summary>

@@ -1,0 +1,149 @@
+using System.Globalization;
+using ChinaHaul.Desktop.Input;
+
+namespace ChinaHaul.App;
+
+/// <summary>
+/// Reads the command line of <c>ChinaHaul</c>: the app's own switches (window, automation, data folder) and the
+/// game's switches, which are kept for the game to read. Anything else is an error.
+/// </summary>
+public static class AppCommandLine
+{
+    public const string Usage = """
+        Usage: ChinaHaul [switches]
+
+          --demo                 the demo scene (a street, a camera, a panel with a button and a text field)
+          --scene N              start at scene position N of the scene list
+          --data-dir DIR         keep preferences, logs, window settings and screenshots in DIR
+          --headless             run the engine without a window (60 frames a second, no sound)
+          --frames N             stop after N frames
+          --screenshot FILE      save a PNG of the last frame to FILE (after --frames N, default 60)
+          --bench-frames N       run and measure N frames, print the median and 99th percentile frame times
+          --click X,Y@F          click the window pixel X,Y (from the top-left) at frame F; may repeat
+          --no-3d                draw the interface only, on a plain background
+          --unlock-all           (game) unlock every level and fill the gold purse
+          --no-ads               (game) run without advertisements
+          --config-url URL       (game) address of the remote ad configuration
+          --help                 this text
+
+        Keys: F11 or Alt+Enter fullscreen, F12 screenshot into the data folder, Escape back.
+        """;
+
+    /// <summary>The game's switches that stand alone.</summary>
+    private static readonly string[] GameFlags = ["--unlock-all", "--no-ads"];
+
+    /// <summary>The game's switches that take a value.</summary>
+    private static readonly string[] GameValueSwitches = ["--config-url"];
+
+    /// <summary>The options, or null and the reason when the command line is wrong.</summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        bool help = false, demo = false, headless = false, no3D = false;
+        string? dataDir = null, screenshot = null;
+        int? scene = null, frames = null, bench = null;
+        var clicks = new List<ScriptedClick>();
+        var gameArgs = new List<string>();
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)
+                ? args[++i]
+                : throw new CommandLineException($"{arg} needs a value.");
+
+            int Number(int min)
+            {
+                var text = Value();
+                return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min
+                    ? n
+                    : throw new CommandLineException($"{arg} needs a whole number of at least {min}, not \"{text}\".");
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h":
+                        help = true;
+                        break;
+                    case "--demo":
+                        demo = true;
+                        break;
+                    case "--headless":
+                        headless = true;
+                        break;
+                    case "--no-3d":
+                        no3D = true;
+                        break;
+                    case "--data-dir":
+                        dataDir = Value();
+                        break;
+                    case "--scene":
+                        scene = Number(0);
+                        break;
+                    case "--frames":
+                        frames = Number(1);
+                        break;
+                    case "--bench-frames":
+                        bench = Number(1);
+                        break;
+                    case "--screenshot":
+                        screenshot = Value();
+                        break;
+                    case "--click":
+                        var text = Value();
+                        clicks.Add(ScriptedClick.Parse(text) ?? throw new CommandLineException($"--click needs X,Y@FRAME (pixels from the top-left, frame from 1), not \"{text}\"."));
+                        break;
+                    default:
+                        if (GameFlags.Contains(arg))
+                        {
+                            gameArgs.Add(arg);
+                        }
+                        else if (GameValueSwitches.Contains(arg))
+                        {
+                            gameArgs.Add(arg);
+                            gameArgs.Add(Value());
+                        }
+                        else
+                        {
+                            throw new CommandLineException(arg.StartsWith('-') ? $"unknown switch \"{arg}\"." : $"unexpected argument \"{arg}\".");
+                        }
+
+                        break;
+                }
+            }
+            catch (CommandLineException e)
+            {
+                return (null, e.Message);
+            }
+        }
+
+        if (headless && screenshot is not null)
+        {
+            return (null, "--screenshot needs a window; it cannot be used with --headless.");
+        }
+
+        if (headless && clicks.Count > 0)
+        {
+            return (null, "--click needs a window; it cannot be used with --headless.");
+        }
+
+        return (new AppOptions
+        {
+            Help = help,
+            Demo = demo,
+            Headless = headless,
+            No3D = no3D,
+            DataDir = dataDir,
+            Scene = scene,
+            Frames = frames,
+            Screenshot = screenshot,
+            BenchFrames = bench,
+            Clicks = clicks,
+            GameArgs = gameArgs,
+        }, null);
+    }
+
+    private sealed class CommandLineException(string message) : Exception(message);
+}

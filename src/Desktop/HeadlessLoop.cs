@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using ChinaHaul.Desktop.Automation;
+using ChinaHaul.Engine.Core;
+
+namespace ChinaHaul.Desktop;
+
+/// <summary>
+/// Runs the engine without a window: fixed 60 Hz frames on a manual clock, for a number of frames as fast as
+/// they go, or open-ended at the pace of real time until the game quits or the process is interrupted.
+/// </summary>
+internal sealed class HeadlessLoop(EngineRuntime runtime, ManualClock clock, DesktopLaunch launch)
+{
+    private const double FrameSeconds = 1d / 60d;
+
+    public int Run()
+    {
+        var limit = launch.FrameLimit;
+        using var stop = new StopRequest();
+        runtime.Start(launch.StartScene);
+        Log.Info(limit is { } frames ? $"Headless: running {frames} frames." : "Headless: running until the game quits (Ctrl+C stops).");
+        var times = new List<double>();
+        var watch = Stopwatch.StartNew();
+        for (var frame = 1; !runtime.App.QuitRequested && !stop.Requested && (limit is null || frame <= limit); frame++)
+        {
+            var start = watch.Elapsed.TotalMilliseconds;
+            clock.Advance(FrameSeconds);
+            runtime.Frame();
+            if (frame > DesktopLaunch.BenchWarmupFrames)
+            {
+                times.Add(watch.Elapsed.TotalMilliseconds - start);
+            }
+
+            if (limit is null)
+            {
+                var ahead = (frame * FrameSeconds) - watch.Elapsed.TotalSeconds;
+                if (ahead > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+        }
+
+        runtime.NotifyQuit();
+        if (launch.BenchFrames is not null)
+        {
+            launch.Output.WriteLine($"bench (headless engine frames): {FrameTimeStats.From(times)}");
+        }
+
+        return DesktopHost.ExitOk;
+    }
+}

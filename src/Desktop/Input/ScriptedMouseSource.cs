@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace ChinaHaul.Desktop.Input;
+
+/// <summary>
+/// A mouse that plays clicks from a script, in place of the real one: it rests on the point of the coming
+/// click, presses the left button at the click's frame and lets go <see cref="HoldFrames"/> frames later, then
+/// moves on to the next click. It goes through the same mapping into the engine as the real mouse.
+/// </summary>
+public sealed class ScriptedMouseSource : IMouseSource
+{
+    /// <summary>Frames the button stays down for each click.</summary>
+    public const int HoldFrames = 2;
+
+    private readonly ScriptedClick[] _clicks;
+
+    public ScriptedMouseSource(IEnumerable<ScriptedClick> clicks)
+    {
+        ArgumentNullException.ThrowIfNull(clicks);
+        _clicks = [.. clicks.OrderBy(c => c.Frame)];
+        if (_clicks.Length == 0)
+        {
+            throw new ArgumentException("A mouse script needs at least one click.", nameof(clicks));
+        }
+    }
+
+    public RawMouseState Read(int frame)
+    {
+        // The click under way, else the next one to come, else the last one.
+        var current = _clicks[^1];
+        foreach (var click in _clicks)
+        {
+            if (frame < click.Frame + HoldFrames)
+            {
+                current = click;
+                break;
+            }
+        }
+
+        var down = frame >= current.Frame && frame < current.Frame + HoldFrames;
+        return new RawMouseState(new Vector2(current.X, current.Y), down, false, false, Vector2.Zero);
+    }
+}

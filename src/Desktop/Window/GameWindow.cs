@@ -1,0 +1,98 @@
+using ChinaHaul.Engine.Core;
+using Raylib_cs;
+
+namespace ChinaHaul.Desktop.Window;
+
+/// <summary>
+/// The game's one native window: opened at the remembered size (or fullscreen), resizable, toggled between
+/// windowed and fullscreen by F11 or Alt+Enter, its windowed size and state written back to the settings file.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private const string Title = "ChinaHaul 中国货运";
+
+    private readonly WindowSettingsFile _file;
+    private WindowSettings _settings;
+    private bool _closed;
+
+    private GameWindow(WindowSettingsFile file, WindowSettings settings)
+    {
+        _file = file;
+        _settings = settings;
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public bool IsFullscreen => _settings.Fullscreen;
+
+    /// <summary>True when the player closed the window (the close button; Escape is the game's back key).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; call only once a display is known to exist (<see cref="DisplayCheck"/>).</summary>
+    public static GameWindow Open(WindowSettingsFile file)
+    {
+        var settings = file.Load();
+        NativeLog.Install();
+        NativeFiles.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no usable OpenGL context).");
+        }
+
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+
+        // Escape belongs to the game (its back key), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var window = new GameWindow(file, settings with { Fullscreen = false });
+        if (settings.Fullscreen)
+        {
+            window.ToggleFullscreen();
+        }
+
+        return window;
+    }
+
+    /// <summary>Handles the window's own keys (from the frame's key presses) and remembers the windowed size after a resize.</summary>
+    public void Update(Func<KeyboardKey, bool> pressed)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (pressed(KeyboardKey.F11) || (alt && (pressed(KeyboardKey.Enter) || pressed(KeyboardKey.KpEnter))))
+        {
+            ToggleFullscreen();
+        }
+
+        if (!_settings.Fullscreen && Raylib.IsWindowResized())
+        {
+            _settings = _settings with { Width = Width, Height = Height };
+        }
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!_settings.Fullscreen)
+        {
+            _settings = _settings with { Width = Width, Height = Height };
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        _settings = _settings with { Fullscreen = !_settings.Fullscreen };
+        Log.Info(_settings.Fullscreen ? "Window: fullscreen." : $"Window: windowed at {_settings.Width} x {_settings.Height}.");
+        _file.Save(_settings);
+    }
+
+    public void Dispose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        _file.Save(_settings);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,125 @@
+using ChinaHaul.Engine.Audio;
+
+namespace ChinaHaul.Game.Audio;
+
+/// <summary>
+/// The named-sound player. Its clips are set on the persistent start-up object (a clip's index is its
+/// sound id); the sources live on the persistent object "AudioPlayer", pooled per sound and grown whenever
+/// every source of a sound is busy, so a sound can overlap itself.
+/// </summary>
+public sealed class AudioPlayer : Behaviour, IAudioPlayer
+{
+    public const string HostName = "AudioPlayer";
+
+    /// <summary>The sounds; index = sound id, clip name = sound name.</summary>
+    public AudioClip[] clips = [];
+
+    private readonly Dictionary<string, int> nameToId = [];
+    private readonly Dictionary<int, List<AudioSource>> sources = [];
+    private bool _isMute;
+    private GameObject? audioPlayer;
+
+    public bool isMute
+    {
+        get => _isMute;
+        set
+        {
+            _isMute = value;
+            foreach (var pool in sources.Values)
+            {
+                foreach (var source in pool)
+                {
+                    if (source.IsAlive())
+                    {
+                        source.mute = value;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The pooled sources of a sound (tests and diagnostics).</summary>
+    public IReadOnlyList<AudioSource> SourcesOf(int soundId) => sources.TryGetValue(soundId, out var pool) ? pool : [];
+
+    /// <summary>The id of a named sound, -1 when no clip has that name.</summary>
+    public int IdOf(string name) => nameToId.GetValueOrDefault(name, -1);
+
+    protected override void Awake()
+    {
+        audioPlayer = new GameObject(HostName);
+        DontDestroyOnLoad(audioPlayer);
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var clip = clips[i];
+            if (clip is null)
+            {
+                continue;
+            }
+
+            if (!nameToId.TryAdd(clip.name, i))
+            {
+                Log.Error($"AudioPlayer: two clips are named \"{clip.name}\" (ids {nameToId[clip.name]} and {i}); the second is never played by name.");
+            }
+        }
+    }
+
+    public AudioSource? Play(string resouseName) =>
+        nameToId.TryGetValue(resouseName, out var id) ? Play(id) : null;
+
+    public AudioSource? Play(int soundId)
+    {
+        if (soundId < 0 || soundId >= clips.Length || clips[soundId] is null)
+        {
+            Log.Warning($"AudioPlayer: there is no sound {soundId}.");
+            return null;
+        }
+
+        if (!audioPlayer.IsAlive())
+        {
+            audioPlayer = new GameObject(HostName);
+            DontDestroyOnLoad(audioPlayer);
+            sources.Clear();
+        }
+
+        if (!sources.TryGetValue(soundId, out var pool))
+        {
+            pool = [];
+            sources[soundId] = pool;
+        }
+
+        var source = pool.FirstOrDefault(s => s.IsAlive() && !s.isPlaying);
+        if (source is null)
+        {
+            source = audioPlayer!.AddComponent<AudioSource>();
+            source.playOnAwake = false;
+            pool.Add(source);
+        }
+
+        source.clip = clips[soundId];
+        source.Play();
+        source.mute = _isMute;
+        return source;
+    }
+
+    public void Stop(string resouseName)
+    {
+        if (nameToId.TryGetValue(resouseName, out var id))
+        {
+            Stop(id);
+        }
+    }
+
+    public void Stop(int soundId)
+    {
+        if (sources.TryGetValue(soundId, out var pool))
+        {
+            foreach (var source in pool)
+            {
+                if (source.IsAlive())
+                {
+                    source.Stop();
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.UI;
+
+/// <summary>The settings panel.</summary>
+public interface ISettingUI : IInterface
+{
+    void Show();
+}

@@ -1,0 +1,45 @@
+namespace ChinaHaul.Vehicles.Controller;
+
+/// <summary>Switches a vehicle's lamps from its beams, indicators, brake and gear.</summary>
+public sealed class VehicleLights
+{
+    /// <summary>Half the period of the turn indicators' blinking, seconds.</summary>
+    public const float IndicatorHalfPeriod = 0.35f;
+
+    private readonly List<VehicleLight> _lamps = [];
+
+    public IReadOnlyList<VehicleLight> Lamps => _lamps;
+
+    /// <summary>Gathers the lamps under the vehicle, inactive ones included.</summary>
+    public void Collect(GameObject vehicle)
+    {
+        ArgumentNullException.ThrowIfNull(vehicle);
+        _lamps.Clear();
+        _lamps.AddRange(vehicle.GetComponentsInChildren<VehicleLight>(true));
+    }
+
+    public void Update(bool lowBeam, bool highBeam, IndicatorState indicators, bool braking, bool reversing, float time)
+    {
+        var blink = Mathf.Repeat(time, 2f * IndicatorHalfPeriod) < IndicatorHalfPeriod;
+        var left = blink && indicators is IndicatorState.Left or IndicatorState.All;
+        var right = blink && indicators is IndicatorState.Right or IndicatorState.All;
+        foreach (var lamp in _lamps)
+        {
+            if (!lamp.IsAlive())
+            {
+                continue;
+            }
+
+            lamp.Set(lamp.kind switch
+            {
+                VehicleLightKind.LowBeam => lowBeam || highBeam,
+                VehicleLightKind.HighBeam => highBeam,
+                VehicleLightKind.Brake => braking,
+                VehicleLightKind.Reverse => reversing,
+                VehicleLightKind.IndicatorLeft => left,
+                VehicleLightKind.IndicatorRight => right,
+                _ => false,
+            });
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using ChinaHaul.Desktop.Window;
+
+namespace ChinaHaul.Desktop.Tests.Window;
+
+public sealed class WindowSettingsFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("chinahaul-window-").FullName;
+
+    [Fact]
+    public void Without_a_file_the_window_is_1280_by_720_and_windowed()
+    {
+        var settings = new WindowSettingsFile(_folder).Load();
+        Assert.Equal(new WindowSettings { Width = 1280, Height = 720, Fullscreen = false }, settings);
+    }
+
+    [Fact]
+    public void Saved_settings_come_back_and_leave_no_temporary_file()
+    {
+        var file = new WindowSettingsFile(_folder);
+        Assert.True(file.Save(new WindowSettings { Width = 1600, Height = 900, Fullscreen = true }));
+        Assert.Equal(new WindowSettings { Width = 1600, Height = 900, Fullscreen = true }, new WindowSettingsFile(_folder).Load());
+        Assert.Equal([WindowSettingsFile.FileName], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("not json {", 1280, 720)]
+    [InlineData("null", 1280, 720)]
+    [InlineData("""{"width":"wide"}""", 1280, 720)]
+    [InlineData("""{"width":10,"height":-4}""", WindowSettings.MinWidth, WindowSettings.MinHeight)]
+    [InlineData("""{"width":99999,"height":700}""", WindowSettings.MaxSize, 700)]
+    public void A_broken_or_absurd_file_gives_a_usable_window(string json, int width, int height)
+    {
+        File.WriteAllText(Path.Combine(_folder, WindowSettingsFile.FileName), json);
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var settings = new WindowSettingsFile(_folder).Load();
+            Assert.Equal((width, height), (settings.Width, settings.Height));
+            Assert.Equal(width == 1280, log.Contains("Window settings: cannot read", LogLevel.Warning));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "  ", false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void A_window_needs_an_x_or_wayland_display(string? display, string? wayland, bool available)
+    {
+        var problem = DisplayCheck.Problem(name => name switch
+        {
+            "DISPLAY" => display,
+            "WAYLAND_DISPLAY" => wayland,
+            _ => null,
+        });
+        Assert.Equal(available, problem is null);
+        if (problem is not null)
+        {
+            Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", problem);
+        }
+    }
+
+    [Theory]
+    [InlineData("/home/p/screenshot000.png", true)]
+    [InlineData("screenshot123.png", true)]
+    [InlineData("/tmp/screenrec004.gif", true)]
+    [InlineData("/data/screenshot-20260301-090000-000.png", false)]
+    [InlineData("/data/screenshot0000.png", false)]
+    [InlineData("/data/level_01.png", false)]
+    public void Only_the_window_library_s_own_screen_captures_are_skipped(string path, bool skipped) =>
+        Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
+
+    public void Dispose() => Directory.Delete(_folder, true);
+}

@@ -1,0 +1,167 @@
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.UI;
+
+namespace ChinaHaul.Game.Tests.Scenes;
+
+/// <summary>The whole flow walked with clicks on the screens' buttons, as a player would.</summary>
+public class FlowWalkTests
+{
+    private static Button ChoiceButton(GameHarness game, PlaceholderAction action, int arg = 0)
+    {
+        var panel = game.Require<PlaceholderPanel>();
+        var index = panel.IndexOf(action, arg);
+        Assert.True(index >= 0, $"\"{panel.title}\" offers no {action} {arg}");
+        return panel.buttons[index];
+    }
+
+    [Fact]
+    public void FirstRunTutorialLobbyLevelAndBackByClicks()
+    {
+        using var game = new GameHarness().Boot();
+
+        // First run: the loading screen, whose bar shows the real progress of the tutorial's build.
+        game.RequireScene(SceneNames.Loading);
+        var bar = game.Require<ProcessUI>();
+        Assert.NotNull(bar.fg);
+        var seen = new List<string>();
+        while (game.ActiveScene.name == SceneNames.Loading)
+        {
+            seen.Add(bar.text!.text);
+            Assert.Equal(bar.process, bar.fg!.fillAmount, 4);
+            game.Step();
+        }
+
+        Assert.Contains("27.00%", seen); // 0.3 of the build, reported as 0.9 × 0.3
+        Assert.Contains("54.00%", seen);
+        Assert.Contains("100.00%", seen);
+        Assert.Equal(GameScenes.TutorialName, game.ActiveScene.name);
+
+        game.Host.Click(ChoiceButton(game, PlaceholderAction.FinishTutorial));
+        game.RequireScene(SceneNames.Lobby);
+        Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
+
+        // The lobby asks for the privacy consent first; its panel lies over the lobby until accepted.
+        var setting = game.Require<SettingUI>();
+        game.Step();
+        Assert.True(setting.privacyNode!.activeInHierarchy);
+        Assert.False(setting.btnPrivacyClose!.gameObject.activeSelf);
+        var player = (AudioPlayer)game.Service<IAudioPlayer>()!;
+        var click = player.IdOf(BtnSound.ClickSound);
+        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLevel, 2)); // blocked by the consent panel
+        Assert.Equal(SceneNames.Lobby, game.ActiveScene.name);
+        game.Host.Click(setting.btnPrivacyAccept!);
+        Assert.False(setting.privacyNode.activeInHierarchy);
+        Assert.Equal(1, game.Prefs.GetInt(SettingUI.PrivacyKey, 0));
+        Assert.True(game.Logs.Contains("OnAcceptPrivacy"));
+        Assert.NotEmpty(player.SourcesOf(click)); // every button clicks audibly
+
+        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLevel, 2));
+        game.RequireScene(SceneNames.Loading);
+        game.RequireScene(GameScenes.LevelName(2));
+        Assert.Equal(SceneNames.LevelOffset + 2, game.ActiveScene.buildIndex);
+
+        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLobby));
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(
+            [GameScenes.StartName, SceneNames.Loading, GameScenes.TutorialName, SceneNames.Lobby, SceneNames.Loading, GameScenes.LevelName(2), SceneNames.Lobby],
+            game.LoadedScenes);
+
+        // Later visits only report the earlier consent.
+        game.Step();
+        Assert.False(setting.privacyNode.activeInHierarchy);
+        Assert.Equal(2, game.Logs.Lines.Count(l => l.Message == "OnAcceptPrivacy"));
+    }
+
+    [Fact]
+    public void TheSettingsPanelMutesEverySoundAndPicksTheQualityAndKeepsBoth()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        using (var game = new GameHarness(prefs: prefs).BootToLobby())
+        {
+            var lobbySettings = game.Require<PlaceholderPanel>().transform.Find("Settings")!.GetComponent<Button>()!;
+            game.Host.Click(lobbySettings);
+            var setting = game.Require<SettingUI>();
+            Assert.True(setting.settingNode!.activeInHierarchy, string.Join("\n", game.Logs.Lines.Select(l => l.Message)));
+
+            var toggles = setting.settingNode.GetComponentsInChildren<SettingToggle>();
+            var sound = toggles.Single(t => t.saveKey == PersistentOverlays.SoundKey);
+            var quality = toggles.Single(t => t.saveKey == PersistentOverlays.QualityKey);
+            Assert.Equal("开", sound.label!.text);
+            game.Host.Click(sound.button!);
+            Assert.Equal("关", sound.label.text);
+            game.Step();
+            Assert.True(game.Service<IAudioPlayer>()!.isMute);
+            Assert.True(game.Service<IAudioCntr>()!.isMute);
+
+            game.Host.Click(quality.button!); // 高 → 低
+            Assert.Equal("低", quality.label!.text);
+            Assert.Equal(0, Engine.Platform.QualitySettings.GetQualityLevel());
+        }
+
+        using var later = new GameHarness(prefs: prefs).BootToLobby();
+        later.Step();
+        Assert.True(later.Service<IAudioPlayer>()!.isMute);
+        Assert.Equal(0, Engine.Platform.QualitySettings.GetQualityLevel()); // the kept choice is applied at start
+    }
+
+    [Fact]
+    public void ThePersistentObjectServesTheSharedServicesAndItsOverlaysWork()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+
+        Assert.NotNull(game.Service<IUserData>());
+        Assert.NotNull(game.Service<IRemoteImageLoader>());
+        Assert.NotNull(game.Service<ISettingUI>());
+        Assert.Equal("city_day", game.Service<IEnvSoundConfig>()!.GetClip(0)!.name);
+        Assert.Null(game.Service<IEnvSoundConfig>()!.GetClip(GameScenes.LevelCount));
+
+        var toast = (Toast)game.Service<IToast>()!;
+        toast.Show("金币不足", 1f);
+        game.Step();
+        Assert.True(toast.node!.activeInHierarchy);
+        game.RunSeconds(1.1f);
+        Assert.False(toast.node.activeInHierarchy);
+
+        var dialog = (MsgDialog)game.Service<IMsgDialog>()!;
+        var closed = false;
+        dialog.Show("欢迎回来", () => closed = true);
+        game.Step();
+        game.Host.Click(dialog.close!);
+        Assert.True(closed);
+        game.RunSeconds(0.6f);
+        Assert.False(dialog.node!.activeInHierarchy);
+
+        // Scene changes keep them: the level placeholder finds the same services.
+        game.Service<ChinaHaul.Game.Core.IScene>()!.ToScene(0, false);
+        game.RequireScene(GameScenes.LevelName(0));
+        Assert.Same(toast, game.Service<IToast>());
+    }
+
+    [Fact]
+    public void ASceneSourceWithAnAudioProviderFollowsTheSoundSettingUntilItsSceneGoes()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        prefs.SetInt(PersistentOverlays.SoundKey, VoiceSetting.MutedState);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+        var engine = new GameObject("engine");
+        var source = engine.AddComponent<Engine.Audio.AudioSource>();
+        engine.AddComponent<AudioProvider>();
+        var cntr = (AudioCntr)game.Service<IAudioCntr>()!;
+        var before = cntr.Count;
+
+        game.Step(2);
+        Assert.Equal(before + 1, cntr.Count);
+        Assert.True(source.mute); // the stored setting mutes it within a frame
+
+        game.Service<ChinaHaul.Game.Core.IScene>()!.ToScene(0, false);
+        game.RequireScene(GameScenes.LevelName(0));
+        Assert.Equal(before, cntr.Count);
+    }
+}
