@@ -20,7 +20,7 @@ public class TruckModelTests
         Assert.Equal("t_" + carId, model.Root.name);
         var names = model.Wheels.Select(w => w.name).ToArray();
         Assert.Equal(look.Axles * 2, names.Length);
-        Assert.Equal(["FL", "FR", "RL", "RR"], names[..4]);
+        Assert.Equal(look.Axles == 2 ? ["FL", "FR", "RL", "RR"] : ["FL", "FR", "ML", "MR", "RL", "RR"], names);
         foreach (var wheel in model.Wheels)
         {
             Assert.Equal(look.WheelRadius, wheel.localPosition.Y, 3);

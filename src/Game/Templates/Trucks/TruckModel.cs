@@ -10,7 +10,7 @@ public sealed class TruckModel
     /// <summary>The meshes that take dents: the cab with its chassis, then the cargo body.</summary>
     public required IReadOnlyList<MeshFilter> DeformableMeshes { get; init; }
 
-    /// <summary>Wheel pivots at the wheel centres, front pair first, named FL, FR, RL, RR (then RL2, RR2).</summary>
+    /// <summary>Wheel pivots at the wheel centres, axle by axle from the front, named FL, FR, (ML, MR,) RL, RR.</summary>
     public required IReadOnlyList<Transform> Wheels { get; init; }
 
     /// <summary>The wheel axle positions along the truck (local z), front first.</summary>

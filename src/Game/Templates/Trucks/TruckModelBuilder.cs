@@ -32,11 +32,11 @@ public sealed class TruckModelBuilder
         var wheels = new List<Transform>();
         for (var i = 0; i < axles.Count; i++)
         {
-            var row = i == 0 ? "F" : "R";
-            var suffix = i >= 2 ? (i).ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty;
+            // Front, then middle (three axles only), then rear: FL FR (ML MR) RL RR.
+            var row = i == 0 ? "F" : i == axles.Count - 1 ? "R" : "M";
             foreach (var side in new[] { -1f, 1f })
             {
-                var name = row + (side < 0 ? "L" : "R") + suffix;
+                var name = row + (side < 0 ? "L" : "R");
                 var wheel = AddMeshObject(name, root.transform, wheelMesh);
                 wheel.transform.localPosition = new Vector3(side * ((look.Width * 0.5f) - 0.28f), look.WheelRadius, axles[i]);
                 wheels.Add(wheel.transform);

@@ -29,6 +29,9 @@ public sealed class CarParam : Behaviour, IGearChanger
     /// <summary>The vehicle package's main camera, cloned for the truck on its first frame (a fresh one when unset).</summary>
     public GameObject? mainCamera;
 
+    /// <summary>The driver's eye point in the cab, for the first-person view.</summary>
+    public Transform? cabView;
+
     private bool _hasInit;
     private Vector3 _lastPos;
     private bool _canControl;
@@ -39,6 +42,7 @@ public sealed class CarParam : Behaviour, IGearChanger
     private Transform? _allAudioTf;
     private IInput? _input;
     private bool _isChangeGearing;
+    private bool _releaseHold;
     private readonly List<NavAudio> _navAudios = [];
 
     /// <summary>The vehicle controller on the same object.</summary>
@@ -80,6 +84,7 @@ public sealed class CarParam : Behaviour, IGearChanger
             follow.height = cameraHeight;
             follow.pitchAngle = cameraPitchAngle;
             follow.target = CarController?.transform ?? transform;
+            follow.cabAnchor = cabView;
             follow.camera.cullingMask &= ~(1 << Layers.MAP);
             follow.Snap();
         }
@@ -105,6 +110,7 @@ public sealed class CarParam : Behaviour, IGearChanger
         _oldDistance = 0f;
         _lastPos = transform.position;
         SetState(true);
+        _releaseHold = true;
         RearmNavAudios();
         _isChangeGearing = false;
         _input?.SetState(InputState.Forward);
@@ -164,6 +170,13 @@ public sealed class CarParam : Behaviour, IGearChanger
             {
                 controller.brakeInput = 1f;
             }
+        }
+        else if (_releaseHold && CarController is { } released)
+        {
+            // The controller keeps the last brake written until a later frame writes another: the hold of
+            // the start-up ends here, and the pedals take over from the next frame on.
+            released.brakeInput = 0f;
+            _releaseHold = false;
         }
         else if (_deltaTime > ReportInterval)
         {
