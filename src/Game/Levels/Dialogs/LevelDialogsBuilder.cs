@@ -163,7 +163,7 @@ public sealed class LevelDialogsBuilder
     private static void StyleButton(Button button, Color color)
     {
         button.GetComponent<Image>()!.color = color;
-        var text = button.GetComponentInChildren<Text>()!;
+        var text = button.GetComponentInChildren<Text>(true)!;
         text.color = S.Label;
         text.fontSize = S.ButtonSize;
     }
