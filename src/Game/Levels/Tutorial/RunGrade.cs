@@ -24,7 +24,14 @@ public sealed class RunGrade : Behaviour, IGrader
         hint?.ReSet();
     }
 
-    public void Do() => hint?.Enable(true);
+    /// <summary>Shows the hint, unless the accelerator was pressed already (the step is then passed at once).</summary>
+    public void Do()
+    {
+        if (!isDone)
+        {
+            hint?.Enable(true);
+        }
+    }
 
     protected override void Start()
     {
