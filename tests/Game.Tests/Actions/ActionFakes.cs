@@ -162,6 +162,8 @@ public sealed class FakeDistanceAwards(params DisAward[] milestones) : IDistance
 
     public float GetRecordDistance() => Driven;
 
+    public float getMax() => milestones.Length == 0 ? 0f : milestones.Max(m => m.distance);
+
     public float GetRuntimeDistance() => Driven;
 
     public bool tryGetAward(float dis, out DisAward info)

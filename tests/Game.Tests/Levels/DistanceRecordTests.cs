@@ -1,6 +1,9 @@
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.Levels;
 
@@ -73,5 +76,21 @@ public sealed class DistanceRecordTests : IDisposable
         Assert.All(audio.Played, sound => Assert.Equal("freeGoldTip", sound));
         Assert.True(recoder.tip.activeSelf);
         Assert.Equal(220, recoder.last);
+    }
+
+    [Theory]
+    [InlineData(250.4f, 0.2504f, "今日里程 250/1000米")]
+    [InlineData(1500f, 1f, "今日里程 1000/1000米")] // past the last milestone: a full bar
+    public void TheDailyBarShowsTodaysDistanceAgainstTheLastMilestone(float driven, float bar, string text)
+    {
+        var awards = new FakeDistanceAwards(new DisAward { distance = 400f }, new DisAward { distance = 1000f }) { Driven = driven };
+        var ui = ActionHost.Make<CarDistanceUI>("DistanceBar");
+        ui.recorder = awards;
+        ui.awards = awards;
+        ui.process = ActionHost.Make<ProcessUI>("Bar");
+        ui.txt = UIFactory.CreateText("Text", ui.transform, string.Empty);
+        _host.Step();
+        Assert.Equal(bar, ui.process.process, 0.0001f);
+        Assert.Equal(text, ui.txt.text);
     }
 }
