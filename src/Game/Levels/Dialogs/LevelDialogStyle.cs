@@ -16,12 +16,12 @@ public static class LevelDialogStyle
 
     public static readonly Vector2 ResultPanel = new(920f, 660f);
     public static readonly Vector2 SmallPanel = new(820f, 520f);
-    public static readonly Vector2 Button = new(320f, 96f);
+    public static readonly Vector2 Button = new(360f, 96f);
     public static readonly Vector2 Row = new(760f, 64f);
     public static readonly Vector2 PauseButton = new(140f, 96f);
     public const int TitleSize = 56;
     public const int RowSize = 38;
-    public const int ButtonSize = 36;
+    public const int ButtonSize = 34;
 
     public const string SuccessTitle = "运输完成";
     public const string TimeFormat = "剩余时间 {0}";

@@ -43,8 +43,8 @@ public sealed class LevelDialogsBuilder
         dialog.scoreFormat = S.ScoreFormat;
         dialog.goldTxt = Row("Gold", panel, 4, S.Gold);
         dialog.goldFormat = S.GoldFormat;
-        dialog.doubleBtn = Button("Double", panel, S.DoubleLabel, S.Video, new Vector2(-190f, 56f));
-        dialog.normalBtn = Button("Normal", panel, S.NormalLabel, S.Primary, new Vector2(190f, 56f));
+        dialog.doubleBtn = Button("Double", panel, S.DoubleLabel, S.Video, new Vector2(-200f, 56f));
+        dialog.normalBtn = Button("Normal", panel, S.NormalLabel, S.Primary, new Vector2(200f, 56f));
         shade.SetActive(false);
         return dialog;
     }
@@ -69,8 +69,8 @@ public sealed class LevelDialogsBuilder
         dialog.lastDistanceFormat = S.LeftFormat;
         dialog.totalDistanceTxt = Row("Total", panel, 1, S.Label);
         dialog.totalDistanceFormat = S.DistanceFormat;
-        dialog.restartBtn = Button("Restart", panel, S.RestartLabel, S.Secondary, new Vector2(-190f, 56f));
-        dialog.continueBtn = Button("Continue", panel, S.ContinueLabel, S.Video, new Vector2(190f, 56f));
+        dialog.restartBtn = Button("Restart", panel, S.RestartLabel, S.Secondary, new Vector2(-200f, 56f));
+        dialog.continueBtn = Button("Continue", panel, S.ContinueLabel, S.Video, new Vector2(200f, 56f));
         shade.SetActive(false);
         return dialog;
     }
@@ -85,8 +85,8 @@ public sealed class LevelDialogsBuilder
         giveUp.percentFormat = S.RouteLeftFormat;
         giveUp.costTxt = Row("Cost", panel, 1, S.Gold);
         giveUp.costFormat = S.CostFormat;
-        giveUp.closeBtn = Button("Close", panel, S.CloseLabel, S.Secondary, new Vector2(-190f, 56f));
-        giveUp.giveUpBtn = Button("GiveUp", panel, S.ConfirmGiveUpLabel, S.Danger, new Vector2(190f, 56f));
+        giveUp.closeBtn = Button("Close", panel, S.CloseLabel, S.Secondary, new Vector2(-200f, 56f));
+        giveUp.giveUpBtn = Button("GiveUp", panel, S.ConfirmGiveUpLabel, S.Danger, new Vector2(200f, 56f));
         return giveUp;
     }
 
