@@ -14,6 +14,7 @@ public sealed class ResultDialogTests
     [InlineData(300f, 180f, "0.3/0.5/0.25\n", 1001, 400, false, 0, 0, 1251, "25.00", "00:02:00", 1)] // 1251.25 truncated
     [InlineData(300f, 180f, "0.3/0.5/0.25\n", 1000, 400, true, 2, 5, 500, "25.00", "00:02:00", 5)] // replay pays award2, progress stays
     [InlineData(100f, 10f, "0/0.8/0.5\n", 1000, 400, false, 0, 0, 1000, "0.00", "00:01:30", 1)] // more time left than any band
+    [InlineData(100f, 50f, "0/1/0.04\n", 225, 400, false, 0, 0, 234, "4.00", "00:00:50", 1)] // 4 % of 225 is 9 exactly
     public void ReachingTheEndInTimePaysTheAwardRaisedByTheTimeBonus(
         float limit, float elapsed, string bands, int award1, int award2, bool passedBefore, int value, int passed,
         int gold, string bonusText, string timeText, int passedAfter)

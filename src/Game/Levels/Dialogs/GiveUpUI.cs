@@ -44,7 +44,7 @@ public sealed class GiveUpUI : Behaviour
         var rate = carRes?.GetCarCmp<NavLineCar>()?.FindLine()?.getPercent() ?? 0f;
         DialogText.Put(percentTxt, percentFormat, (100f - (rate * 100f)).ToString("f2", CultureInfo.InvariantCulture) + "%");
         var award = levelConfig?.GetInfo(level?.value ?? 0).award ?? 0;
-        g = (int)(award * CostShare);
+        g = AwardMath.Share(award, CostShare);
         DialogText.Put(costTxt, costFormat, g.ToString(CultureInfo.InvariantCulture));
     }
 

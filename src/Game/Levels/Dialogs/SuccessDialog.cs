@@ -59,7 +59,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
         var limit = timer?.time ?? 0f;
         var share = limit > 0f ? 1f - ((timer?.increase ?? 0f) / limit) : 0f;
         var bonus = scoreConfig?.GetAddition(share) ?? 0f;
-        addingGold = (int)((1f + bonus) * info.award);
+        addingGold = AwardMath.WithBonus(info.award, bonus);
 
         DialogText.Put(percentTxt, percentFormat, (bonus * 100f).ToString("f2", CultureInfo.InvariantCulture));
         var goldText = addingGold.ToString(CultureInfo.InvariantCulture);
