@@ -160,6 +160,10 @@ public sealed class FakeDistanceAwards(params DisAward[] milestones) : IDistance
 
     public float Driven { get; set; }
 
+    public float GetRecordDistance() => Driven;
+
+    public float getMax() => milestones.Length == 0 ? 0f : milestones.Max(m => m.distance);
+
     public float GetRuntimeDistance() => Driven;
 
     public bool tryGetAward(float dis, out DisAward info)
@@ -229,6 +233,8 @@ public sealed class FakeMenuGrade(bool show) : IMenuGrade
     public bool isShow() => show;
 
     public bool isShowed(int id) => Used.Contains(id);
+
+    public void Apply(int id) => Used.Add(id);
 }
 
 public sealed class FakeAnalytics(string name) : IAnalyzeEvent

@@ -7,4 +7,7 @@ public interface IDistanceAwardConfig : IInterface
 {
     /// <summary>True, with the milestone, when the distance <paramref name="dis"/> passes the next milestone not yet awarded today.</summary>
     bool tryGetAward(float dis, out DisAward info);
+
+    /// <summary>The distance of the last milestone of the day.</summary>
+    float getMax();
 }

@@ -10,4 +10,7 @@ public interface IMenuGrade : IInterface
 
     /// <summary>The hint of level <paramref name="id"/> was used already.</summary>
     bool isShowed(int id);
+
+    /// <summary>Marks the hint of level <paramref name="id"/> as used.</summary>
+    void Apply(int id);
 }

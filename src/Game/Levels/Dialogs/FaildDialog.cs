@@ -1,0 +1,125 @@
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Sdk;
+
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>
+/// Time is up: a tip first, then the dialog with the distance left, offering a restart of the level or, after a
+/// reward video, three more minutes.
+/// </summary>
+public sealed class FaildDialog : Behaviour, IFaildDialog
+{
+    /// <summary>Seconds left after a continue.</summary>
+    public const float ContinueSeconds = 180f;
+
+    /// <summary>How long the tip shows before the dialog opens.</summary>
+    public const float DialogDelay = 2.5f;
+
+    public Text? lastDistanceTxt;
+    public string lastDistanceFormat = "{0}";
+    public Text? totalDistanceTxt;
+    public string totalDistanceFormat = "{0}";
+    public Button? restartBtn;
+    public Button? continueBtn;
+
+    /// <summary>The tip shown as soon as time runs out.</summary>
+    public GameObject? tipAnim;
+
+    /// <summary>The dialog's panel (shown after the tip).</summary>
+    public GameObject? dialog;
+
+    public ILevel? level;
+    public ILevelConfig? levelConfig;
+    public IDistance? distance;
+    public IDistanceFormater? formater;
+    public ICarRes? carRes;
+    public ITimer? timer;
+    public IAnalyzeEvent? analyze;
+    public IAdCtrl? ad;
+
+    private bool _wired;
+    private bool _open;
+    private Coroutine? _delay;
+
+    public void Show()
+    {
+        var info = levelConfig?.GetInfo(level?.value ?? 0) ?? new LvInfo();
+        var rate = distance?.getPercent() ?? 0f;
+        DialogText.Put(totalDistanceTxt, totalDistanceFormat, Format(info.distance));
+        DialogText.Put(lastDistanceTxt, lastDistanceFormat, Format(info.distance * (1f - rate)));
+        tipAnim?.SetActive(true);
+        if (_delay is not null)
+        {
+            StopCoroutine(_delay);
+        }
+
+        _delay = StartCoroutine(ShowLater());
+    }
+
+    /// <summary>Reloads the level scene.</summary>
+    public void OnRestart()
+    {
+        SendEvent(EveKeys.faild_normal);
+        SceneManager.LoadScene(SceneManager.GetActiveScene().buildIndex);
+    }
+
+    /// <summary>After a watched reward video, three more minutes from now.</summary>
+    public async void OnContinue()
+    {
+        if (ad is null || !await ad.ShowReward() || !this.IsAlive() || !_open)
+        {
+            return;
+        }
+
+        if (timer is not null)
+        {
+            timer.Restart(timer.time - ContinueSeconds);
+        }
+
+        _open = false;
+        dialog?.SetActive(false);
+        tipAnim?.SetActive(false);
+        SendEvent(EveKeys.faild_reward);
+    }
+
+    protected override void OnDestroy()
+    {
+        restartBtn?.onClick.RemoveListener(OnRestart);
+        continueBtn?.onClick.RemoveListener(OnContinue);
+    }
+
+    private System.Collections.IEnumerator ShowLater()
+    {
+        yield return new WaitForSeconds(DialogDelay);
+        _delay = null;
+        OpenDialog();
+    }
+
+    private void OpenDialog()
+    {
+        _open = true;
+        dialog?.SetActive(true);
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
+        ResultAds.DrawResultInterstitial();
+        restartBtn?.onClick.AddListener(OnRestart);
+        continueBtn?.onClick.AddListener(OnContinue);
+    }
+
+    private string Format(float metres) => formater?.ToString(metres) ?? string.Empty;
+
+    private void SendEvent(string key)
+    {
+        if (analyze is not null && level is not null)
+        {
+            analyze.SetLevelEvent(key, level);
+        }
+    }
+}

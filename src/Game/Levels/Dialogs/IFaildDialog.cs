@@ -1,0 +1,9 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>The dialog of a level whose time ran out.</summary>
+public interface IFaildDialog : IInterface
+{
+    void Show();
+}

@@ -1,0 +1,18 @@
+using ChinaHaul.Game.Sdk;
+
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>Reports "loading" with the level on its first frame.</summary>
+public sealed class InGameAna : Behaviour
+{
+    public IAnalyzeEvent? analyze;
+    public ILevel? level;
+
+    protected override void Start()
+    {
+        if (analyze is not null && level is not null)
+        {
+            analyze.SetLevelEvent(EveKeys.loading, level);
+        }
+    }
+}

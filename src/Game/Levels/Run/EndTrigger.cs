@@ -1,0 +1,35 @@
+using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Vehicle;
+
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>The volume at the end of the route: the player's truck arriving with time left wins the level.</summary>
+public sealed class EndTrigger : Behaviour
+{
+    public ISuccessDialog? successDialog;
+    public ITimer? timer;
+
+    private bool _reached;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_reached || other is null)
+        {
+            return;
+        }
+
+        var truck = other.GetComponent<CarParam>() ?? other.GetComponentInParent<CarParam>();
+        if (truck is null || timer is null || timer.last <= 0f)
+        {
+            return;
+        }
+
+        _reached = true;
+        successDialog?.Show();
+        truck.SetState(false);
+        if (truck.GetComponent<KeepVelocity>() is { } keeper)
+        {
+            keeper.enabled = false;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+namespace ChinaHaul.Game.Levels;
+
+/// <summary>The run control of a built level scene, for the scene and for tests.</summary>
+public sealed class LevelRun
+{
+    public required Timer Timer { get; init; }
+
+    public required StartGame Start { get; init; }
+
+    public required GameFaild Faild { get; init; }
+
+    public required ScoreConfig Score { get; init; }
+
+    public required CarDistanceRecord Distance { get; init; }
+
+    public required EndTrigger End { get; init; }
+
+    public required LastTimeUI TimeLeft { get; init; }
+
+    public required LvTxt LevelNumber { get; init; }
+
+    public required LevelDialogs Dialogs { get; init; }
+}
