@@ -37,7 +37,7 @@ public static class GameScenes
 
         for (var level = 0; level < LevelCount; level++)
         {
-            list.Add(LevelName(level), Level(level));
+            list.Add(LevelName(level), new LevelSceneBuilder(level));
         }
 
         return list;
@@ -68,9 +68,4 @@ public static class GameScenes
         $"自由模式 {map + 1}",
         "自由驾驶、收集金币和宝箱将在这里。",
         [new PlaceholderChoice { label = "返回大厅", action = PlaceholderAction.ToLobby }]);
-
-    private static PlaceholderSceneBuilder Level(int level) => new(
-        $"第{level + 1}关",
-        "送货路线、交通和计时将在这里。",
-        [new PlaceholderChoice { label = "完成送货，返回大厅", action = PlaceholderAction.ToLobby }]);
 }

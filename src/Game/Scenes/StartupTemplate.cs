@@ -5,6 +5,7 @@ using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Sdk.Desktop;
+using ChinaHaul.Game.Templates;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -32,6 +33,8 @@ public static class StartupTemplate
         services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();
+        services.AddComponent<ShopConfig>();
+        services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
         services.AddComponent<AudioPlayer>().clips = [.. clips];
         var ambient = services.AddComponent<EnvSoundConfig>();

@@ -66,12 +66,9 @@ public class StartupFlowTests
         game.RequireScene(GameScenes.LevelName(2));
         Assert.Equal(8, game.ActiveScene.buildIndex);
 
-        game.Require<PlaceholderPanel>().Choose(0);
-        game.Step();
-        Assert.Equal(SceneNames.Lobby, game.ActiveScene.name);
-        Assert.Equal(
-            [GameScenes.StartName, SceneNames.Lobby, SceneNames.Loading, GameScenes.LevelName(2), SceneNames.Lobby],
-            game.LoadedScenes);
+        game.Service<IScene>()!.ToLobby();
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(SceneNames.Lobby, game.LoadedScenes[^1]);
 
         scene.ToScene(3, true);
         game.RequireScene(GameScenes.TutorialName);

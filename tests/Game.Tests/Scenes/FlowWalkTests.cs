@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Levels;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
@@ -63,7 +64,14 @@ public class FlowWalkTests
         game.RequireScene(GameScenes.LevelName(2));
         Assert.Equal(SceneNames.LevelOffset + 2, game.ActiveScene.buildIndex);
 
-        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLobby));
+        // The level: pause, give up, straight back to the lobby.
+        game.Host.RunSeconds(1.5f);
+        var pause = game.Require<StopDialog>();
+        game.Host.Click(pause.openBtn!);
+        Assert.True(pause.isShow, $"pause not open; button active {pause.openBtn!.gameObject.activeInHierarchy}");
+        game.Host.Click(pause.giveUpBtn!);
+        Assert.True(game.Require<GiveUpUI>().gameObject.activeInHierarchy, "give-up panel closed");
+        game.Host.Click(game.Require<GiveUpUI>().giveUpBtn!);
         game.RequireScene(SceneNames.Lobby);
         Assert.Equal(
             [GameScenes.StartName, SceneNames.Loading, GameScenes.TutorialName, SceneNames.Lobby, SceneNames.Loading, GameScenes.LevelName(2), SceneNames.Lobby],

@@ -25,6 +25,7 @@ public sealed class LevelDialogsBuilder
         var faild = BuildFaild(root);
         var giveUp = BuildGiveUp(root);
         var (stop, pause) = BuildStop(root, giveUp.gameObject);
+        giveUp.transform.SetAsLastSibling(); // opened from the pause dialog, so it lies over it
         return new LevelDialogs { Canvas = canvas, Success = success, Faild = faild, Stop = stop, GiveUp = giveUp, PauseButton = pause };
     }
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
@@ -23,6 +24,9 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
 
+    /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
+    public static readonly Vector3 EndVolume = new(40f, 6f, 8f);
+
     public static readonly Color Sky = Color.FromHex("#A9C8E6");
     public static readonly Color RouteColor = new(0.2f, 0.55f, 1f, 0.9f);
 
@@ -45,6 +49,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
+        new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
     }
 
     private static void BuildEnvironment()

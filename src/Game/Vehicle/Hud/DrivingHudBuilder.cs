@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Vehicles.Controller.Controls;
 
 namespace ChinaHaul.Game.Vehicle;
 
@@ -31,10 +32,12 @@ public sealed class DrivingHudBuilder
         var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
         cameraPad.gameObject.AddComponent<MoverCtrl>();
 
-        var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(150f, 150f));
-        var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.DirectionButton, new Vector2(0f, 0f), new Vector2(380f, 150f));
+        var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(100f, 470f));
+        var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(400f, 470f));
+        var wheel = Control("SteeringWheel", root, "方向盘", HudStyle.Panel, HudStyle.WheelSize, new Vector2(0f, 0f), new Vector2(250f, 220f));
         var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-390f, 130f));
         var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-150f, 180f));
+        var handbrake = Control("Handbrake", root, "手刹", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-610f, 110f));
         var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-390f, 330f));
         var hornButton = horn.AddComponent<BtnHorn>();
 
@@ -66,6 +69,13 @@ public sealed class DrivingHudBuilder
         Bind(bindings.transform, "Horn", horn, [KeyCode.H], [GamepadButton.North]);
         Bind(bindings.transform, "View", view.gameObject, [KeyCode.C], [GamepadButton.East]);
         bindings.AddComponent<LeverKeyBinding>().lever = lever;
+
+        // The truck's own pedals and wheel sit on the same controls, so one press drives the truck and the game's input.
+        var controls = canvas.gameObject.AddComponent<VehicleControls>();
+        controls.gasPedal = Pedal(accelerator.gameObject, PedalKind.Gas);
+        controls.brakePedal = Pedal(brake.gameObject, PedalKind.Brake);
+        controls.handbrakePedal = Pedal(handbrake, PedalKind.Handbrake);
+        controls.steeringWheel = wheel.AddComponent<VehicleSteeringWheel>();
 
         foreach (var pad in new[] { left, right, accelerator, brake })
         {
@@ -114,6 +124,13 @@ public sealed class DrivingHudBuilder
         }
 
         return track.gameObject.AddComponent<DragPad>();
+    }
+
+    private static VehiclePedal Pedal(GameObject control, PedalKind kind)
+    {
+        var pedal = control.AddComponent<VehiclePedal>();
+        pedal.kind = kind;
+        return pedal;
     }
 
     private static T PadButton<T>(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position)

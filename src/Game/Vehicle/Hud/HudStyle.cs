@@ -11,12 +11,12 @@ public static class HudStyle
     public static readonly Color Knob = new(0.95f, 0.75f, 0.2f, 0.95f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
 
-    public static readonly Vector2 DirectionButton = new(190f, 190f);
     public static readonly Vector2 Accelerator_Size = new(170f, 300f);
     public static readonly Vector2 Brake_Size = new(210f, 200f);
     public static readonly Vector2 LeverTrack = new(130f, 390f);
     public static readonly Vector2 LeverKnob = new(120f, 110f);
     public static readonly Vector2 SmallButton = new(140f, 140f);
+    public static readonly Vector2 WheelSize = new(300f, 300f);
     public const int LabelSize = 40;
     public const int SmallLabelSize = 30;
 }
