@@ -32,7 +32,9 @@ public class ShippedLevelTests
         var b = provider.GetWay(layout.overlay.routeEnd!.Position);
         Assert.True(a is not null, $"level {level}: no road under the route start");
         Assert.True(b is not null, $"level {level}: no road under the route end");
-        return (finder.FindWays(a!, b!), finder.FindFirstWay(a!, b!), layout);
+        var routes = finder.FindWays(a!, b!);
+        Assert.Equal(FindWayTests.Literal(finder, a!, b!), routes);
+        return (routes, finder.FindFirstWay(a!, b!), layout);
     }
 
     [Theory]
