@@ -84,6 +84,48 @@ public class GeneratorTests
         Assert.Empty(model.segs);
     }
 
+    [Theory]
+    [InlineData("z", 0)]
+    [InlineData("x", 0)]
+    [InlineData("z", 1)]
+    public void RoadHalvesLieFlatWithTheirCentreLineInsideAndKerbsAtTheEdge(string axis, int roadType)
+    {
+        using var scene = new RoadScene();
+        scene.Run(axis, 0, 0, 3, roadType: roadType);
+        scene.Build(assemble: false);
+        var half = RoadDef.GetWidth(roadType);
+        float Across(Vector3 p) => axis == "z" ? p.X : p.Z;
+        float Along(Vector3 p) => axis == "z" ? p.Z : p.X;
+
+        foreach (var strip in Group(scene, "WayUI").Children)
+        {
+            var mesh = strip.GetComponent<MeshFilter>()!.sharedMesh!;
+            var uv = mesh.uv;
+            var world = mesh.vertices.Select(strip.TransformPoint).ToArray();
+            for (var i = 0; i < world.Length; i++)
+            {
+                // v = 1 (the painted centre line) on the centre line, v = 0 at the road's outer edge.
+                Assert.Equal(uv[i].Y == 1 ? 0 : half, MathF.Abs(Across(world[i])), 2);
+                Assert.Equal(RoadHalfTemplate.Lift, world[i].Y, 3);
+            }
+
+            Assert.Equal(350f, world.Max(p => Along(p)) - world.Min(p => Along(p)), 2);
+        }
+
+        foreach (var side in Group(scene, "SideUI").Children)
+        {
+            var bounds = side.GetComponent<MeshRenderer>()!.bounds;
+            Assert.Equal(half, MathF.Min(MathF.Abs(Across(bounds.min)), MathF.Abs(Across(bounds.max))), 2);
+            Assert.Equal(half + GenCenterGreen.PieceLength, MathF.Max(MathF.Abs(Across(bounds.min)), MathF.Abs(Across(bounds.max))), 2);
+
+            // The kerb stone, the highest part, stands along the road's edge.
+            var kerb = side.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Where(v => v.Y > SideTemplate.PavementHeight + 0.01f)
+                .Select(v => MathF.Abs(Across(side.TransformPoint(v)))).ToArray();
+            Assert.NotEmpty(kerb);
+            Assert.All(kerb, d => Assert.InRange(d, half - 0.01f, half + SideTemplate.KerbWidth + 0.01f));
+        }
+    }
+
     [Fact]
     public void AOneCellRunPlacesItsPlantersAlongTheCellsOwnFacing()
     {
