@@ -199,9 +199,9 @@ def main():
 
     # The two free-roam maps: a city grid each, the run starting on the ring.
     free, _ = city("free_01", [0, 3, 6, 9], [0, 3, 6, 9], skip={("x", 3, 3), ("z", 6, 3)})
-    free.save(os.path.join(out, "free_01.json"), (0, 1, 0), (9, 8, 180), [], [(0, 5, 0), (9, 4, 180), (5, 9, 270)])
+    free.save(os.path.join(out, "free_01.json"), (0, 1, 0), (9, 8, 0), [], [(0, 5, 0), (9, 4, 180), (5, 9, 270)])
     free, _ = city("free_02", [0, 4, 8], [0, 2, 5, 8], skip={("z", 4, 2)})
-    free.save(os.path.join(out, "free_02.json"), (1, 0, 90), (7, 8, 270), [], [(8, 3, 0), (0, 6, 180), (4, 1, 0)])
+    free.save(os.path.join(out, "free_02.json"), (1, 0, 90), (7, 8, 90), [], [(8, 3, 0), (0, 6, 180), (4, 1, 0)])
 
 
 if __name__ == "__main__":

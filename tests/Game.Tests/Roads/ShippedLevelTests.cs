@@ -47,8 +47,8 @@ public class ShippedLevelTests
 
     [Theory]
     [InlineData(LevelFile.TutorialPath, 2, 1277)]
-    [InlineData("levels/free_01.json", 11, 2843)]
-    [InlineData("levels/free_02.json", 10, 3077)]
+    [InlineData("levels/free_01.json", 10, 2678)]
+    [InlineData("levels/free_02.json", 9, 2912)]
     public void TheLessonAndFreeRoamRoadsBuildWithARoute(string path, int segments, float length) =>
         CheckRoute(Drive(path, path), path, segments, length);
 
