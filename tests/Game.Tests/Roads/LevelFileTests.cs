@@ -103,3 +103,49 @@ public class LevelFileTests
         Assert.Equal([north, model.cellsById[10]], junction.roundSegs);
     }
 }
+
+public class LevelLayoutWriterTests
+{
+    [Fact]
+    public void WhatTheToolDrewIsSavedAndOpensAgainTheSame()
+    {
+        using var scene = new RoadScene();
+        var tool = new ChinaHaul.Game.Roads.Authoring.Preview { sign = -1, parent = scene.Root };
+        void Drag(Component? on, Vector3 from, Vector3 to)
+        {
+            tool.orgion = on?.transform;
+            tool.start = from;
+            tool.end = to;
+            tool.isDraw = true;
+            tool.Draw();
+            tool.Apply();
+            tool.isDraw = false;
+        }
+
+        Drag(null, Vector3.Zero, new Vector3(0, 0, 520));
+        var cell = tool.segs[2];
+        tool.roadType = 1;
+        Drag(cell, cell.transform.position, cell.transform.position + new Vector3(-330, 0, 0));
+        var overlay = new LevelOverlay { routeStart = new LayoutPoint { x = 5.75f, z = 100 }, routeEnd = new LayoutPoint { x = -200, z = 257.5f, heading = 90 } };
+
+        var saved = LevelFile.Serialize(LevelLayoutWriter.FromModel("drawn", tool.segs, tool.centers, overlay));
+        var layout = LevelFile.Parse(saved, "levels/drawn.json");
+        Assert.Equal(7, layout.cells.Count);
+        Assert.Equal(3, layout.cells.Select(c => c.run).Distinct().Count());
+        Assert.Equal(3, Assert.Single(layout.junctions).arms.Count);
+        Assert.All(layout.cells.Where(c => c.axis == "x"), c => Assert.Equal(1, c.roadType));
+
+        var again = LevelLayoutLoader.Replay(layout, new GameObject("opened").transform);
+        Assert.Equal(
+            tool.segs.Select(s => (s.transform.position, s.wayDir, s.idx, s.owener.Count)).OrderBy(t => t.position.X).ThenBy(t => t.position.Z),
+            again.segs.Select(s => (s.transform.position, s.wayDir, s.idx, s.owener.Count)).OrderBy(t => t.position.X).ThenBy(t => t.position.Z));
+        Assert.Equal(
+            tool.centers[0].roundSegs.Select(s => s.transform.position),
+            again.centers[0].roundSegs.Select(s => s.transform.position));
+
+        var markers = LevelOverlayMarkers.Place(layout);
+        Assert.Equal(new Vector3(-200, 0, 257.5f), markers.routeEnd!.position);
+        Assert.Equal(1f, markers.routeEnd.forward.X, 4);
+        Assert.NotNull(markers.routeStart!.GetComponent<ChinaHaul.Game.Roads.Graph.WayProvider>());
+    }
+}
