@@ -10,6 +10,7 @@ public class LevelRoadBenchmarks
 {
     private EngineHost _host = null!;
     private string _text = string.Empty;
+    private Dictionary<string, GameObject[]> _templates = [];
 
     /// <summary>A city grid and the longest highway.</summary>
     [Params(3, 4)]
@@ -22,15 +23,26 @@ public class LevelRoadBenchmarks
         _host = new EngineHost(new SceneList().Add("Level", _ => { }));
         _host.Start();
         _text = ChinaHaul.Engine.Platform.Assets.LoadText(LevelFile.PathOf(Level - 1));
+        _templates = ChinaHaul.Game.Templates.Roads.RoadTemplateFolders.Build();
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    [Benchmark]
+    /// <summary>Templates built too, as a single level load does.</summary>
+    [Benchmark(Baseline = true)]
     public int BuildRoads()
     {
         var (model, root) = LevelRoads.Build(LevelFile.Parse(_text, "bench"));
+        EngineObject.DestroyImmediate(root.gameObject);
+        return model.segs.Count;
+    }
+
+    /// <summary>With the template folders built beforehand.</summary>
+    [Benchmark]
+    public int BuildRoadsFromBuiltTemplates()
+    {
+        var (model, root) = LevelRoads.Build(LevelFile.Parse(_text, "bench"), _templates);
         EngineObject.DestroyImmediate(root.gameObject);
         return model.segs.Count;
     }
