@@ -191,6 +191,18 @@ def main():
     write(highway("chengdu_xian", [("z", 1, 16), ("x", 1, 14), ("z", 1, 14)]),
           (0, 2, 0), (15, 30, 0), [], [(0, 8, 0), (8, 17, 90)], [(0, 5, 0), (15, 24, 0)])
 
+    # The driving lesson: a straight street and one turn to the right.
+    lesson = highway("tutorial", [("z", 1, 8), ("x", 1, 5)])
+    for cell in lesson.cells:
+        cell["roadType"] = 0
+    lesson.save(os.path.join(out, "tutorial.json"), (0, 1, 0), (5, 9, 90), [], [])
+
+    # The two free-roam maps: a city grid each, the run starting on the ring.
+    free, _ = city("free_01", [0, 3, 6, 9], [0, 3, 6, 9], skip={("x", 3, 3), ("z", 6, 3)})
+    free.save(os.path.join(out, "free_01.json"), (0, 1, 0), (9, 8, 0), [], [(0, 5, 0), (9, 4, 180), (5, 9, 270)])
+    free, _ = city("free_02", [0, 4, 8], [0, 2, 5, 8], skip={("z", 4, 2)})
+    free.save(os.path.join(out, "free_02.json"), (1, 0, 90), (7, 8, 90), [], [(8, 3, 0), (0, 6, 180), (4, 1, 0)])
+
 
 if __name__ == "__main__":
     main()

@@ -56,7 +56,18 @@ public class FindWayTests : IDisposable
         Assert.Empty(_finder.catches);
         var first = _finder.FindFirstWay(W(from), W(to));
         Assert.Equal(all.FirstOrDefault(), first);
+        Assert.Equal(Literal(_finder, W(from), W(to)), all);
         return [.. all.Select(r => string.Join(" ", r.Select(w => w.name)))];
+    }
+
+    /// <summary>The search step by step as the game's route rules state it, on the segments themselves.</summary>
+    internal static List<List<HightWay>> Literal(FindWay finder, HightWay from, HightWay to)
+    {
+        finder.catches.Clear();
+        var stacks = new List<Stack<HightWay>>();
+        finder.findway(from, to, stacks);
+        Assert.Empty(finder.catches);
+        return [.. stacks.Select(stack => new List<HightWay> { from }.Concat(stack).ToList())];
     }
 
     [Fact]
@@ -142,6 +153,42 @@ public class FindWayTests : IDisposable
         Node("", "D");
         Assert.Equal(["A B C"], Routes("A", "C"));
         Assert.Empty(Routes("C", "A"));
+    }
+
+    [Fact]
+    public void TheNumberedSearchMatchesTheStepByStepRulesOnRandomGraphs()
+    {
+        var random = new Random(7);
+        var nonEmpty = 0;
+        for (var graph = 0; graph < 150; graph++)
+        {
+            _ways.Clear();
+            var nodes = Enumerable.Range(0, random.Next(3, 8)).Select(_ => new WayNode()).ToArray();
+            var ends = new List<(WayNode Node, string Way, PointType Type)>();
+            var count = random.Next(4, 16);
+            for (var i = 0; i < count; i++)
+            {
+                ends.Add((nodes[random.Next(nodes.Length)], $"g{i}", PointType.Start));
+                if (random.Next(5) > 0)
+                {
+                    ends.Add((nodes[random.Next(nodes.Length)], $"g{i}", PointType.End));
+                }
+            }
+
+            foreach (var (node, way, type) in ends.OrderBy(_ => random.Next()))
+            {
+                node.ways.Add(W(way));
+                W(way).SetCenter(type, node);
+            }
+
+            for (var pair = 0; pair < 4; pair++)
+            {
+                nonEmpty += Routes($"g{random.Next(count)}", $"g{random.Next(count)}").Length > 1 ? 1 : 0;
+            }
+        }
+
+        // Enough pairs have several routes for the order rules to matter.
+        Assert.InRange(nonEmpty, 20, 600);
     }
 
     [Fact]

@@ -84,6 +84,48 @@ public class GeneratorTests
         Assert.Empty(model.segs);
     }
 
+    [Theory]
+    [InlineData("z", 0)]
+    [InlineData("x", 0)]
+    [InlineData("z", 1)]
+    public void RoadHalvesLieFlatWithTheirCentreLineInsideAndKerbsAtTheEdge(string axis, int roadType)
+    {
+        using var scene = new RoadScene();
+        scene.Run(axis, 0, 0, 3, roadType: roadType);
+        scene.Build(assemble: false);
+        var half = RoadDef.GetWidth(roadType);
+        float Across(Vector3 p) => axis == "z" ? p.X : p.Z;
+        float Along(Vector3 p) => axis == "z" ? p.Z : p.X;
+
+        foreach (var strip in Group(scene, "WayUI").Children)
+        {
+            var mesh = strip.GetComponent<MeshFilter>()!.sharedMesh!;
+            var uv = mesh.uv;
+            var world = mesh.vertices.Select(strip.TransformPoint).ToArray();
+            for (var i = 0; i < world.Length; i++)
+            {
+                // v = 1 (the painted centre line) on the centre line, v = 0 at the road's outer edge.
+                Assert.Equal(uv[i].Y == 1 ? 0 : half, MathF.Abs(Across(world[i])), 2);
+                Assert.Equal(RoadHalfTemplate.Lift, world[i].Y, 3);
+            }
+
+            Assert.Equal(350f, world.Max(p => Along(p)) - world.Min(p => Along(p)), 2);
+        }
+
+        foreach (var side in Group(scene, "SideUI").Children)
+        {
+            var bounds = side.GetComponent<MeshRenderer>()!.bounds;
+            Assert.Equal(half, MathF.Min(MathF.Abs(Across(bounds.min)), MathF.Abs(Across(bounds.max))), 2);
+            Assert.Equal(half + GenCenterGreen.PieceLength, MathF.Max(MathF.Abs(Across(bounds.min)), MathF.Abs(Across(bounds.max))), 2);
+
+            // The kerb stone, the highest part, stands along the road's edge.
+            var kerb = side.GetComponent<MeshFilter>()!.sharedMesh!.vertices.Where(v => v.Y > SideTemplate.PavementHeight + 0.01f)
+                .Select(v => MathF.Abs(Across(side.TransformPoint(v)))).ToArray();
+            Assert.NotEmpty(kerb);
+            Assert.All(kerb, d => Assert.InRange(d, half - 0.01f, half + SideTemplate.KerbWidth + 0.01f));
+        }
+    }
+
     [Fact]
     public void AOneCellRunPlacesItsPlantersAlongTheCellsOwnFacing()
     {
@@ -125,20 +167,20 @@ public class GeneratorTests
         Assert.Equal(0f, marking.eulerAngles.Y, 2);
     }
 
-    public static TheoryData<string, int[], string, float, string> JunctionKinds => new()
+    public static TheoryData<string, int[], string, float, string, float> JunctionKinds => new()
     {
-        // kind, arms by slot (left, forward, right, back; road class + 1, 0 = none), expected piece, turn, marking
-        { "dead end", [0, 1, 0, 0], "cp4000", 90, "c_4" },
-        { "corner", [1, 0, 0, 2], "cp8400", 270, "c_48" },
-        { "straight", [2, 0, 2, 0], "cp8080", 0, "c_88" },
-        { "T", [0, 1, 1, 1], "cp4440", 90, "c_444" },
-        { "cross", [1, 1, 1, 1], "cp4444", 0, "c_4444" },
-        { "cross of both classes", [2, 1, 2, 1], "cp8484", 0, "c_8484" },
+        // kind, arms by slot (left, forward, right, back; road class + 1, 0 = none), piece, its turn, marking, its turn
+        { "dead end", [0, 1, 0, 0], "cp4000", 90, "c_4", 90 },
+        { "corner", [1, 0, 0, 2], "cp8400", 270, "c_48", 180 },
+        { "straight", [2, 0, 2, 0], "cp8080", 0, "c_88", 90 },
+        { "T", [0, 1, 1, 1], "cp4440", 90, "c_444", 90 },
+        { "cross", [1, 1, 1, 1], "cp4444", 0, "c_4444", 90 },
+        { "cross of both classes", [2, 1, 2, 1], "cp8484", 0, "c_8484", 90 },
     };
 
     [Theory]
     [MemberData(nameof(JunctionKinds))]
-    public void EveryJunctionKindGetsItsPieceTurnedToItsArms(string kind, int[] arms, string piece, float turn, string marking)
+    public void EveryJunctionKindGetsItsPieceTurnedToItsArms(string kind, int[] arms, string piece, float turn, string marking, float markingTurn)
     {
         using var scene = new RoadScene();
         var cells = new List<int>();
@@ -159,9 +201,49 @@ public class GeneratorTests
         var clone = Assert.Single(Group(scene, "CenterUI2").Children);
         Assert.True(clone.name.StartsWith(piece, StringComparison.Ordinal), $"{kind}: {clone.name}");
         Assert.Equal(turn, clone.eulerAngles.Y, 2);
-        Assert.Equal(marking, Assert.Single(Group(scene, "UI_Centers").Children).name);
+        var paint = Assert.Single(Group(scene, "UI_Centers").Children);
+        Assert.Equal(marking, paint.name);
+        Assert.Equal(markingTurn, paint.eulerAngles.Y, 0);
         Assert.Single(Group(scene, "Nav_Centers").Children);
         Assert.Equal(cells.Count, Group(scene, "UI_Ways").childCount);
+    }
+
+    [Fact]
+    public void MissingTemplatesLeaveOutTheirPiecesOnly()
+    {
+        using var scene = new RoadScene();
+        var west = scene.Run("x", -100, 0, 1);
+        var north = scene.Run("z", 0, 100, 1);
+        scene.Junction(0, 0, west[0], north[0]);
+        var folders = RoadTemplateFolders.Build();
+        folders.Remove(RoadTemplateFolders.NiXing);
+        folders[RoadTemplateFolders.Center2] = [.. folders[RoadTemplateFolders.Center2].Where(t => t.name != "cp4400")];
+        var model = LevelLayoutLoader.Replay(scene.Layout, scene.Root);
+        RoadNetworkBuilder.Generate(model, scene.Root, folders);
+
+        Assert.Equal(0, Group(scene, "NiXing").childCount);
+        Assert.Equal(0, Group(scene, "CenterUI2").childCount);
+        Assert.Equal(4, scene.Ways.Length);
+        Assert.Equal(1, Group(scene, "Nav_Centers").childCount);
+        Assert.Equal(1, Group(scene, "UI_Centers").childCount);
+    }
+
+    [Theory]
+    [InlineData(0.1f, true)]
+    [InlineData(1f, false)]
+    public void StreetLampsLightUpAtNight(float sunIntensity, bool lit)
+    {
+        using var scene = new RoadScene();
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.intensity = sunIntensity;
+        RenderSettings.sun = sun;
+        var lamp = EngineObject.Instantiate(StreetLampTemplate.Build(new RoadPalette()));
+        scene.Host.Step();
+        Assert.Equal(lit, lamp.GetComponentInChildren<Light>(true)!.enabled);
+        sun.intensity = lit ? 1f : 0.1f;
+        scene.Host.Step();
+        Assert.Equal(!lit, lamp.GetComponentInChildren<Light>(true)!.enabled);
     }
 
     [Fact]

@@ -263,3 +263,43 @@ public class PreviewTests : IDisposable
         }
     }
 }
+
+public class LayoutMarkerTests
+{
+    [Theory]
+    [InlineData(1, -1, 0, 1)]
+    [InlineData(-1, 1, 1, 0)]
+    [InlineData(0, 2, -1, -1)]
+    public void AFourWayDecorationShowsOneVariantPerAxisSign(float x, float y, int shownH, int shownV)
+    {
+        using var host = new EngineHost(new SceneList().Add("Editor", _ => { })).Start(0);
+        var decoration = new GameObject("center_4").AddComponent<Center_4>();
+        decoration.hs = [new GameObject("h+"), new GameObject("h-")];
+        decoration.vs = [new GameObject("v+"), new GameObject("v-")];
+        decoration.SetSign(new Vector2(x, y));
+        Assert.Equal([shownH == 0, shownH == 1], decoration.hs.Select(g => g.activeSelf));
+        Assert.Equal([shownV == 0, shownV == 1], decoration.vs.Select(g => g.activeSelf));
+    }
+
+    [Fact]
+    public void CellMarkersOutlineTheBoxAndPointAlongTheCell()
+    {
+        using var host = new EngineHost(new SceneList().Add("Editor", _ => { })).Start(0);
+        var cell = ChinaHaul.Game.Roads.Layout.LayoutBoxes.CreateCell(new Vector2(10, 100));
+        cell.transform.rotation = ChinaHaul.Game.Roads.Layout.LayoutBoxes.CellRotation(alongX: true, sign: -1);
+        var outline = cell.GetComponent<DrawBox>()!.GetOutline();
+        Assert.Equal(4, outline.Length);
+        Assert.Equal(100f, outline.Max(p => p.X) - outline.Min(p => p.X), 3);
+        Assert.Equal(10f, outline.Max(p => p.Z) - outline.Min(p => p.Z), 3);
+        Assert.Equal(Color.black, cell.GetComponent<DrawBox>()!.color);
+
+        var arrow = cell.GetComponent<DrawArrow>()!;
+        Assert.Equal(Color.red, arrow.color);
+        var lines = arrow.GetLines();
+        Assert.Equal(6, lines.Length);
+        Assert.True(lines[1].X < lines[0].X);
+
+        var junction = ChinaHaul.Game.Roads.Layout.LayoutBoxes.CreateCenter(new Vector2(100, 100));
+        Assert.Empty(junction.GetComponent<DrawArrow>()!.GetLines());
+    }
+}

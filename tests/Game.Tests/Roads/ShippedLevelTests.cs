@@ -17,10 +17,13 @@ public class ShippedLevelTests
     };
 
     /// <summary>Builds a shipped level's roads and looks its route up in the first frames, as the level does.</summary>
-    internal static (List<List<HightWay>> Routes, List<HightWay>? First, LevelLayout Layout) Drive(int level)
+    internal static (List<List<HightWay>> Routes, List<HightWay>? First, LevelLayout Layout) Drive(int level) =>
+        Drive(LevelFile.PathOf(level - 1), $"level {level}");
+
+    internal static (List<List<HightWay>> Routes, List<HightWay>? First, LevelLayout Layout) Drive(string path, string what)
     {
         using var host = new EngineHost(new SceneList().Add("Level", _ => { })).Start(0);
-        var layout = LevelFile.Load(level - 1);
+        var layout = LevelFile.Load(path);
         LevelRoads.Build(layout);
         var probe = new GameObject("route");
         var provider = probe.AddComponent<WayProvider>();
@@ -30,16 +33,28 @@ public class ShippedLevelTests
         host.Step(3);
         var a = provider.GetWay(layout.overlay.routeStart!.Position);
         var b = provider.GetWay(layout.overlay.routeEnd!.Position);
-        Assert.True(a is not null, $"level {level}: no road under the route start");
-        Assert.True(b is not null, $"level {level}: no road under the route end");
-        return (finder.FindWays(a!, b!), finder.FindFirstWay(a!, b!), layout);
+        Assert.True(a is not null, $"{what}: no road under the route start");
+        Assert.True(b is not null, $"{what}: no road under the route end");
+        var routes = finder.FindWays(a!, b!);
+        Assert.Equal(FindWayTests.Literal(finder, a!, b!), routes);
+        return (routes, finder.FindFirstWay(a!, b!), layout);
     }
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void EveryLevelBuildsAndItsRouteIsTheIntendedOne(int level, int segments, float length)
+    public void EveryLevelBuildsAndItsRouteIsTheIntendedOne(int level, int segments, float length) =>
+        CheckRoute(Drive(level), $"level {level}", segments, length);
+
+    [Theory]
+    [InlineData(LevelFile.TutorialPath, 2, 1277)]
+    [InlineData("levels/free_01.json", 10, 2678)]
+    [InlineData("levels/free_02.json", 9, 2912)]
+    public void TheLessonAndFreeRoamRoadsBuildWithARoute(string path, int segments, float length) =>
+        CheckRoute(Drive(path, path), path, segments, length);
+
+    private static void CheckRoute((List<List<HightWay>> Routes, List<HightWay>? First, LevelLayout Layout) drive, string what, int segments, float length)
     {
-        var (routes, first, layout) = Drive(level);
+        var (routes, first, layout) = drive;
         Assert.NotEmpty(routes);
         Assert.Equal(routes[0], first);
         var route = routes[0];
@@ -52,7 +67,7 @@ public class ShippedLevelTests
             Assert.Contains(route[i], route[i - 1].GetNextStarts());
             Assert.False(Vector3.Dot(Vector3.Normalize(route[i - 1].direction), Vector3.Normalize(route[i].direction)) < -0.99f
                 && Vector3.Distance(route[i - 1].endTran.position, route[i].startTran.position) < 20f,
-                $"level {level}: U-turn from {route[i - 1].name} to {route[i].name}");
+                $"{what}: U-turn from {route[i - 1].name} to {route[i].name}");
         }
     }
 

@@ -40,10 +40,18 @@ public static class LevelFile
         return layout;
     }
 
+    /// <summary>The driving lesson's road file.</summary>
+    public const string TutorialPath = Folder + "/tutorial.json";
+
+    /// <summary>The road file of free-roam map <paramref name="index"/> (0 or 1).</summary>
+    public static string FreePathOf(int index) => $"{Folder}/free_{index + 1:00}.json";
+
     /// <summary>Loads level <paramref name="index"/> from the game's assets.</summary>
-    public static LevelLayout Load(int index)
+    public static LevelLayout Load(int index) => Load(PathOf(index));
+
+    /// <summary>Loads a road file from the game's assets by its path there.</summary>
+    public static LevelLayout Load(string path)
     {
-        var path = PathOf(index);
         if (!Assets.Exists(path))
         {
             throw new LevelFileException(path, ["the file is missing"]);

@@ -21,13 +21,18 @@ public sealed class FindWay : Behaviour
     public List<List<HightWay>> FindWays(HightWay way, HightWay target)
     {
         catches.Clear();
-        var stacks = new List<Stack<HightWay>>();
-        findway(way, target, stacks);
+        var graph = new SearchGraph(way);
+        var stacks = new List<Stack<int>>();
+        Walk(graph, 0, graph.IndexOf(target), stacks, 0);
         var result = new List<List<HightWay>>(stacks.Count);
         foreach (var stack in stacks)
         {
             var route = new List<HightWay>(stack.Count + 1) { way };
-            route.AddRange(stack);
+            foreach (var i in stack)
+            {
+                route.Add(graph.Ways[i]);
+            }
+
             result.Add(route);
         }
 
@@ -120,6 +125,115 @@ public sealed class FindWay : Behaviour
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// <see cref="Step"/> over the numbered graph: the same walk, with the successor lists read once per search
+    /// and the path kept as flags; continuations are only collected where one is found.
+    /// </summary>
+    private bool Walk(SearchGraph graph, int way, int target, List<Stack<int>> @out, int depth)
+    {
+        // The list ends at the target or at the first segment on the path, whichever comes first. Ending on the
+        // path discards everything found before it, so such a list need not be walked at all.
+        var successors = graph.Next[way];
+        for (var k = 0; k < successors.Length; k++)
+        {
+            if (successors[k] == target)
+            {
+                break;
+            }
+
+            if (graph.OnPath[successors[k]])
+            {
+                return false;
+            }
+        }
+
+        var found = false;
+        List<Stack<int>>? below = null;
+        foreach (var next in successors)
+        {
+            if (next == target)
+            {
+                var only = new Stack<int>();
+                only.Push(next);
+                @out.Add(only);
+                return true;
+            }
+
+            if (graph.OnPath[next])
+            {
+                return false;
+            }
+
+            if (depth >= maxDepth)
+            {
+                continue;
+            }
+
+            graph.OnPath[next] = true;
+            below ??= [];
+            if (Walk(graph, next, target, below, depth + 1))
+            {
+                foreach (var stack in below)
+                {
+                    stack.Push(next);
+                }
+
+                @out.AddRange(below);
+                below = null;
+                found = true;
+            }
+            else
+            {
+                below.Clear();
+            }
+
+            graph.OnPath[next] = false;
+        }
+
+        return found;
+    }
+
+    /// <summary>The segments reachable from a search's start, numbered (the start is 0), with their successors.</summary>
+    private sealed class SearchGraph
+    {
+        private readonly Dictionary<HightWay, int> _index = new(ReferenceEqualityComparer.Instance);
+
+        public SearchGraph(HightWay start)
+        {
+            Add(start);
+            for (var i = 0; i < Ways.Count; i++)
+            {
+                var successors = Ways[i].GetNextStarts();
+                var next = new int[successors.Count];
+                for (var k = 0; k < next.Length; k++)
+                {
+                    next[k] = _index.TryGetValue(successors[k], out var known) ? known : Add(successors[k]);
+                }
+
+                Next.Add(next);
+            }
+
+            OnPath = new bool[Ways.Count];
+        }
+
+        public List<HightWay> Ways { get; } = [];
+
+        public List<int[]> Next { get; } = [];
+
+        /// <summary>The segments on the path being explored (the start segment is never on it).</summary>
+        public bool[] OnPath { get; }
+
+        /// <summary>The number of a segment; −1 for one the start cannot reach.</summary>
+        public int IndexOf(HightWay way) => _index.TryGetValue(way, out var i) ? i : -1;
+
+        private int Add(HightWay way)
+        {
+            _index[way] = Ways.Count;
+            Ways.Add(way);
+            return Ways.Count - 1;
+        }
     }
 
     /// <summary>The first continuation below <paramref name="way"/>, reversed (the segment after it last), or none.</summary>
