@@ -22,6 +22,17 @@ public static class TollGateTemplate
     public const float PassZoneLength = 20f;
     public const float ZoneHeight = 4f;
 
+    public const float IslandLength = 9f;
+    public const float IslandHeight = 0.2f;
+    public const float PostIslandWidth = 0.6f;
+    public const float BoothIslandWidth = 2f;
+
+    /// <summary>Across the lane: from the left edge of the post island to the right edge of the booth island.</summary>
+    public const float Span = PostIslandWidth + LaneWidth + BoothIslandWidth + 0.1f;
+
+    /// <summary>From the left edge of <see cref="Span"/> to the middle of the lane.</summary>
+    public const float LaneOffset = PostIslandWidth + (LaneWidth * 0.5f);
+
     /// <summary>Length of the arm, from the pivot across the lane.</summary>
     public static float ArmLength => LaneWidth - 0.2f;
 
@@ -32,13 +43,15 @@ public static class TollGateTemplate
 
         // Booth on a kerbed island to the right of the lane, a canopy over both.
         var booth = new MeshBuilder { Color = RulesPalette.Island };
-        booth.AddBox(new Vector3(half + 1.1f, 0.1f, 0f), new Vector3(2f, 0.2f, 9f));
-        booth.AddBox(new Vector3(-half - 0.4f, 0.1f, 0f), new Vector3(0.6f, 0.2f, 9f));
+        var boothIsland = new Vector3(half + 0.1f + (BoothIslandWidth * 0.5f), IslandHeight * 0.5f, 0f);
+        var postIsland = new Vector3(-half - (PostIslandWidth * 0.5f), IslandHeight * 0.5f, 0f);
+        booth.AddBox(boothIsland, new Vector3(BoothIslandWidth, IslandHeight, IslandLength));
+        booth.AddBox(postIsland, new Vector3(PostIslandWidth, IslandHeight, IslandLength));
         booth.WithColor(RulesPalette.BoothWall).AddBox(new Vector3(half + 1.1f, 1.35f, 0f), new Vector3(1.6f, 2.3f, 2.4f));
         booth.WithColor(RulesPalette.BoothGlass).AddBox(new Vector3(half + 0.29f, 1.6f, 0f), new Vector3(0.02f, 0.9f, 1.8f));
         booth.WithColor(RulesPalette.BoothRoof).AddBox(new Vector3(half + 1.1f, 2.6f, 0f), new Vector3(1.9f, 0.2f, 2.8f));
-        booth.WithColor(RulesPalette.Pole).AddBox(new Vector3(-half - 0.4f, 0.55f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
-        foreach (var x in new[] { -half - 0.4f, half + 1.8f })
+        booth.WithColor(RulesPalette.Pole).AddBox(new Vector3(-half - 0.3f, 0.55f, 0f), new Vector3(0.35f, 0.9f, 0.35f));
+        foreach (var x in new[] { -half - 0.3f, half + 1.8f })
         {
             foreach (var z in new[] { -3.5f, 3.5f })
             {
@@ -49,8 +62,12 @@ public static class TollGateTemplate
         booth.WithColor(RulesPalette.Canopy).AddBox(new Vector3(0.7f, 5.6f, 0f), new Vector3(LaneWidth + 4f, 0.4f, 8.5f));
         TemplateParts.Show(root, booth.ToMesh("toll_booth"), palette.Solid);
 
+        // The islands and the booth are solid: the lane is the only way through.
+        Island(root.transform, "BoothIsland", boothIsland with { Y = 1.3f }, new Vector3(BoothIslandWidth, 2.6f, IslandLength));
+        Island(root.transform, "PostIsland", postIsland with { Y = 0.6f }, new Vector3(PostIslandWidth, 1.2f, IslandLength));
+
         // The arm: its pivot's local z runs across the lane, so turning it -90° about x lifts the arm.
-        var mount = TemplateParts.Child(root.transform, "ArmMount", new Vector3(-half - 0.4f, ArmHeight, 0f));
+        var mount = TemplateParts.Child(root.transform, "ArmMount", new Vector3(-half - 0.3f, ArmHeight, 0f));
         mount.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var pivot = TemplateParts.Child(mount.transform, "Barrier");
         var arm = new MeshBuilder();
@@ -90,6 +107,14 @@ public static class TollGateTemplate
         gate.payCheck = pay;
         passZone.AddComponent<PayTollPass>().parkingBarrier = gate;
         return root;
+    }
+
+    /// <summary>A solid block of island between toll lanes.</summary>
+    public static GameObject Island(Transform parent, string name, Vector3 centre, Vector3 size)
+    {
+        var island = TemplateParts.Child(parent, name, centre);
+        island.AddComponent<BoxCollider>().size = size;
+        return island;
     }
 
     private static GameObject Zone(Transform root, string name, float centreZ, float length)
