@@ -150,6 +150,8 @@ public class LightCheckTests
         var behind10 = Lamp("behind 10", new Vector3(0, 2, -10));
         var own = Lamp("own", new Vector3(0, 2, -300));
         var off = Lamp("off", new Vector3(0, 2, 5), active: false);
+        var sun = Lamp("sun", new Vector3(0, 500, -500));
+        sun.GetComponent<Light>()!.type = LightType.Directional;
         vehicle.VehicleLights.Add(own);
         var manager = RulesWorld.With(new GameObject("Lights").AddComponent<LightManager>(), vehicle);
         manager.deltaTime = deltaTime;
@@ -164,6 +166,7 @@ public class LightCheckTests
         Assert.True(behind10.activeSelf);
         Assert.True(own.activeSelf);
         Assert.False(off.activeSelf);
+        Assert.True(sun.activeSelf);
         Assert.Equal(4, manager.Lamps.Count);
 
         // The truck drives on: the lamp now 5 m behind it lights up again within a check.

@@ -154,6 +154,29 @@ public class TrafficLightTests
     }
 
     [Fact]
+    public void AHeadSwitchedOffAndOnWhileYellowBlinksOnceMore()
+    {
+        using var world = new RulesWorld();
+        var head = Head("head");
+        world.Step();
+        head.SetTraffic(TrafficLightState.Yellow);
+        head.gameObject.SetActive(false);
+        world.Step();
+        head.gameObject.SetActive(true);
+
+        var flips = 0;
+        var last = head.yellowLight!.activeSelf;
+        for (var i = 0; i < 50; i++)
+        {
+            world.Step();
+            flips += head.yellowLight.activeSelf != last ? 1 : 0;
+            last = head.yellowLight.activeSelf;
+        }
+
+        Assert.InRange(flips, 3, 4);
+    }
+
+    [Fact]
     public void ADestroyedJunctionStopsItsCycle()
     {
         using var world = new RulesWorld();

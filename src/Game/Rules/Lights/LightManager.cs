@@ -5,7 +5,8 @@ namespace ChinaHaul.Game.Rules;
 
 /// <summary>
 /// Switches the level's lamps by distance to the player's truck: a lamp in view stays lit within
-/// <see cref="InViewRange"/> metres, one out of view only within <see cref="OutOfViewRange"/>.
+/// <see cref="InViewRange"/> metres, one out of view only within <see cref="OutOfViewRange"/>. The sun (a
+/// directional light) is no lamp and is left alone.
 /// </summary>
 public sealed class LightManager : Behaviour
 {
@@ -47,7 +48,7 @@ public sealed class LightManager : Behaviour
         foreach (var light in FindObjectsOfType<Light>())
         {
             var lamp = light.gameObject;
-            if (lamp.activeInHierarchy && vehicle?.IsVehicleLight(lamp) != true && !_lamps.Contains(lamp))
+            if (light.type != LightType.Directional && lamp.activeInHierarchy && vehicle?.IsVehicleLight(lamp) != true && !_lamps.Contains(lamp))
             {
                 _lamps.Add(lamp);
             }

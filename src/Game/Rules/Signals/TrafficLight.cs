@@ -47,5 +47,21 @@ public sealed class TrafficLight : Behaviour
         }
     }
 
-    protected override void OnDestroy() => _blink = null;
+    /// <summary>A head switched on while yellow starts blinking again.</summary>
+    protected override void OnEnable()
+    {
+        if (_curState == TrafficLightState.Yellow && _blink is null)
+        {
+            _blink = StartCoroutine(Blink());
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_blink is not null)
+        {
+            StopCoroutine(_blink);
+            _blink = null;
+        }
+    }
 }
