@@ -1,0 +1,25 @@
+using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Vehicles;
+
+namespace ChinaHaul.Game.Rules;
+
+/// <summary>
+/// The player's vehicle as the vehicle controller names it, and the main camera (the vehicle camera) as the
+/// camera that follows it.
+/// </summary>
+public sealed class ActiveVehicle : IActiveVehicle
+{
+    private static VehicleController? Controller => VehicleController.ActivePlayerVehicle is { } c && c.IsAlive() ? c : null;
+
+    public Transform? Vehicle => Controller?.transform;
+
+    public Camera? PlayerCamera => Camera.main;
+
+    public bool HighBeamHeadLightsOn => Controller?.highBeamHeadLightsOn ?? false;
+
+    public bool LowBeamHeadLightsOn => Controller?.lowBeamHeadLightsOn ?? false;
+
+    public ITurnIndicator? Indicator => Controller?.GetComponent<ITurnIndicator>();
+
+    public bool IsVehicleLight(GameObject lamp) => lamp.GetComponentInParent<VehicleController>(true) is not null;
+}

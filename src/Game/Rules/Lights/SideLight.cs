@@ -1,0 +1,8 @@
+namespace ChinaHaul.Game.Rules;
+
+/// <summary>The side of a turn indicator.</summary>
+public enum SideLight
+{
+    Left = 0,
+    Right = 1,
+}

@@ -1,0 +1,10 @@
+namespace ChinaHaul.Game.Rules;
+
+/// <summary>One row of the fine table: the kind, the amount in gold and the popup text ({0} = the amount).</summary>
+[Serializable]
+public sealed class PunishInfo
+{
+    public PunishType type;
+    public int punishValue;
+    public string punishTxt = string.Empty;
+}

@@ -1,0 +1,8 @@
+namespace ChinaHaul.Game.Vehicle;
+
+/// <summary>Which end of a vehicle a <see cref="CarEdge"/> marks.</summary>
+public enum CarEdgeType
+{
+    Front = 0,
+    Behind = 1,
+}
