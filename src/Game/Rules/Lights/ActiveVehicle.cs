@@ -1,5 +1,5 @@
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Vehicles;
+using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Rules;
 
