@@ -49,6 +49,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
     }
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Roads.Contracts;
+using ChinaHaul.Game.Rules;
 
 namespace ChinaHaul.Game.Templates.Roads;
 
@@ -16,6 +17,7 @@ public static class NiXingTemplate
         root.transform.localScale = new Vector3(1, Height, 1);
         root.AddComponent<BoxCollider>().isTrigger = true;
         root.AddComponent<DirectionField>();
+        root.AddComponent<RetrogradePunish>();
         return root;
     }
 }

@@ -4,6 +4,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Vehicle;
 using ChinaHaul.Vehicles.Controller;
 
@@ -45,6 +46,9 @@ public sealed class TruckTemplateBuilder
         redBox.isTrigger = true;
         redBox.center = model.BodyBounds.center;
         redBox.size = model.BodyBounds.size * 0.9f;
+        red.AddComponent<RedPunishMark>();
+        AddEdge(root, "Front", CarEdgeType.Front, model.BodyBounds.max.Z);
+        AddEdge(root, "Behind", CarEdgeType.Behind, model.BodyBounds.min.Z);
 
         var controller = AddController(root, model, look, shopIndex);
         AddLamps(model);
@@ -63,6 +67,8 @@ public sealed class TruckTemplateBuilder
         root.AddComponent<CarDrive>().stableForce = 0f;
         root.AddComponent<InputDriver>();
         root.AddComponent<ControllerCarDirection>();
+        root.AddComponent<ControllerTurnIndicator>();
+        root.AddComponent<RetrogradeMark>();
         root.AddComponent<AudioProvider>();
 
         var changer = root.AddComponent<ViewChanger>();
@@ -129,6 +135,17 @@ public sealed class TruckTemplateBuilder
         }
 
         return controller;
+    }
+
+    /// <summary>A marker at the front or back that toll zones read: a small trigger box.</summary>
+    private static void AddEdge(GameObject root, string name, CarEdgeType type, float z)
+    {
+        var edge = new GameObject(name, root.transform);
+        edge.transform.localPosition = new Vector3(0f, 1.5f, z);
+        var box = edge.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(1.5f, 1.5f, 0.5f);
+        edge.AddComponent<CarEdge>().type = type;
     }
 
     private static void AddLamps(TruckModel model)

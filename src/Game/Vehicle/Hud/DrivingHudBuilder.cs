@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Rules;
 using ChinaHaul.Vehicles.Controller.Controls;
 
 namespace ChinaHaul.Game.Vehicle;
@@ -46,6 +47,16 @@ public sealed class DrivingHudBuilder
         UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -100f));
 
         view.gameObject.AddComponent<ViewChangeBtn>();
+        foreach (var (side, label, x) in new[] { (SideLight.Left, "◁", 100f), (SideLight.Right, "▷", 400f) })
+        {
+            var blinker = Control("Indicator" + side, root, label, HudStyle.Panel, HudStyle.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
+            blinker.AddComponent<SideLightCheck>().direction = side;
+        }
+
+        var beam = UIFactory.CreateImage("HeadLight", root, HudStyle.Panel, HudStyle.IndicatorButton);
+        UIFactory.Place(beam.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), HudStyle.IndicatorButton, new Vector2(250f, 590f));
+        beam.raycastTarget = false;
+        beam.gameObject.AddComponent<HeadLightCheck>().img = beam;
 
         var lever = BuildLever(root, out var knobs);
 

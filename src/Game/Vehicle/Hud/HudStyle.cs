@@ -17,6 +17,7 @@ public static class HudStyle
     public static readonly Vector2 LeverKnob = new(120f, 110f);
     public static readonly Vector2 SmallButton = new(140f, 140f);
     public static readonly Vector2 WheelSize = new(300f, 300f);
+    public static readonly Vector2 IndicatorButton = new(110f, 80f);
     public const int LabelSize = 40;
     public const int SmallLabelSize = 30;
 }

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Rules;
 
 namespace ChinaHaul.Game.Vehicle;
 
@@ -15,6 +16,9 @@ public sealed class ControledCar : Behaviour
     public const string RedPunishName = "RedPunish";
     public const float RayHeight = 500f;
     public const float GroundClearance = 0.05f;
+
+    /// <summary>The wrong-way meter stays off this long after the truck is created.</summary>
+    public const float RetrogradeDelay = 0.5f;
 
     public bool useLineDir;
     public Quaternion rotation = Quaternion.Identity;
@@ -41,7 +45,21 @@ public sealed class ControledCar : Behaviour
         }
 
         _wheels = GetComponentsInChildren<WheelCollider>(true);
+        if (GetComponent<RetrogradeMark>() is { } mark)
+        {
+            mark.enabled = false;
+            Invoke(nameof(EnableRetrograde), RetrogradeDelay);
+        }
+
         EnableCollider(false);
+    }
+
+    private void EnableRetrograde()
+    {
+        if (GetComponent<RetrogradeMark>() is { } mark)
+        {
+            mark.enabled = true;
+        }
     }
 
     protected override void Start()

@@ -1,0 +1,87 @@
+using ChinaHaul.Engine.Platform;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Roads.Generation;
+using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Game.Templates.Rules;
+using ChinaHaul.Game.UI;
+
+namespace ChinaHaul.Game.Scenes;
+
+/// <summary>
+/// The traffic rules of a level: the fine service with its table, popup and sounds, the driving hints, the
+/// scene lamps, the signals at the overlay's junctions and the toll plazas at its gates.
+/// </summary>
+public static class LevelRulesBuilder
+{
+    public const string TipsTable = "tables/tips.txt";
+
+    /// <summary>Where a stop line lies beyond the junction's widest arm (the paint of the junction pieces).</summary>
+    public const float StopLineBeyondArm = 1f + JunctionPieceTemplate.ZebraDepth + 1.5f;
+
+    public static void Build(LevelLayout layout, Transform hud)
+    {
+        var rules = new GameObject("Rules");
+        var popups = UIFactory.CreateRect("FinePopups", hud);
+        UIFactory.Place(popups, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 300f), new Vector2(0f, 180f));
+        var punisher = rules.AddComponent<Punisher>();
+        punisher.parent = popups;
+        var config = rules.AddComponent<PunishConfig>();
+        config.infos = FineTable.Rows();
+        config.template = FinePopupTemplate.Build();
+        rules.AddComponent<PunishAudio>();
+        rules.AddComponent<Tips>().tipsConfig = LoadTips();
+        rules.AddComponent<LightManager>();
+        BuildHint(hud);
+
+        var palette = new RulesPalette();
+        var signals = new JunctionSignals(palette);
+        var cells = layout.cells.ToDictionary(c => c.id);
+        foreach (var id in layout.overlay.trafficLights)
+        {
+            if (layout.junctions.FirstOrDefault(j => j.id == id) is not { } junction)
+            {
+                continue;
+            }
+
+            var centre = new Vector3(junction.x, 0f, junction.z);
+            var arms = junction.arms.Where(cells.ContainsKey).Select(a => cells[a]).ToList();
+            var halfWidth = arms.Count == 0 ? RoadDef.GetWidth(0) : arms.Max(a => RoadDef.GetWidth(a.roadType));
+            signals.Place(rules.transform, centre, arms.Select(a => new Vector3(a.x, 0f, a.z) - centre), halfWidth, halfWidth + StopLineBeyondArm);
+        }
+
+        var plaza = new TollPlaza(palette);
+        foreach (var gate in layout.overlay.tollGates)
+        {
+            var nearest = layout.cells.OrderBy(c => ((c.x - gate.x) * (c.x - gate.x)) + ((c.z - gate.z) * (c.z - gate.z))).FirstOrDefault();
+            plaza.Place(rules.transform, gate.Position, gate.heading, RoadDef.GetWidth(nearest?.roadType ?? 1));
+        }
+    }
+
+    private static void BuildHint(Transform hud)
+    {
+        var banner = UIFactory.CreateImage("Hint", hud, new Color(0.05f, 0.07f, 0.1f, 0.55f), new Vector2(760f, 60f));
+        UIFactory.Place(banner.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(760f, 60f), new Vector2(0f, 24f));
+        banner.raycastTarget = false;
+        var text = UIFactory.CreateText("Text", banner.transform, "{0}", 30, new Vector2(740f, 56f));
+        text.color = new Color(1f, 1f, 1f, 0.92f);
+        text.raycastTarget = false;
+        var format = text.gameObject.AddComponent<FormatText>();
+        banner.gameObject.AddComponent<TipInfo>().format = format;
+    }
+
+    private static string? LoadTips()
+    {
+        try
+        {
+            return Assets.LoadText(TipsTable);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Warning($"The driving hints \"{TipsTable}\" cannot be read ({e.Message}); no hints are shown.");
+            return null;
+        }
+    }
+}
