@@ -1,0 +1,189 @@
+using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
+using EngineColor = ChinaHaul.Engine.Core.Color;
+
+namespace ChinaHaul.Desktop.Tests.Rendering;
+
+/// <summary>The frame renderer's picture in a real (hidden) window: 3D orientation, culling, render textures, UI fills and text.</summary>
+[Collection(RaylibWindowCollection.Name)]
+public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixture<RaylibWindowFixture>
+{
+    private static readonly EngineColor Sky = new(0.2f, 0.4f, 0.8f);
+
+    [SkippableFact]
+    public void CubesInFrontOfTheCameraAppearWhereTheCameraProjectsThem()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        Camera? camera = null;
+        using var host = Boot(scene =>
+        {
+            camera = MakeCamera(Vector3.Zero, cullingMask: ~(1 << Layers.MAP));
+            MakeSun();
+            MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red);
+            MakeCube(new Vector3(2.2f, 0f, 6f), 0.8f, EngineColor.green);
+            MakeCube(new Vector3(0f, 1.6f, 5f), 0.6f, EngineColor.magenta, layer: Layers.MAP);
+            MakeCube(new Vector3(0f, 0f, -5f), 3f, EngineColor.yellow);
+        });
+
+        var picture = window.Capture("cubes.png");
+
+        var centre = picture.AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        Assert.True(centre.R > 120 && centre.G < 60 && centre.B < 60, $"centre should be the lit red cube, was {centre}");
+        var green = camera!.WorldToScreenPoint(new Vector3(2.2f, 0f, 6f));
+        Assert.True(green.X > RaylibWindowFixture.Width * 0.7f, "+x is to the right of the screen");
+        var g = picture.AtScreen(green.X, green.Y);
+        Assert.True(g.G > 100 && g.R < 60, $"the green cube at +x is drawn right of centre, was {g}");
+
+        // The blue cube's layer is masked out; the yellow cube is behind the camera; corners show the background.
+        Assert.Equal(0f, picture.Fraction(0, 0, picture.Width, picture.Height, p => p.R > 60 && p.B > 60 && p.G < 40));
+        foreach (var (x, y) in new[] { (1, 1), (RaylibWindowFixture.Width - 2, 1), (1, RaylibWindowFixture.Height - 2), (RaylibWindowFixture.Width - 2, RaylibWindowFixture.Height - 2) })
+        {
+            var c = picture[x, y];
+            Assert.True(Math.Abs(c.R - 51) <= 3 && Math.Abs(c.G - 102) <= 3 && Math.Abs(c.B - 204) <= 3, $"corner ({x},{y}) should be the clear colour, was {c}");
+        }
+    }
+
+    [SkippableFact]
+    public void RenderTextureCameraIsShownUprightByARawImage()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            var rt = new RenderTexture(128, 128);
+            var mapCamera = MakeCamera(new Vector3(0f, 0f, -100f), cullingMask: 1 << Layers.MAP);
+            mapCamera.targetTexture = rt;
+            mapCamera.backgroundColor = EngineColor.black;
+            MakeCube(new Vector3(0f, 1.5f, -95f), 1f, EngineColor.white, layer: Layers.MAP, unlit: true);
+
+            var canvas = UIFactory.CreateCanvas();
+            var go = new GameObject("Minimap", canvas.transform) { layer = Layers.UI };
+            var raw = go.AddComponent<RawImage>();
+            raw.texture = rt;
+            UIFactory.Stretch(raw.rectTransform);
+        });
+
+        var picture = window.Capture("minimap.png");
+
+        // The cube sits above the map camera's centre, so it shows in the upper half of the image.
+        var upper = picture.Fraction(0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height / 2, p => p.R > 200 && p.G > 200);
+        var lower = picture.Fraction(0, RaylibWindowFixture.Height / 2, RaylibWindowFixture.Width, RaylibWindowFixture.Height, p => p.R > 200 && p.G > 200);
+        Assert.True(upper > 0.02f && lower < 0.001f, $"upper {upper:P1}, lower {lower:P1}");
+    }
+
+    [SkippableTheory]
+    [InlineData(FillMethod.Horizontal, 0, 0.5f)]
+    [InlineData(FillMethod.Vertical, 1, 0.25f)]
+    [InlineData(FillMethod.Radial360, 2, 0.5f)]
+    public void FilledImageCoversItsFillAmount(FillMethod method, int origin, float amount)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            var canvas = UIFactory.CreateCanvas();
+            var image = UIFactory.CreateImage("Bar", canvas.transform, EngineColor.white);
+            UIFactory.Stretch(image.rectTransform);
+            image.type = ImageType.Filled;
+            image.fillMethod = method;
+            image.fillOrigin = origin;
+            image.fillAmount = amount;
+        });
+
+        var picture = window.Capture($"fill-{method}.png");
+
+        static bool White(( byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+        var covered = picture.Fraction(0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height, White);
+        Assert.InRange(covered, amount - 0.02f, amount + 0.02f);
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                Assert.True(White(picture[5, 120]) && !White(picture[314, 120]), "filled from the left");
+                break;
+            case FillMethod.Vertical:
+                Assert.True(White(picture[160, 5]) && !White(picture[160, 234]), "filled from the top");
+                break;
+            case FillMethod.Radial360:
+                Assert.True(White(picture[300, 120]) && !White(picture[20, 120]), "half a turn clockwise from the top covers the right half");
+                break;
+        }
+    }
+
+    [SkippableFact]
+    public void TextIsDrawnWithTheGameFont()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        ChinaHaul.Engine.UI.Text? text = null;
+        using var host = Boot(scene =>
+        {
+            var canvas = UIFactory.CreateCanvas();
+            var bg = UIFactory.CreateImage("Panel", canvas.transform, new EngineColor(0.1f, 0.1f, 0.1f));
+            UIFactory.Stretch(bg.rectTransform);
+            text = UIFactory.CreateText("Label", canvas.transform, "运货到北京 Haul 123", 72, new Vector2(1800f, 200f));
+            text.color = EngineColor.white;
+            text.alignment = TextAnchor.MiddleCenter;
+        });
+
+        var picture = window.Capture("text.png");
+
+        // Lit pixels span exactly the width the layout measured (centred), so layout and drawing agree.
+        var scale = RaylibWindowFixture.Width / 1920f;
+        var measured = host.Runtime.UI.TextMeasurer.MeasureWidth(text!.text, 72, FontStyle.Normal) * scale;
+        int? first = null;
+        var last = 0;
+        for (var x = 0; x < picture.Width; x++)
+        {
+            if (picture.Fraction(x, 0, x + 1, picture.Height, p => p.R > 110) > 0f)
+            {
+                first ??= x;
+                last = x;
+            }
+        }
+
+        Assert.NotNull(first);
+        Assert.InRange(first!.Value, (picture.Width - measured) / 2f - 3f, (picture.Width - measured) / 2f + 3f);
+        Assert.InRange(last, (picture.Width + measured) / 2f - 4f, (picture.Width + measured) / 2f + 3f);
+        var ink = picture.Fraction(first.Value, 100, last + 1, 140, p => p.R > 110);
+        Assert.InRange(ink, 0.05f, 0.6f);
+        Assert.Equal(0f, picture.Fraction(0, 0, picture.Width, 90, p => p.R > 110));
+        Assert.Same(window.Renderer!.Font!.Measurer, host.Runtime.UI.TextMeasurer);
+        Assert.True(window.Renderer.Font.Glyphs.Contains('运'));
+    }
+
+    private EngineHost Boot(Action<Scene> build)
+    {
+        var host = new EngineHost(new SceneList().Add("Test", build));
+        host.Input.SetScreenSize(RaylibWindowFixture.Width, RaylibWindowFixture.Height);
+        host.Start();
+        host.Step(2);
+        return host;
+    }
+
+    private static Camera MakeCamera(Vector3 position, int cullingMask)
+    {
+        var go = new GameObject("Camera") { tag = Camera.MainCameraTag };
+        go.transform.position = position;
+        var camera = go.AddComponent<Camera>();
+        camera.backgroundColor = Sky;
+        camera.cullingMask = cullingMask;
+        camera.fieldOfView = 60f;
+        return camera;
+    }
+
+    private static void MakeSun()
+    {
+        var go = new GameObject("Sun");
+        go.transform.rotation = MathEx.Euler(50f, -30f, 0f);
+        var sun = go.AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.intensity = 0.9f;
+    }
+
+    private static void MakeCube(Vector3 position, float size, EngineColor color, int layer = Layers.Default, bool unlit = false)
+    {
+        var go = new GameObject("Cube") { layer = layer };
+        go.transform.position = position;
+        go.transform.rotation = MathEx.Euler(20f, 35f, 0f);
+        go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(size));
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit ? ShaderKind.Unlit : ShaderKind.Lit) { color = color };
+    }
+}
