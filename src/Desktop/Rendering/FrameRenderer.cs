@@ -24,7 +24,8 @@ public sealed class FrameRenderer : IFrameDrawer
 
     private readonly string _assetsRoot;
     private GpuResources? _gpu;
-    private WorldShader? _shader;
+    private WorldShader? _opaqueShader;
+    private WorldShader? _blendedShader;
     private SceneRenderer? _scene;
     private UIRenderer? _ui;
 
@@ -56,8 +57,9 @@ public sealed class FrameRenderer : IFrameDrawer
         }
 
         _gpu = new GpuResources();
-        _shader = new WorldShader();
-        _scene = new SceneRenderer(_gpu, _shader, Stats);
+        _opaqueShader = new WorldShader(blended: false);
+        _blendedShader = new WorldShader(blended: true);
+        _scene = new SceneRenderer(_gpu, _opaqueShader, _blendedShader, Stats);
         _ui = new UIRenderer(_gpu, Stats);
         Font = LoadFont();
         _ui.Font = Font;
@@ -114,10 +116,12 @@ public sealed class FrameRenderer : IFrameDrawer
         Font?.Dispose();
         Font = null;
         _scene?.Dispose();
-        _shader?.Dispose();
+        _opaqueShader?.Dispose();
+        _blendedShader?.Dispose();
         _gpu?.Dispose();
         _scene = null;
-        _shader = null;
+        _opaqueShader = null;
+        _blendedShader = null;
         _gpu = null;
         _ui = null;
     }

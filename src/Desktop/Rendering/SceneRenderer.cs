@@ -19,7 +19,8 @@ internal sealed unsafe class SceneRenderer
     private const int RlCullFaceFront = 0;
 
     private readonly GpuResources _gpu;
-    private readonly WorldShader _shader;
+    private readonly WorldShader _opaqueShader;
+    private readonly WorldShader _blendedShader;
     private readonly FrameStats _stats;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<DrawEntry> _opaque = [];
@@ -31,10 +32,20 @@ internal sealed unsafe class SceneRenderer
     private int _frame;
     private uint _batchTexture;
 
-    public SceneRenderer(GpuResources gpu, WorldShader shader, FrameStats stats)
+    /// <summary>The material colour of batched geometry, multiplied into its vertex colours (the batch sets the shader's tint to white).</summary>
+    private EngineColor _batchTint = EngineColor.white;
+    private WorldShader _shader;
+    private Matrix4x4 _viewProjection;
+
+    /// <summary>Whether the current world shader is bound for direct mesh drawing (the batch unbinds it).</summary>
+    private bool _bound;
+
+    public SceneRenderer(GpuResources gpu, WorldShader opaqueShader, WorldShader blendedShader, FrameStats stats)
     {
         _gpu = gpu;
-        _shader = shader;
+        _opaqueShader = opaqueShader;
+        _blendedShader = blendedShader;
+        _shader = opaqueShader;
         _stats = stats;
         _particleTexture = MakeSoftDot();
     }
@@ -112,13 +123,19 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetCullFace(RlCullFaceFront);
 
         var eye = camera.transform.position;
-        _shader.SetEnvironment(world.Environment, world.Sun, eye);
+        _viewProjection = camera.worldToClipMatrix;
+        _blendedShader.Bind();
+        _blendedShader.SetEnvironment(world.Environment, world.Sun, eye);
+        _opaqueShader.Bind();
+        _opaqueShader.SetEnvironment(world.Environment, world.Sun, eye);
+        _bound = false;
         Collect(world, camera, eye);
 
         _opaque.Sort(DrawEntry.FrontToBack);
         _blended.Sort(DrawEntry.BackToFront);
         EngineMaterial? lastMaterial = null;
         Renderer? lastLit = null;
+        _shader = _opaqueShader;
         foreach (var entry in _opaque)
         {
             DrawMeshEntry(world, entry, ref lastMaterial, ref lastLit);
@@ -127,6 +144,8 @@ internal sealed unsafe class SceneRenderer
         Rlgl.DisableDepthMask();
         lastMaterial = null;
         lastLit = null;
+        _shader = _blendedShader;
+        _bound = false;
         foreach (var entry in _blended)
         {
             switch (entry.Kind)
@@ -150,6 +169,8 @@ internal sealed unsafe class SceneRenderer
             }
         }
 
+        _shader.Unbind();
+        _bound = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.EnableDepthMask();
@@ -331,29 +352,41 @@ internal sealed unsafe class SceneRenderer
     {
         if (entry.Kind == DrawKind.Line)
         {
-            // Opaque lines are drawn among the opaque meshes.
-            Rlgl.DrawRenderBatchActive();
+            // Opaque lines are drawn among the opaque meshes, through the batch.
             DrawRibbon(null, entry);
             lastMaterial = null;
+            lastLit = null;
             return;
+        }
+
+        if (!_bound)
+        {
+            // After batched drawing the program's transform uniforms belong to the batch: set them again.
+            _shader.Bind();
+            _bound = true;
+            lastMaterial = null;
+            lastLit = null;
         }
 
         var material = entry.Material!;
         var renderer = entry.Renderer!;
         if (!ReferenceEquals(material, lastMaterial))
         {
-            ApplyMaterial(material, 1f);
+            ApplyMaterial(material, 1f, null);
             lastMaterial = material;
         }
 
-        var lit = material.shader is ShaderKind.Lit or ShaderKind.Transparent;
-        if (lit && !ReferenceEquals(renderer, lastLit))
+        if (!ReferenceEquals(renderer, lastLit))
         {
-            SetNearestLights(world, renderer.bounds);
+            if (material.shader is ShaderKind.Lit or ShaderKind.Transparent)
+            {
+                SetNearestLights(world, renderer.bounds);
+            }
+
+            _shader.SetTransform(renderer.transform.localToWorldMatrix, _viewProjection);
             lastLit = renderer;
         }
 
-        var model = GlMatrices.ToNative(renderer.transform.localToWorldMatrix);
         if (material.doubleSided)
         {
             Rlgl.DisableBackfaceCulling();
@@ -361,7 +394,7 @@ internal sealed unsafe class SceneRenderer
 
         foreach (var part in entry.Mesh!.Parts(entry.SubMesh))
         {
-            Raylib.DrawMesh(part, _shader.Material, model);
+            WorldShader.Draw(part);
             _stats.DrawCalls++;
         }
 
@@ -371,21 +404,24 @@ internal sealed unsafe class SceneRenderer
         }
     }
 
-    /// <summary>Puts a material's texture, colour and shading into the shader; <paramref name="endU"/> scales the route line's cut.</summary>
-    private void ApplyMaterial(EngineMaterial? material, float endU)
+    /// <summary>
+    /// Puts a material's colour, texture and shading into the bound shader; <paramref name="endU"/> scales the
+    /// route line's cut; returns the texture used.
+    /// </summary>
+    private uint ApplyMaterial(EngineMaterial? material, float endU, Texture? texture, bool forceUnlit = false)
     {
-        var texture = _gpu.Texture(material?.mainTexture);
-        ref var map = ref _shader.Material.Maps[(int)MaterialMapIndex.Diffuse];
-        map.Texture = texture;
-        map.Color = ColorBytes.ToRaylib(material?.color ?? EngineColor.white);
+        var id = _gpu.Texture(texture ?? material?.mainTexture).Id;
+        _shader.SetTexture(id);
         var kind = material?.shader ?? ShaderKind.Unlit;
         var cut = kind == ShaderKind.RouteLine ? material!.GetFloat(EngineMaterial.RateProperty) * endU : float.NegativeInfinity;
         _shader.SetSurface(
+            material?.color ?? EngineColor.white,
             material?.mainTextureScale ?? Vector2.One,
             material?.mainTextureOffset ?? Vector2.Zero,
             material?.emissionColor ?? EngineColor.black,
-            kind is ShaderKind.Unlit or ShaderKind.RouteLine,
+            forceUnlit || kind is ShaderKind.Unlit or ShaderKind.RouteLine,
             cut);
+        return id;
     }
 
     private void SetNearestLights(RenderWorld world, Bounds bounds)
@@ -449,10 +485,10 @@ internal sealed unsafe class SceneRenderer
         {
             // A long line may fill the batch: it is drawn and emptied between whole triangles.
             QuadBatch.Reserve(1);
-            RibbonVertex(ribbon, indices[k], normal);
-            RibbonVertex(ribbon, indices[k + 1], normal);
-            RibbonVertex(ribbon, indices[k + 2], normal);
-            RibbonVertex(ribbon, indices[k + 2], normal);
+            RibbonVertex(ribbon, indices[k], normal, _batchTint);
+            RibbonVertex(ribbon, indices[k + 1], normal, _batchTint);
+            RibbonVertex(ribbon, indices[k + 2], normal, _batchTint);
+            RibbonVertex(ribbon, indices[k + 2], normal, _batchTint);
         }
 
         QuadBatch.End();
@@ -460,9 +496,9 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void RibbonVertex(LineRibbon ribbon, int i, Vector3 normal)
+    private static void RibbonVertex(LineRibbon ribbon, int i, Vector3 normal, EngineColor tint)
     {
-        var c = ribbon.Colors[i];
+        var c = ribbon.Colors[i] * tint;
         var uv = ribbon.UVs[i];
         var p = ribbon.Vertices[i];
         Rlgl.Color4ub(ColorBytes.ToByte(c.r), ColorBytes.ToByte(c.g), ColorBytes.ToByte(c.b), ColorBytes.ToByte(c.a));
@@ -506,7 +542,7 @@ internal sealed unsafe class SceneRenderer
         var v0 = sr.flipY ? uv.yMax : uv.yMin;
         var v1 = sr.flipY ? uv.yMin : uv.yMax;
         BeginBatch(sr.sharedMaterial, 1f, sprite.texture, unlit: true);
-        var c = sr.color;
+        var c = sr.color * _batchTint;
         Rlgl.DisableBackfaceCulling();
         QuadBatch.Begin(_batchTexture);
         var n = MathEx.NormalizedOrZero(Vector3.Cross(p1 - p0, p3 - p0));
@@ -537,7 +573,7 @@ internal sealed unsafe class SceneRenderer
             var p = particles[i];
             var centre = ps.WorldPosition(p);
             var half = ps.SizeOf(p) * 0.5f;
-            var c = ps.ColorOf(p);
+            var c = ps.ColorOf(p) * _batchTint;
             var r = right * half;
             var u = up * half;
             WorldVertex(centre - r - u, 0f, 0f, c, normal);
@@ -566,25 +602,19 @@ internal sealed unsafe class SceneRenderer
     private void BeginBatch(EngineMaterial? material, float endU, Texture? overrideTexture = null, bool unlit = false, Texture2D? fallbackTexture = null)
     {
         Rlgl.DrawRenderBatchActive();
-        ApplyMaterial(material, endU);
-        if (unlit)
-        {
-            _shader.SetSurface(material?.mainTextureScale ?? Vector2.One, material?.mainTextureOffset ?? Vector2.Zero, material?.emissionColor ?? EngineColor.black, true, float.NegativeInfinity);
-        }
-
+        _shader.Bind();
+        var id = ApplyMaterial(material, endU, overrideTexture, unlit);
         _shader.PrepareBatch();
         _shader.SetLights(_lights, 0);
-        var tint = ColorBytes.ToRaylib(material?.color ?? EngineColor.white);
-        var tintVec = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
-        Raylib.SetShaderValue(_shader.Shader, _shader.Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &tintVec, ShaderUniformDataType.Vec4);
-        var texture = fallbackTexture is { } f ? f : overrideTexture is not null ? _gpu.Texture(overrideTexture) : _shader.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture;
         Rlgl.SetShader(_shader.Shader.Id, _shader.Shader.Locs);
-        _batchTexture = texture.Id;
+        _batchTexture = fallbackTexture is { } f ? f.Id : id;
+        _batchTint = material?.color ?? EngineColor.white;
     }
 
     private void EndBatch()
     {
         Rlgl.DrawRenderBatchActive();
+        _bound = false;
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         _stats.DrawCalls++;
     }

@@ -3,7 +3,6 @@ using ChinaHaul.Engine.Core;
 using ChinaHaul.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = ChinaHaul.Engine.Core.Color;
-using Material = Raylib_cs.Material;
 
 namespace ChinaHaul.Desktop.Rendering;
 
@@ -43,7 +42,6 @@ internal sealed unsafe class WorldShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
         in vec3 fragPos;
         in vec2 fragUV;
         in float rawU;
@@ -68,9 +66,10 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            if (rawU < cutU) discard;
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
-            if (base.a < 0.004) discard;
+        #ifdef BLENDED
+            if (rawU < cutU || base.a < 0.004) discard;
+        #endif
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
@@ -111,6 +110,16 @@ internal sealed unsafe class WorldShader : IDisposable
         }
         """;
 
+    private const int UniformFloat = 0;
+    private const int UniformVec3 = 2;
+    private const int UniformVec4 = 3;
+    private const int UniformInt = 4;
+
+    private readonly int _mvp;
+    private readonly int _model;
+    private readonly int _normal;
+    private readonly int _diffuse;
+    private readonly int _sampler;
     private readonly int _texST;
     private readonly int _emission;
     private readonly int _unlit;
@@ -129,16 +138,28 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly Vector4[] _lightPosValues = new Vector4[QualityProfile.ShaderLightSlots];
     private readonly Vector4[] _lightColorValues = new Vector4[QualityProfile.ShaderLightSlots];
     private readonly Vector4[] _lightSpotValues = new Vector4[QualityProfile.ShaderLightSlots];
-    private Material _material;
+    private int _lightCountValue = -1;
+    private (Vector4 TexST, Vector3 Emission, float Unlit, float Cut, Vector4 Diffuse)? _surface;
+    private uint _texture;
 
-    public WorldShader()
+    /// <param name="blended">
+    /// The variant for blended surfaces, which may discard fragments (the route line's cut, invisible texels).
+    /// Opaque surfaces use the variant without discard, so the rasteriser can skip hidden fragments early.
+    /// </param>
+    public WorldShader(bool blended)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var fragment = "#version 330\n" + (blended ? "#define BLENDED\n" : string.Empty) + FragmentSource;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         if (!Raylib.IsShaderValid(Shader))
         {
             throw new InvalidOperationException("The world shader did not compile (see the raylib log above).");
         }
 
+        _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _sampler = Shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         _texST = Location("texST");
         _emission = Location("emission");
         _unlit = Location("unlit");
@@ -154,17 +175,23 @@ internal sealed unsafe class WorldShader : IDisposable
         _lightPos = Location("lightPos");
         _lightColor = Location("lightColor");
         _lightSpot = Location("lightSpot");
-
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = Shader;
     }
 
     public Shader Shader { get; }
 
-    /// <summary>The raylib material every mesh is drawn with; its diffuse map is set per draw.</summary>
-    public ref Material Material => ref _material;
+    /// <summary>
+    /// Makes this the active program. Uniforms are set on the active program, and it stays bound across
+    /// draws: switching programs per draw is what costs most in a software rasteriser.
+    /// </summary>
+    public void Bind()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        var unit = 0;
+        Rlgl.SetUniform(_sampler, &unit, UniformInt, 1);
+        _texture = uint.MaxValue;
+    }
 
-    /// <summary>Per camera: the sun, ambient, fog and the eye position.</summary>
+    /// <summary>Per camera (shader bound): the sun, ambient, fog and the eye position.</summary>
     public void SetEnvironment(RenderEnvironment env, Light? sun, Vector3 viewPosition)
     {
         var sunDir = sun is null ? -Vector3.UnitY : MathEx.NormalizedOrZero(sun.transform.forward);
@@ -185,76 +212,129 @@ internal sealed unsafe class WorldShader : IDisposable
             _ => 2f,
         };
         SetVec4(_fogParams, new Vector4(mode, env.fogStartDistance, env.fogEndDistance, env.fogDensity));
+        _lightCountValue = -1;
+        _surface = null;
     }
 
-    /// <summary>Per draw: how the material shades.</summary>
-    public void SetSurface(Vector2 tiling, Vector2 offset, EngineColor emission, bool unlit, float cutU)
+    /// <summary>Per material (shader bound): colour, texture placement and how it shades; unchanged values are not sent again.</summary>
+    public void SetSurface(EngineColor color, Vector2 tiling, Vector2 offset, EngineColor emission, bool unlit, float cutU)
     {
-        SetVec4(_texST, new Vector4(tiling, offset.X, offset.Y));
-        SetVec3(_emission, Rgb(emission) * emission.a);
-        SetFloat(_unlit, unlit ? 1f : 0f);
-        SetFloat(_cutU, cutU);
+        var value = (new Vector4(tiling, offset.X, offset.Y), Rgb(emission) * emission.a, unlit ? 1f : 0f, cutU, new Vector4(color.r, color.g, color.b, color.a));
+        if (_surface == value)
+        {
+            return;
+        }
+
+        _surface = value;
+        SetVec4(_texST, value.Item1);
+        SetVec3(_emission, value.Item2);
+        SetFloat(_unlit, value.Item3);
+        SetFloat(_cutU, value.Item4);
+        SetVec4(_diffuse, value.Item5);
     }
 
-    /// <summary>Per draw: the lamps reaching the object (the first <paramref name="count"/> of <paramref name="lights"/>).</summary>
+    /// <summary>The texture of the following draws (texture unit 0).</summary>
+    public void SetTexture(uint id)
+    {
+        if (id == _texture)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        _texture = id;
+    }
+
+    /// <summary>Per object (shader bound): the lamps reaching it (the first <paramref name="count"/> of <paramref name="lights"/>).</summary>
     public void SetLights(ReadOnlySpan<Light?> lights, int count)
     {
         count = Math.Min(count, QualityProfile.ShaderLightSlots);
+        var changed = count != _lightCountValue;
         for (var i = 0; i < count; i++)
         {
             var l = lights[i]!;
             var t = l.transform;
-            _lightPosValues[i] = new Vector4(t.position, MathF.Max(0.01f, l.range));
-            _lightColorValues[i] = new Vector4(Rgb(l.color) * l.intensity, 1f);
-            _lightSpotValues[i] = l.type == LightType.Spot
+            var pos = new Vector4(t.position, MathF.Max(0.01f, l.range));
+            var col = new Vector4(Rgb(l.color) * l.intensity, 1f);
+            var spot = l.type == LightType.Spot
                 ? new Vector4(MathEx.NormalizedOrZero(t.forward), MathF.Cos(l.spotAngle * 0.5f * MathF.PI / 180f))
                 : new Vector4(0f, 0f, 1f, -2f);
+            changed |= pos != _lightPosValues[i] || col != _lightColorValues[i] || spot != _lightSpotValues[i];
+            _lightPosValues[i] = pos;
+            _lightColorValues[i] = col;
+            _lightSpotValues[i] = spot;
         }
 
+        if (!changed)
+        {
+            return;
+        }
+
+        _lightCountValue = count;
         var n = count;
-        Raylib.SetShaderValue(Shader, _lightCount, &n, ShaderUniformDataType.Int);
+        Rlgl.SetUniform(_lightCount, &n, UniformInt, 1);
         if (count > 0)
         {
             fixed (Vector4* p = _lightPosValues)
             {
-                Raylib.SetShaderValueV(Shader, _lightPos, p, ShaderUniformDataType.Vec4, count);
+                Rlgl.SetUniform(_lightPos, p, UniformVec4, count);
             }
 
             fixed (Vector4* p = _lightColorValues)
             {
-                Raylib.SetShaderValueV(Shader, _lightColor, p, ShaderUniformDataType.Vec4, count);
+                Rlgl.SetUniform(_lightColor, p, UniformVec4, count);
             }
 
             fixed (Vector4* p = _lightSpotValues)
             {
-                Raylib.SetShaderValueV(Shader, _lightSpot, p, ShaderUniformDataType.Vec4, count);
+                Rlgl.SetUniform(_lightSpot, p, UniformVec4, count);
             }
         }
     }
 
-    /// <summary>Before batched geometry (already in world space): identity model matrices and a white tint.</summary>
-    public void PrepareBatch()
+    /// <summary>Per object (shader bound): its model matrix and the camera's view-projection (engine row-vector matrices).</summary>
+    public void SetTransform(in Matrix4x4 model, in Matrix4x4 viewProjection)
     {
-        Raylib.SetShaderValueMatrix(Shader, Shader.Locs[(int)ShaderLocationIndex.MatrixModel], Matrix4x4.Identity);
-        Raylib.SetShaderValueMatrix(Shader, Shader.Locs[(int)ShaderLocationIndex.MatrixNormal], Matrix4x4.Identity);
-        var white = Vector4.One;
-        Raylib.SetShaderValue(Shader, Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, ShaderUniformDataType.Vec4);
+        Rlgl.SetUniformMatrix(_mvp, GlMatrices.ToNative(model * viewProjection));
+        Rlgl.SetUniformMatrix(_model, GlMatrices.ToNative(model));
+
+        // Normals go through the inverse transpose of the model matrix: as a native matrix that is the inverse as it is.
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
     }
 
-    public void Dispose()
+    /// <summary>Draws one uploaded mesh part with the current uniforms.</summary>
+    public static void Draw(in Raylib_cs.Mesh part)
     {
-        // Unloading the material frees its maps and the shader; the textures in it belong to the caches.
-        _material.Maps[(int)MaterialMapIndex.Diffuse].Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault() };
-        Raylib.UnloadMaterial(_material);
+        Rlgl.EnableVertexArray(part.VaoId);
+        Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
     }
+
+    /// <summary>Ends direct drawing (before raylib's batch or 2D drawing runs).</summary>
+    public void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _texture = uint.MaxValue;
+    }
+
+    /// <summary>Before batched geometry (already in world space, shader bound): identity model matrices.</summary>
+    public void PrepareBatch()
+    {
+        Rlgl.SetUniformMatrix(_model, Matrix4x4.Identity);
+        Rlgl.SetUniformMatrix(_normal, Matrix4x4.Identity);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
 
     private static Vector3 Rgb(EngineColor c) => new(c.r, c.g, c.b);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    private void SetFloat(int loc, float v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Float);
+    private void SetFloat(int loc, float v) => Rlgl.SetUniform(loc, &v, UniformFloat, 1);
 
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);
+    private void SetVec3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, UniformVec3, 1);
 
-    private void SetVec4(int loc, Vector4 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec4);
+    private void SetVec4(int loc, Vector4 v) => Rlgl.SetUniform(loc, &v, UniformVec4, 1);
 }

@@ -72,6 +72,42 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
     }
 
     [SkippableTheory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void RouteLineHidesTheDrivenPartByItsRate(float rate)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            // Looking straight down: +z is up the screen, the line runs from the bottom (its start) to the top.
+            var camera = MakeCamera(new Vector3(0f, 50f, 10f), cullingMask: ~0);
+            camera.transform.rotation = MathEx.Euler(90f, 0f, 0f);
+            camera.orthographic = true;
+            camera.orthographicSize = 12f;
+            var go = new GameObject("Route");
+            go.transform.forward = Vector3.UnitY;
+            var line = go.AddComponent<LineRenderer>();
+            line.alignment = LineAlignment.TransformZ;
+            line.startWidth = line.endWidth = 2f;
+            line.SetPositions([new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 8f), new Vector3(0f, 0f, 20f)]);
+            var material = new Material(ShaderKind.RouteLine) { color = EngineColor.red };
+            material.SetFloat(Material.RateProperty, rate);
+            line.sharedMaterial = material;
+        });
+
+        var picture = window.Capture($"route-{rate}.png");
+
+        static bool Red((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
+
+        // z = 0..20 maps to screen rows 220..20 (12 units of half height over 120 pixels, centred on z = 10).
+        var x = RaylibWindowFixture.Width / 2;
+        Assert.True(Red(picture[x, 30]), "the end of the line is always drawn");
+        Assert.Equal(rate == 0f, Red(picture[x, 200]));
+        Assert.True(Red(picture[x, 110]), "just past the cut at half way the line shows");
+        Assert.Equal(rate == 0f, Red(picture[x, 130]));
+    }
+
+    [SkippableTheory]
     [InlineData(FillMethod.Horizontal, 0, 0.5f)]
     [InlineData(FillMethod.Vertical, 1, 0.25f)]
     [InlineData(FillMethod.Radial360, 2, 0.5f)]
