@@ -127,7 +127,7 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
 
         var picture = window.Capture($"fill-{method}.png");
 
-        static bool White(( byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+        static bool White((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
         var covered = picture.Fraction(0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height, White);
         Assert.InRange(covered, amount - 0.02f, amount + 0.02f);
         switch (method)
