@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
@@ -69,6 +70,28 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         var upper = picture.Fraction(0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height / 2, p => p.R > 200 && p.G > 200);
         var lower = picture.Fraction(0, RaylibWindowFixture.Height / 2, RaylibWindowFixture.Width, RaylibWindowFixture.Height, p => p.R > 200 && p.G > 200);
         Assert.True(upper > 0.02f && lower < 0.001f, $"upper {upper:P1}, lower {lower:P1}");
+    }
+
+    [SkippableTheory]
+    [InlineData(0, false)]
+    [InlineData(5, true)]
+    public void QualityLevelSetsTheDrawDistance(int level, bool farCubeDrawn)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            var camera = MakeCamera(Vector3.Zero, cullingMask: ~0);
+            camera.farClipPlane = 2000f;
+            camera.fieldOfView = 10f;
+            MakeCube(new Vector3(0f, 0f, 500f), 30f, EngineColor.red, unlit: true);
+        });
+        QualitySettings.SetQualityLevel(level);
+
+        var picture = window.Capture($"quality-{level}.png");
+
+        var centre = picture.AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        Assert.Equal(farCubeDrawn, centre.R > 200 && centre.G < 40);
+        Assert.Equal(level, window.Renderer!.Quality.Level);
     }
 
     [SkippableTheory]
