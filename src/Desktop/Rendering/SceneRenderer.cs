@@ -57,8 +57,10 @@ internal sealed unsafe class SceneRenderer
     {
         _frame++;
         _cameras.Clear();
-        foreach (var c in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (c.isActiveAndEnabled)
             {
                 _cameras.Add(c);
@@ -198,7 +200,9 @@ internal sealed unsafe class SceneRenderer
             return;
         }
 
-        var bg = camera.backgroundColor;
+        // A sky clears to its horizon colour; the gradient above the horizon is drawn over it.
+        var sky = camera.clearFlags == CameraClearFlags.Skybox ? Sky(world, camera) : default;
+        var bg = camera.clearFlags == CameraClearFlags.Skybox ? sky.Horizon : camera.backgroundColor;
         Rlgl.ClearColor(ColorBytes.ToByte(bg.r), ColorBytes.ToByte(bg.g), ColorBytes.ToByte(bg.b), 255);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
@@ -215,14 +219,17 @@ internal sealed unsafe class SceneRenderer
         }
 
         Rlgl.DisableScissorTest();
-        if (camera.clearFlags == CameraClearFlags.Skybox)
+        if (camera.clearFlags == CameraClearFlags.Skybox && sky.HorizonY < 1f)
         {
-            DrawSky(world, camera, w, h);
+            DrawSky(sky, w, h);
         }
     }
 
-    /// <summary>A sky gradient: the background colour overhead brightening towards a hazy horizon.</summary>
-    private void DrawSky(RenderWorld world, EngineCamera camera, int w, int h)
+    /// <summary>
+    /// The sky of a camera: the background colour overhead, brightening to a hazy horizon (the fog colour when
+    /// there is fog), and where the horizon crosses the view (0 bottom, 1 top; beyond when looking up or down).
+    /// </summary>
+    private static (EngineColor Top, EngineColor Horizon, float HorizonY) Sky(RenderWorld world, EngineCamera camera)
     {
         var t = camera.transform;
         var flat = new Vector3(t.forward.X, 0f, t.forward.Z);
@@ -239,16 +246,18 @@ internal sealed unsafe class SceneRenderer
 
         var top = camera.backgroundColor;
         var haze = world.Environment.fog ? world.Environment.fogColor : EngineColor.Lerp(top, EngineColor.white, 0.55f);
-        var horizon = EngineColor.Lerp(top, haze, 0.8f);
+        return (top, EngineColor.Lerp(top, haze, 0.8f), horizonY);
+    }
+
+    private void DrawSky((EngineColor Top, EngineColor Horizon, float HorizonY) sky, int w, int h)
+    {
         Rlgl.SetMatrixProjection(GlMatrices.ToNative(GlMatrices.ScreenOrtho(w, h)));
         Rlgl.SetMatrixModelView(GlMatrices.ToNative(Matrix4x4.Identity));
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var hy = horizonY * h;
-        var topY = MathF.Max(h, hy + 1f);
+        var hy = sky.HorizonY * h;
         QuadBatch.Begin(Rlgl.GetTextureIdDefault());
-        GradientQuad(0f, hy, w, topY, horizon, top);
-        GradientQuad(0f, MathF.Min(0f, hy - 1f), w, hy, horizon, horizon);
+        GradientQuad(0f, hy, w, MathF.Max(h, hy + 1f), sky.Horizon, sky.Top);
         QuadBatch.End();
         Rlgl.DrawRenderBatchActive();
         _stats.DrawCalls++;
@@ -275,8 +284,11 @@ internal sealed unsafe class SceneRenderer
         GeometryUtility.CalculateFrustumPlanes(camera.worldToClipMatrix).CopyTo(planes);
         var mask = camera.cullingMask;
         var farSq = camera.orthographic || float.IsPositiveInfinity(Quality.DrawDistance) ? float.PositiveInfinity : Quality.DrawDistance * Quality.DrawDistance;
-        foreach (var r in world.Renderers)
+        // Index loops: the render world hands out read-only lists, whose enumerators would be allocated.
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
             {
                 _stats.CulledRenderers++;
@@ -310,8 +322,10 @@ internal sealed unsafe class SceneRenderer
             }
         }
 
-        foreach (var ps in world.ParticleSystems)
+        var systems = world.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
+            var ps = systems[i];
             if (ps.particleCount == 0 || !ps.gameObject.activeInHierarchy || (mask & (1 << ps.gameObject.layer)) == 0)
             {
                 continue;

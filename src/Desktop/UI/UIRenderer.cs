@@ -43,8 +43,9 @@ internal sealed class UIRenderer
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _clip = null;
 
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.culled)
             {
                 continue;
@@ -149,8 +150,10 @@ internal sealed class UIRenderer
         var c = item.color;
         QuadBatch.Begin(atlas.Id);
         Rlgl.Color4ub(ColorBytes.ToByte(c.r), ColorBytes.ToByte(c.g), ColorBytes.ToByte(c.b), ColorBytes.ToByte(c.a));
-        foreach (var line in layout.lines)
+        var lines = layout.lines;
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var origin = line.topLeft;
             var snap = Vector2.Zero;
             if (axisAligned)
