@@ -43,7 +43,7 @@ public sealed class FrameRenderer : IFrameDrawer
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
 
-    /// <summary>The UI font (null before <see cref="Load"/> or when the font file is missing).</summary>
+    /// <summary>The UI font (null before <see cref="Load"/>; the built-in font when the font file is unusable).</summary>
     public UIFont? Font { get; private set; }
 
     /// <summary>The quality the last frame was drawn at.</summary>
@@ -126,20 +126,23 @@ public sealed class FrameRenderer : IFrameDrawer
         _ui = null;
     }
 
-    private UIFont? LoadFont()
+    private UIFont LoadFont()
     {
         var path = Path.Combine(_assetsRoot, FontAsset);
+        var glyphs = GlyphSet.ForAssets(_assetsRoot);
+        UIFont font;
         try
         {
-            var font = UIFont.FromFile(path, GlyphSet.ForAssets(_assetsRoot));
-            font.Load();
-            return font;
+            font = UIFont.FromFile(path, glyphs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error($"The UI font \"{path}\" could not be loaded ({e.Message}); text will not be drawn.");
-            return null;
+            Log.Error($"The UI font \"{path}\" could not be loaded ({e.Message}); Latin text is drawn with the built-in font and Chinese text is missing.");
+            font = UIFont.BuiltIn(glyphs);
         }
+
+        font.Load();
+        return font;
     }
 
     private static void RestoreRaylib2D(int width, int height)

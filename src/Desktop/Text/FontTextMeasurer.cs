@@ -16,7 +16,7 @@ public sealed class FontTextMeasurer : ITextMeasurer
     internal FontTextMeasurer(UIFont font)
     {
         _font = font;
-        _lineHeightEm = font.Metrics.LineHeightPerPixelSize;
+        _lineHeightEm = font.LineHeightEm;
     }
 
     public float MeasureWidth(ReadOnlySpan<char> text, int fontSize, FontStyle style)

@@ -15,7 +15,10 @@ public sealed unsafe class UIFont : IDisposable
 {
     public const int DefaultBaseSize = 40;
 
-    private readonly byte[] _file;
+    /// <summary>Line distance of raylib's built-in font, in ems.</summary>
+    private const float BuiltInLineHeightEm = 1.2f;
+
+    private readonly byte[]? _file;
     private readonly HashSet<int> _reported = [];
     private Dictionary<int, int> _glyphs = [];
     private Font _font;
@@ -26,17 +29,32 @@ public sealed unsafe class UIFont : IDisposable
     {
         _file = fontFile;
         Metrics = FontFile.Parse(fontFile);
+        LineHeightEm = Metrics.LineHeightPerPixelSize;
         Glyphs = glyphs;
         BaseSize = baseSize;
         Measurer = new FontTextMeasurer(this);
     }
 
+    private UIFont(GlyphSet glyphs)
+    {
+        Glyphs = glyphs;
+        LineHeightEm = BuiltInLineHeightEm;
+        Measurer = new FontTextMeasurer(this);
+    }
+
     public GlyphSet Glyphs { get; }
 
-    public FontFile Metrics { get; }
+    /// <summary>The font file's metrics (null for the built-in fallback).</summary>
+    public FontFile? Metrics { get; }
+
+    /// <summary>Distance between lines in ems of the rasterised size.</summary>
+    public float LineHeightEm { get; }
+
+    /// <summary>Whether this is raylib's built-in font (Latin only), the fallback when the font file is unusable.</summary>
+    public bool IsBuiltIn => _file is null;
 
     /// <summary>The pixel size glyphs are rasterised at (drawn larger or smaller by scaling).</summary>
-    public int BaseSize { get; }
+    public int BaseSize { get; private set; }
 
     public bool IsLoaded => _loaded;
 
@@ -54,24 +72,35 @@ public sealed unsafe class UIFont : IDisposable
     /// <summary>Reads the font from a file.</summary>
     public static UIFont FromFile(string path, GlyphSet glyphs, int baseSize = DefaultBaseSize) => new(File.ReadAllBytes(path), glyphs, baseSize);
 
+    /// <summary>raylib's built-in font: shows Latin text when the game's font cannot be used (Chinese does not show).</summary>
+    public static UIFont BuiltIn(GlyphSet glyphs) => new(glyphs);
+
     /// <summary>Rasterises the font (needs the window's graphics context).</summary>
     public void Load()
     {
         var watch = Stopwatch.StartNew();
         var codepoints = Glyphs.ToArray();
         var version = Glyphs.Version;
-        Font font;
-        fixed (byte* data = _file)
-        fixed (int* cps = codepoints)
+        Font font = default;
+        if (_file is not null)
         {
-            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-            font = Raylib.LoadFontFromMemory(type, data, _file.Length, BaseSize, cps, codepoints.Length);
+            fixed (byte* data = _file)
+            fixed (int* cps = codepoints)
+            {
+                var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+                font = Raylib.LoadFontFromMemory(type, data, _file.Length, BaseSize, cps, codepoints.Length);
+            }
+
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            {
+                Log.Error("The UI font could not be rasterised; text is drawn with raylib's built-in font (no Chinese).");
+            }
         }
 
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        if (_file is null || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
-            Log.Error("The UI font could not be rasterised; text is drawn with raylib's built-in font.");
             font = Raylib.GetFontDefault();
+            BaseSize = font.BaseSize;
         }
         else
         {
@@ -104,7 +133,7 @@ public sealed unsafe class UIFont : IDisposable
     /// <summary>Rasterises again when characters were added since the last load; returns whether it did.</summary>
     public bool ReloadIfNeeded()
     {
-        if (!_loaded || Glyphs.Version == _loadedVersion)
+        if (!_loaded || Glyphs.Version == _loadedVersion || IsBuiltIn)
         {
             return false;
         }
@@ -132,7 +161,9 @@ public sealed unsafe class UIFont : IDisposable
         Glyphs.Add(codepoint);
         if (_reported.Add(codepoint))
         {
-            Log.Warning($"The UI font was loaded without U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; it is added and the font reloads.");
+            Log.Warning(IsBuiltIn
+                ? $"The built-in font has no U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; it is not shown."
+                : $"The UI font was loaded without U+{codepoint:X4} \"{char.ConvertFromUtf32(codepoint)}\"; it is added and the font reloads.");
         }
     }
 
@@ -145,7 +176,7 @@ public sealed unsafe class UIFont : IDisposable
             var g = _font.Glyphs[i];
             offsetX = g.OffsetX;
             offsetY = g.OffsetY;
-            advance = g.AdvanceX != 0 ? g.AdvanceX : source.Width;
+            advance = Advance(g, source);
             return true;
         }
 
@@ -159,13 +190,17 @@ public sealed unsafe class UIFont : IDisposable
     {
         if (_loaded && _glyphs.TryGetValue(codepoint, out var i))
         {
-            var g = _font.Glyphs[i];
-            var advance = g.AdvanceX != 0 ? g.AdvanceX : _font.Recs[i].Width;
-            return advance / (float)_font.BaseSize;
+            return Advance(_font.Glyphs[i], _font.Recs[i]) / _font.BaseSize;
         }
 
         return null;
     }
+
+    /// <summary>
+    /// A glyph's advance in base-size pixels. The built-in font gives none: its glyphs are set their width
+    /// apart plus one pixel, as raylib spaces them.
+    /// </summary>
+    private float Advance(GlyphInfo glyph, Rectangle source) => glyph.AdvanceX != 0 ? glyph.AdvanceX : source.Width + (IsBuiltIn ? 1f : 0f);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using ChinaHaul.Desktop.Rendering;
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
@@ -206,6 +207,38 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Assert.Equal(0f, picture.Fraction(0, 0, picture.Width, 90, p => p.R > 110));
         Assert.Same(window.Renderer!.Font!.Measurer, host.Runtime.UI.TextMeasurer);
         Assert.True(window.Renderer.Font.Glyphs.Contains('运'));
+    }
+
+    [SkippableFact]
+    public void WithoutTheFontFileLatinTextUsesTheBuiltInFont()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var emptyAssets = Directory.CreateTempSubdirectory("chinahaul-assets-").FullName;
+        var log = new MemoryLogSink();
+        using var host = Boot(scene =>
+        {
+            var canvas = UIFactory.CreateCanvas();
+            var text = UIFactory.CreateText("Label", canvas.transform, "HAUL 123", 120, new Vector2(1800f, 300f));
+            text.color = EngineColor.white;
+            text.alignment = TextAnchor.MiddleCenter;
+        });
+        Log.AddSink(log);
+        using var renderer = new FrameRenderer(emptyAssets);
+        try
+        {
+            renderer.Load();
+            window.Capture(renderer);
+            var picture = window.Capture(renderer, "builtin-font.png");
+
+            Assert.True(renderer.Font!.IsBuiltIn);
+            Assert.True(log.Contains("wqy-microhei.ttf", LogLevel.Error), "the missing font is reported");
+            Assert.InRange(picture.Fraction(0, 0, picture.Width, picture.Height, p => p.R > 128), 0.005f, 0.3f);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+            Directory.Delete(emptyAssets, recursive: true);
+        }
     }
 
     private EngineHost Boot(Action<Scene> build)

@@ -41,10 +41,13 @@ public sealed class RaylibWindowFixture : IDisposable
     public FrameRenderer? Renderer { get; }
 
     /// <summary>Draws one frame of the current runtime and reads it back (row 0 at the top).</summary>
-    public Picture Capture(string? saveAs = null)
+    public Picture Capture(string? saveAs = null) => Capture(Renderer!, saveAs);
+
+    /// <summary>Draws one frame with another renderer and reads it back.</summary>
+    public Picture Capture(FrameRenderer renderer, string? saveAs = null)
     {
         Raylib.BeginDrawing();
-        Renderer!.Draw(Width, Height);
+        renderer.Draw(Width, Height);
         if (saveAs is not null && Environment.GetEnvironmentVariable("CHINAHAUL_TEST_SHOTS") is { Length: > 0 } folder)
         {
             FrameCapture.SaveScreen(Path.Combine(folder, saveAs));
