@@ -46,6 +46,12 @@ public sealed class FrameRenderer : IFrameDrawer
     /// <summary>The UI font (null before <see cref="Load"/>; the built-in font when the font file is unusable).</summary>
     public UIFont? Font { get; private set; }
 
+    /// <summary>
+    /// Whether meshes that stand still are merged per material (fewer draw calls; on by default). Merging
+    /// changes nothing in the picture.
+    /// </summary>
+    public bool StaticBatching { get; set; } = true;
+
     /// <summary>The quality the last frame was drawn at.</summary>
     public QualityProfile Quality { get; private set; } = QualityProfile.For(QualitySettings.DefaultLevel);
 
@@ -102,10 +108,12 @@ public sealed class FrameRenderer : IFrameDrawer
 
             Quality = QualityProfile.For(runtime.App.QualityLevel);
             _scene.Quality = Quality;
+            _scene.StaticBatching = StaticBatching;
             _gpu.Mipmaps = Quality.Mipmaps;
             runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
             _scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight);
             _ui.Draw(runtime.UI.drawList, screenWidth, screenHeight);
+            Stats.MergedGroups = _scene.MergedGroups;
         }
 
         RestoreRaylib2D(screenWidth, screenHeight);

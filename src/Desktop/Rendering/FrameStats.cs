@@ -16,6 +16,9 @@ public sealed class FrameStats
 
     public int UIItems { get; internal set; }
 
+    /// <summary>Groups of still meshes drawn merged (each one draw call).</summary>
+    public int MergedGroups { get; internal set; }
+
     internal void Reset()
     {
         DrawCalls = 0;

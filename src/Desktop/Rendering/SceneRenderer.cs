@@ -29,6 +29,7 @@ internal sealed unsafe class SceneRenderer
     private readonly Dictionary<Renderer, RibbonState> _ribbons = new(ReferenceEqualityComparer.Instance);
     private readonly List<Renderer> _ribbonDrop = [];
     private readonly Texture2D _particleTexture;
+    private readonly StaticBatcher _batcher = new();
     private int _frame;
     private uint _batchTexture;
 
@@ -52,10 +53,20 @@ internal sealed unsafe class SceneRenderer
 
     public QualityProfile Quality { get; set; } = QualityProfile.For(5);
 
+    /// <summary>Merges still, unlamped meshes per material to save draw calls (on by default).</summary>
+    public bool StaticBatching
+    {
+        get => _batcher.Enabled;
+        set => _batcher.Enabled = value;
+    }
+
+    public int MergedGroups => _batcher.GroupCount;
+
     /// <summary>Draws every camera; returns whether any of them drew into the window.</summary>
     public bool DrawCameras(RenderWorld world, int screenWidth, int screenHeight)
     {
         _frame++;
+        _batcher.Update(world);
         _cameras.Clear();
         var cameras = world.Cameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -95,7 +106,11 @@ internal sealed unsafe class SceneRenderer
         return drewScreen;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_particleTexture);
+    public void Dispose()
+    {
+        _batcher.Dispose();
+        Raylib.UnloadTexture(_particleTexture);
+    }
 
     private void DrawCamera(RenderWorld world, EngineCamera camera, int screenWidth, int screenHeight)
     {
@@ -289,6 +304,11 @@ internal sealed unsafe class SceneRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r is MeshRenderer merged && _batcher.IsMerged(merged))
+            {
+                continue;
+            }
+
             if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
             {
                 _stats.CulledRenderers++;
@@ -320,6 +340,21 @@ internal sealed unsafe class SceneRenderer
                     Add(_blended, DrawKind.Sprite, sprite, sprite.sharedMaterial, centreSq);
                     break;
             }
+        }
+
+        foreach (var group in _batcher.Groups)
+        {
+            var b = group.Bounds;
+            if ((mask & (1 << group.Key.Layer)) == 0
+                || Vector3.DistanceSquared(b.ClosestPoint(eye), eye) > farSq
+                || !GeometryUtility.TestPlanesAABB(planes, b))
+            {
+                _stats.CulledRenderers += group.Members.Count;
+                continue;
+            }
+
+            _stats.VisibleRenderers += group.Members.Count;
+            _opaque.Add(new DrawEntry { Kind = DrawKind.Mesh, Mesh = group.Mesh, SubMesh = 0, Material = group.Material, DistanceSq = Vector3.DistanceSquared(b.center, eye) });
         }
 
         var systems = world.ParticleSystems;
@@ -383,14 +418,20 @@ internal sealed unsafe class SceneRenderer
         }
 
         var material = entry.Material!;
-        var renderer = entry.Renderer!;
         if (!ReferenceEquals(material, lastMaterial))
         {
             ApplyMaterial(material, 1f, null);
             lastMaterial = material;
         }
 
-        if (!ReferenceEquals(renderer, lastLit))
+        if (entry.Renderer is not { } renderer)
+        {
+            // A merged group: already in world space, and no lamp reaches its members.
+            _shader.SetLights(_lights, 0);
+            _shader.SetTransform(Matrix4x4.Identity, _viewProjection);
+            lastLit = null;
+        }
+        else if (!ReferenceEquals(renderer, lastLit))
         {
             if (material.shader is ShaderKind.Lit or ShaderKind.Transparent)
             {

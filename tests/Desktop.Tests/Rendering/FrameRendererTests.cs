@@ -210,6 +210,75 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
     }
 
     [SkippableFact]
+    public void StillMeshesAreMergedWithoutChangingThePictureAndSplitWhenOneMoves()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var cubes = new List<GameObject>();
+        var shared = new Material { color = new EngineColor(0.9f, 0.5f, 0.1f) };
+        using var host = Boot(scene =>
+        {
+            // All in one patch of ground (x and z between 0 and 48), as merging goes by patch.
+            MakeCamera(new Vector3(6f, 2f, 0f), cullingMask: ~0).transform.rotation = MathEx.Euler(15f, 0f, 0f);
+            MakeSun();
+            for (var i = 0; i < 6; i++)
+            {
+                var go = new GameObject("Cube" + i);
+                go.transform.position = new Vector3(1f + (i * 2f), 0f, 10f + i);
+                go.transform.rotation = MathEx.Euler(0f, i * 20f, 0f);
+                go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(1.2f, 2f, 1.2f));
+                go.AddComponent<MeshRenderer>().sharedMaterial = shared;
+                cubes.Add(go);
+            }
+        });
+        var renderer = window.Renderer!;
+        try
+        {
+            renderer.StaticBatching = false;
+            var single = window.Capture("merge-off.png");
+            var singleCalls = renderer.Stats.DrawCalls;
+
+            renderer.StaticBatching = true;
+            for (var i = 0; i <= 61; i++)
+            {
+                window.Capture();
+            }
+
+            var merged = window.Capture("merge-on.png");
+            Assert.Equal(1, renderer.Stats.MergedGroups);
+            Assert.Equal(singleCalls - 5, renderer.Stats.DrawCalls);
+            var differing = 0;
+            for (var y = 0; y < merged.Height; y++)
+            {
+                for (var x = 0; x < merged.Width; x++)
+                {
+                    var (a, b) = (single[x, y], merged[x, y]);
+                    if (Math.Abs(a.R - b.R) > 3 || Math.Abs(a.G - b.G) > 3 || Math.Abs(a.B - b.B) > 3)
+                    {
+                        differing++;
+                    }
+                }
+            }
+
+            Assert.True(differing < merged.Width * merged.Height / 500, $"{differing} pixels differ");
+
+            // A member that moves is drawn where it is now, in the same frame.
+            var moved = cubes[2];
+            var camera = Camera.main!;
+            var before = camera.WorldToScreenPoint(moved.transform.position);
+            moved.transform.position += new Vector3(0f, 3f, 0f);
+            var after = camera.WorldToScreenPoint(moved.transform.position);
+            var picture = window.Capture("merge-moved.png");
+            Assert.Equal(0, renderer.Stats.MergedGroups);
+            Assert.True(picture.AtScreen(after.X, after.Y).R > 100, "the moved cube shows at its new place");
+            Assert.True(picture.AtScreen(before.X, before.Y).B > 150, "and no longer at the old one");
+        }
+        finally
+        {
+            renderer.StaticBatching = true;
+        }
+    }
+
+    [SkippableFact]
     public void WithoutTheFontFileLatinTextUsesTheBuiltInFont()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
