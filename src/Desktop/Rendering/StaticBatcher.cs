@@ -31,6 +31,7 @@ internal sealed class StaticBatcher : IDisposable
     private readonly List<GroupKey> _dissolve = [];
     private readonly Light?[] _probe = new Light?[1];
     private int _frame;
+    private int _lightsSignature;
 
     public bool Enabled { get; set; } = true;
 
@@ -76,6 +77,21 @@ internal sealed class StaticBatcher : IDisposable
             if (_members.Remove(r, out var m) && m.Group is { } g)
             {
                 Dissolve(g.Key);
+            }
+        }
+
+        // A lamp switched on, moved or grown may now reach merged meshes: those groups are taken apart.
+        var signature = LightsSignature(world);
+        if (signature != _lightsSignature)
+        {
+            _lightsSignature = signature;
+            foreach (var (key, group) in _groups)
+            {
+                var b = group.Bounds;
+                if (world.NearestLocalLights(b.center, b.extents.Length(), _probe) > 0)
+                {
+                    _dissolve.Add(key);
+                }
             }
         }
 
@@ -141,6 +157,24 @@ internal sealed class StaticBatcher : IDisposable
         }
 
         list.Add(r);
+    }
+
+    private static int LightsSignature(RenderWorld world)
+    {
+        var hash = new HashCode();
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (l.type != LightType.Directional && l.intensity > 0f)
+            {
+                hash.Add(l.InstanceId);
+                hash.Add(l.transform.position);
+                hash.Add(l.range);
+            }
+        }
+
+        return hash.ToHashCode();
     }
 
     private static bool Mergeable(MeshRenderer r, EngineMesh? mesh, EngineMaterial? material) =>

@@ -271,6 +271,20 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
             Assert.Equal(0, renderer.Stats.MergedGroups);
             Assert.True(picture.AtScreen(after.X, after.Y).R > 100, "the moved cube shows at its new place");
             Assert.True(picture.AtScreen(before.X, before.Y).B > 150, "and no longer at the old one");
+
+            // Merged again once still; a lamp switched on nearby takes the group apart so that it lights the cubes.
+            for (var i = 0; i <= 61; i++)
+            {
+                window.Capture();
+            }
+
+            Assert.Equal(1, renderer.Stats.MergedGroups);
+            var lamp = new GameObject("Lamp");
+            lamp.transform.position = cubes[0].transform.position + new Vector3(0f, 1.5f, -1f);
+            var light = lamp.AddComponent<Light>();
+            light.range = 4f;
+            window.Capture();
+            Assert.Equal(0, renderer.Stats.MergedGroups);
         }
         finally
         {
