@@ -28,8 +28,8 @@ internal sealed class RibbonState
 
     public Func<float, Color> ColorAt { get; }
 
-    /// <summary>The point version, transform version and camera the ribbon was last built for.</summary>
-    public (int Points, int Transform, Camera? Camera) BuiltFor { get; set; } = (-1, -1, null);
+    /// <summary>The point and transform versions the ribbon was last built for.</summary>
+    public (int Points, int Transform) BuiltFor { get; set; } = (-1, -1);
 
     public int LastUsedFrame { get; set; }
 

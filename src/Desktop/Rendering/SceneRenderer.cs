@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer
     /// <summary>The material colour of batched geometry, multiplied into its vertex colours (the batch sets the shader's tint to white).</summary>
     private EngineColor _batchTint = EngineColor.white;
     private WorldShader _shader;
+    private EngineCamera? _camera;
     private Matrix4x4 _viewProjection;
 
     /// <summary>Whether the current world shader is bound for direct mesh drawing (the batch unbinds it).</summary>
@@ -114,6 +115,7 @@ internal sealed unsafe class SceneRenderer
 
     private void DrawCamera(RenderWorld world, EngineCamera camera, int screenWidth, int screenHeight)
     {
+        _camera = camera;
         _stats.Cameras++;
         var rt = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
@@ -172,7 +174,7 @@ internal sealed unsafe class SceneRenderer
                     break;
                 case DrawKind.Line:
                 case DrawKind.Trail:
-                    DrawRibbon(camera, entry);
+                    DrawRibbon(entry);
                     lastMaterial = null;
                     break;
                 case DrawKind.Sprite:
@@ -402,7 +404,7 @@ internal sealed unsafe class SceneRenderer
         if (entry.Kind == DrawKind.Line)
         {
             // Opaque lines are drawn among the opaque meshes, through the batch.
-            DrawRibbon(null, entry);
+            DrawRibbon(entry);
             lastMaterial = null;
             lastLit = null;
             return;
@@ -498,12 +500,13 @@ internal sealed unsafe class SceneRenderer
         return state;
     }
 
-    /// <summary>A line or trail as a flat ribbon through the batch (null camera: opaque pass, same eye).</summary>
-    private void DrawRibbon(EngineCamera? camera, in DrawEntry entry)
+    /// <summary>A line or trail as a flat ribbon through the batch, facing the current camera when view-aligned.</summary>
+    private void DrawRibbon(in DrawEntry entry)
     {
+        var camera = _camera!;
         var r = entry.Renderer!;
         var state = Ribbon(r);
-        var eye = (camera ?? _cameras.Find(static c => true))?.transform.position ?? Vector3.Zero;
+        var eye = camera.transform.position;
         LineAlignment alignment;
         Vector3 faceNormal = r.transform.forward;
         if (r is TrailRenderer trail)
@@ -516,7 +519,8 @@ internal sealed unsafe class SceneRenderer
         {
             var line = (LineRenderer)r;
             alignment = line.alignment;
-            var key = (line.PointsVersion, line.transform.Version, alignment == LineAlignment.View ? camera : null);
+            // A view-aligned ribbon turns with each camera; a fixed one is rebuilt only when the line changes.
+            var key = (line.PointsVersion, line.transform.Version);
             if (key != state.BuiltFor || alignment == LineAlignment.View)
             {
                 line.GetWorldPositions(state.Points);
