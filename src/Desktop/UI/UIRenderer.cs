@@ -166,8 +166,14 @@ internal sealed class UIRenderer
             var x = origin.X;
             foreach (var rune in line.text.EnumerateRunes())
             {
+                if (!GlyphSet.IsDrawable(rune.Value))
+                {
+                    continue; // control characters take no room, as in the layout
+                }
+
                 if (!font.TryGetGlyph(rune.Value, out var src, out var ox, out var oy, out var advance))
                 {
+                    // Shown from the next frame on; until then it takes the room the layout estimated.
                     font.Request(rune.Value);
                     x += layout.fontSize * (EstimatedTextMeasurer.IsWide(rune) ? 1f : 0.55f);
                     continue;
