@@ -42,12 +42,6 @@ public sealed partial class GlyphCoverageTests
                     continue;
                 }
 
-                var isCode = where.EndsWith(".cs", StringComparison.Ordinal);
-                if (isCode && c < 0x2E80)
-                {
-                    continue; // Latin text in code is covered by ASCII; symbols below are checked in the assets.
-                }
-
                 if (!set.Contains(c))
                 {
                     problems.Add($"{where}: '{rune}' (U+{c:X4}) is not loaded; add it to assets/fonts/extra-chars.txt");
