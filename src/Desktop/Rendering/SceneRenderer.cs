@@ -465,9 +465,10 @@ internal sealed unsafe class SceneRenderer
     /// Puts a material's colour, texture and shading into the bound shader; <paramref name="endU"/> scales the
     /// route line's cut; returns the texture used.
     /// </summary>
-    private uint ApplyMaterial(EngineMaterial? material, float endU, Texture? texture, bool forceUnlit = false)
+    private uint ApplyMaterial(EngineMaterial? material, float endU, Texture? texture, bool forceUnlit = false, bool forceTextured = false)
     {
-        var id = _gpu.Texture(texture ?? material?.mainTexture).Id;
+        var source = texture ?? material?.mainTexture;
+        var id = _gpu.Texture(source).Id;
         _shader.SetTexture(id);
         var kind = material?.shader ?? ShaderKind.Unlit;
         var cut = kind == ShaderKind.RouteLine ? material!.GetFloat(EngineMaterial.RateProperty) * endU : float.NegativeInfinity;
@@ -477,7 +478,8 @@ internal sealed unsafe class SceneRenderer
             material?.mainTextureOffset ?? Vector2.Zero,
             material?.emissionColor ?? EngineColor.black,
             forceUnlit || kind is ShaderKind.Unlit or ShaderKind.RouteLine,
-            cut);
+            cut,
+            forceTextured || source is not null);
         return id;
     }
 
@@ -662,7 +664,7 @@ internal sealed unsafe class SceneRenderer
     {
         Rlgl.DrawRenderBatchActive();
         _shader.Bind();
-        var id = ApplyMaterial(material, endU, overrideTexture, unlit);
+        var id = ApplyMaterial(material, endU, overrideTexture, unlit, forceTextured: fallbackTexture is not null);
         _shader.PrepareBatch();
         _shader.SetLights(_lights, 0);
         Rlgl.SetShader(_shader.Shader.Id, _shader.Shader.Locs);

@@ -51,6 +51,7 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float textured;
         uniform float cutU;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -66,7 +67,9 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
+            // Uniform branches: a software rasteriser skips what no pixel of the draw needs.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragUV);
         #ifdef BLENDED
             if (rawU < cutU || base.a < 0.004) discard;
         #endif
@@ -78,9 +81,8 @@ internal sealed unsafe class WorldShader : IDisposable
                 if (gl_FrontFacing) n = -n;
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 light += sunColor * max(dot(n, -sunDir), 0.0);
-                for (int i = 0; i < 4; i++)
+                for (int i = 0; i < 4 && i < lightCount; i++)
                 {
-                    if (i >= lightCount) break;
                     vec3 d = lightPos[i].xyz - fragPos;
                     float dist = length(d);
                     float x = clamp(dist / lightPos[i].w, 0.0, 1.0);
@@ -123,6 +125,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _texST;
     private readonly int _emission;
     private readonly int _unlit;
+    private readonly int _textured;
     private readonly int _cutU;
     private readonly int _sunDir;
     private readonly int _sunColor;
@@ -139,7 +142,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly Vector4[] _lightColorValues = new Vector4[QualityProfile.ShaderLightSlots];
     private readonly Vector4[] _lightSpotValues = new Vector4[QualityProfile.ShaderLightSlots];
     private int _lightCountValue = -1;
-    private (Vector4 TexST, Vector3 Emission, float Unlit, float Cut, Vector4 Diffuse)? _surface;
+    private (Vector4 TexST, Vector3 Emission, float Unlit, float Cut, Vector4 Diffuse, float Textured)? _surface;
     private uint _texture;
 
     /// <param name="blended">
@@ -163,6 +166,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _texST = Location("texST");
         _emission = Location("emission");
         _unlit = Location("unlit");
+        _textured = Location("textured");
         _cutU = Location("cutU");
         _sunDir = Location("sunDir");
         _sunColor = Location("sunColor");
@@ -217,9 +221,9 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>Per material (shader bound): colour, texture placement and how it shades; unchanged values are not sent again.</summary>
-    public void SetSurface(EngineColor color, Vector2 tiling, Vector2 offset, EngineColor emission, bool unlit, float cutU)
+    public void SetSurface(EngineColor color, Vector2 tiling, Vector2 offset, EngineColor emission, bool unlit, float cutU, bool textured)
     {
-        var value = (new Vector4(tiling, offset.X, offset.Y), Rgb(emission) * emission.a, unlit ? 1f : 0f, cutU, new Vector4(color.r, color.g, color.b, color.a));
+        var value = (new Vector4(tiling, offset.X, offset.Y), Rgb(emission) * emission.a, unlit ? 1f : 0f, cutU, new Vector4(color.r, color.g, color.b, color.a), textured ? 1f : 0f);
         if (_surface == value)
         {
             return;
@@ -231,6 +235,7 @@ internal sealed unsafe class WorldShader : IDisposable
         SetFloat(_unlit, value.Item3);
         SetFloat(_cutU, value.Item4);
         SetVec4(_diffuse, value.Item5);
+        SetFloat(_textured, value.Item6);
     }
 
     /// <summary>The texture of the following draws (texture unit 0).</summary>
