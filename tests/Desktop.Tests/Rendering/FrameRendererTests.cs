@@ -210,6 +210,56 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
     }
 
     [SkippableFact]
+    public void MeshWithMoreVerticesThanSixteenBitIndicesReachIsDrawnWhole()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        const int side = 271; // 271 × 271 = 73,441 vertices
+        using var host = Boot(scene =>
+        {
+            var camera = MakeCamera(new Vector3(0f, 50f, 0f), cullingMask: ~0);
+            camera.transform.rotation = MathEx.Euler(90f, 0f, 0f);
+            camera.orthographic = true;
+            camera.orthographicSize = 12f;
+            var vertices = new Vector3[side * side];
+            var colors = new EngineColor[side * side];
+            for (var z = 0; z < side; z++)
+            {
+                for (var x = 0; x < side; x++)
+                {
+                    // A 20 × 20 m grid, green in its far half, so a misplaced part would show.
+                    vertices[(z * side) + x] = new Vector3(-10f + (x * 20f / (side - 1)), 0f, -10f + (z * 20f / (side - 1)));
+                    colors[(z * side) + x] = z > side / 2 ? EngineColor.green : EngineColor.red;
+                }
+            }
+
+            var triangles = new List<int>();
+            for (var z = 0; z + 1 < side; z++)
+            {
+                for (var x = 0; x + 1 < side; x++)
+                {
+                    var a = (z * side) + x;
+                    triangles.AddRange([a, a + side, a + side + 1, a, a + side + 1, a + 1]);
+                }
+            }
+
+            var mesh = new Mesh();
+            mesh.SetVertices(vertices);
+            mesh.SetColors(colors);
+            mesh.triangles = [.. triangles];
+            var go = new GameObject("Grid");
+            go.AddComponent<MeshFilter>().sharedMesh = mesh;
+            go.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit);
+        });
+
+        var picture = window.Capture("big-mesh.png");
+
+        // The grid spans rows 20..220 and columns 60..260; every pixel inside is drawn, in the right colour.
+        Assert.Equal(1f, picture.Fraction(64, 24, 256, 116, p => p.G > 200 && p.R < 40));
+        Assert.Equal(1f, picture.Fraction(64, 124, 256, 216, p => p.R > 200 && p.G < 40));
+        Assert.True(window.Renderer!.Stats.DrawCalls >= 2, "the mesh went to the GPU in parts");
+    }
+
+    [SkippableFact]
     public void StillMeshesAreMergedWithoutChangingThePictureAndSplitWhenOneMoves()
     {
         Skip.If(window.SkipReason is not null, window.SkipReason);
