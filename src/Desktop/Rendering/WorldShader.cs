@@ -153,7 +153,8 @@ internal sealed unsafe class WorldShader : IDisposable
     {
         var fragment = "#version 330\n" + (blended ? "#define BLENDED\n" : string.Empty) + FragmentSource;
         Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
-        if (!Raylib.IsShaderValid(Shader))
+        // raylib hands back its default shader when compiling fails.
+        if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
             throw new InvalidOperationException("The world shader did not compile (see the raylib log above).");
         }
