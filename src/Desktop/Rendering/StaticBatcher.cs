@@ -36,7 +36,7 @@ internal sealed class StaticBatcher : IDisposable
     public bool Enabled { get; set; } = true;
 
     /// <summary>The merged groups to draw this frame.</summary>
-    public IEnumerable<Group> Groups => _groups.Values;
+    public Dictionary<GroupKey, Group>.ValueCollection Groups => _groups.Values;
 
     public int GroupCount => _groups.Count;
 
