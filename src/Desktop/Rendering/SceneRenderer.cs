@@ -318,6 +318,12 @@ internal sealed unsafe class SceneRenderer
             }
 
             var b = r.bounds;
+            if (r is SpriteRenderer { billboard: true })
+            {
+                // A billboard turns to the camera: its flat box may face any way.
+                b = new Bounds(b.center, new Vector3(b.size.Length()));
+            }
+
             var distSq = Vector3.DistanceSquared(b.ClosestPoint(eye), eye);
             if (distSq > farSq || !GeometryUtility.TestPlanesAABB(planes, b))
             {

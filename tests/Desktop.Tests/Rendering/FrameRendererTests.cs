@@ -4,6 +4,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using EngineColor = ChinaHaul.Engine.Core.Color;
+using Rect = ChinaHaul.Engine.Core.Rect;
 
 namespace ChinaHaul.Desktop.Tests.Rendering;
 
@@ -129,6 +130,57 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Assert.Equal(rate == 0f, Red(picture[x, 200]));
         Assert.True(Red(picture[x, 110]), "just past the cut at half way the line shows");
         Assert.Equal(rate == 0f, Red(picture[x, 130]));
+    }
+
+    [SkippableFact]
+    public void SpritesParticlesAndTrailsAreDrawnInTheirMaterialColour()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        Camera? camera = null;
+        TrailRenderer? trail = null;
+        ParticleSystem? particles = null;
+        using var host = Boot(scene =>
+        {
+            camera = MakeCamera(new Vector3(0f, 0f, -10f), cullingMask: ~0);
+            camera.backgroundColor = EngineColor.black;
+            var white = new Texture2D(4, 4);
+            var sprite = new GameObject("Sign") { transform = { position = new Vector3(-3f, 1.5f, 0f) } };
+            var sr = sprite.AddComponent<SpriteRenderer>();
+            sr.sprite = Sprite.Create(white, new Rect(0f, 0f, 4f, 4f), new Vector2(0.5f, 0.5f), 2f);
+            sr.billboard = true;
+            sr.sharedMaterial = new Material(ShaderKind.Transparent) { color = EngineColor.red };
+
+            var smoke = new GameObject("Smoke") { transform = { position = new Vector3(3f, 1.5f, 0f) } };
+            particles = smoke.AddComponent<ParticleSystem>();
+            particles.playOnAwake = false;
+            particles.startSpeed = 0f;
+            particles.startSize = 2f;
+            particles.fadeOut = false;
+            particles.material = new Material(ShaderKind.Transparent) { color = EngineColor.green };
+
+            var skid = new GameObject("Skid");
+            skid.transform.forward = -Vector3.UnitZ;
+            trail = skid.AddComponent<TrailRenderer>();
+            trail.alignment = LineAlignment.TransformZ;
+            trail.time = 100f;
+            trail.emitting = false;
+            trail.startWidth = trail.endWidth = 0.8f;
+            trail.sharedMaterial = new Material(ShaderKind.Unlit) { color = EngineColor.blue };
+        });
+        particles!.Emit(3);
+        for (var x = -3f; x <= 3f; x += 0.5f)
+        {
+            trail!.AddPosition(new Vector3(x, -2f, 0f));
+        }
+
+        var picture = window.Capture("blended.png");
+
+        var s = camera!.WorldToScreenPoint(new Vector3(-3f, 1.5f, 0f));
+        var p = camera.WorldToScreenPoint(new Vector3(3f, 1.5f, 0f));
+        var t = camera.WorldToScreenPoint(new Vector3(0f, -2f, 0f));
+        Assert.True(picture.AtScreen(s.X, s.Y) is { R: > 200, G: < 40, B: < 40 }, $"sprite {picture.AtScreen(s.X, s.Y)}");
+        Assert.True(picture.AtScreen(p.X, p.Y) is { G: > 200, R: < 40, B: < 40 }, $"particles {picture.AtScreen(p.X, p.Y)}");
+        Assert.True(picture.AtScreen(t.X, t.Y) is { B: > 200, R: < 40, G: < 40 }, $"trail {picture.AtScreen(t.X, t.Y)}");
     }
 
     [SkippableTheory]
