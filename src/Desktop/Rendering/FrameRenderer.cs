@@ -1,0 +1,169 @@
+using System.Numerics;
+using ChinaHaul.Desktop.Text;
+using ChinaHaul.Desktop.UI;
+using ChinaHaul.Engine.Core;
+using ChinaHaul.Engine.Platform;
+using Raylib_cs;
+
+namespace ChinaHaul.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of <see cref="EngineRuntime.Current"/>: the 3D world of every camera (render-texture
+/// cameras first), then the UI with the game's font, at the runtime's graphics quality level. Leaves
+/// raylib's 2D state as it found it, so the host may draw over the frame.
+/// </summary>
+/// <remarks>
+/// One coordinate convention runs through all drawing: the engine's camera matrices go to OpenGL as they
+/// are (transposed for the native side), since they already produce OpenGL's clip space; nothing is
+/// mirrored, and faces the engine calls front (clockwise) are kept by culling OpenGL's front faces instead
+/// of its back faces.
+/// </remarks>
+public sealed class FrameRenderer : IFrameDrawer
+{
+    public const string FontAsset = "fonts/wqy-microhei.ttf";
+
+    private readonly string _assetsRoot;
+    private GpuResources? _gpu;
+    private WorldShader? _opaqueShader;
+    private WorldShader? _blendedShader;
+    private SceneRenderer? _scene;
+    private UIRenderer? _ui;
+
+    public FrameRenderer()
+        : this(null)
+    {
+    }
+
+    /// <param name="assetsRoot">The assets folder (default: the engine's assets folder).</param>
+    public FrameRenderer(string? assetsRoot)
+    {
+        _assetsRoot = assetsRoot ?? Assets.Root;
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>The UI font (null before <see cref="Load"/>; the built-in font when the font file is unusable).</summary>
+    public UIFont? Font { get; private set; }
+
+    /// <summary>
+    /// Whether meshes that stand still are merged per material (fewer draw calls; on by default). Merging
+    /// changes nothing in the picture.
+    /// </summary>
+    public bool StaticBatching { get; set; } = true;
+
+    /// <summary>The quality the last frame was drawn at.</summary>
+    public QualityProfile Quality { get; private set; } = QualityProfile.For(QualitySettings.DefaultLevel);
+
+    public void Load()
+    {
+        if (_gpu is not null)
+        {
+            return;
+        }
+
+        _gpu = new GpuResources();
+        _opaqueShader = new WorldShader(blended: false);
+        _blendedShader = new WorldShader(blended: true);
+        _scene = new SceneRenderer(_gpu, _opaqueShader, _blendedShader, Stats);
+        _ui = new UIRenderer(_gpu, Stats);
+        Font = LoadFont();
+        _ui.Font = Font;
+        if (Font is not null && EngineRuntime.Current is { } runtime)
+        {
+            runtime.UI.TextMeasurer = Font.Measurer;
+        }
+    }
+
+    /// <summary>Makes sure the font can show a string (it reloads at the next frame when characters are new).</summary>
+    public void AddText(string text) => Font?.Glyphs.AddText(text);
+
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        if (_gpu is null || _scene is null || _ui is null)
+        {
+            throw new InvalidOperationException("Load the frame renderer after the window opens, before drawing.");
+        }
+
+        screenWidth = Math.Max(1, screenWidth);
+        screenHeight = Math.Max(1, screenHeight);
+        Stats.Reset();
+        _gpu.BeginFrame();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
+
+        var runtime = EngineRuntime.Current;
+        if (runtime is not null)
+        {
+            if (Font is not null)
+            {
+                Font.ReloadIfNeeded();
+                if (!ReferenceEquals(runtime.UI.TextMeasurer, Font.Measurer))
+                {
+                    runtime.UI.TextMeasurer = Font.Measurer;
+                }
+            }
+
+            Quality = QualityProfile.For(runtime.App.QualityLevel);
+            _scene.Quality = Quality;
+            _scene.StaticBatching = StaticBatching;
+            _gpu.Mipmaps = Quality.Mipmaps;
+            runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
+            _scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight);
+            _ui.Draw(runtime.UI.drawList, screenWidth, screenHeight);
+            Stats.MergedGroups = _scene.MergedGroups;
+        }
+
+        RestoreRaylib2D(screenWidth, screenHeight);
+    }
+
+    public void Dispose()
+    {
+        Font?.Dispose();
+        Font = null;
+        _scene?.Dispose();
+        _opaqueShader?.Dispose();
+        _blendedShader?.Dispose();
+        _gpu?.Dispose();
+        _scene = null;
+        _opaqueShader = null;
+        _blendedShader = null;
+        _gpu = null;
+        _ui = null;
+    }
+
+    private UIFont LoadFont()
+    {
+        var path = Path.Combine(_assetsRoot, FontAsset);
+        var glyphs = GlyphSet.ForAssets(_assetsRoot);
+        UIFont font;
+        try
+        {
+            font = UIFont.FromFile(path, glyphs);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"The UI font \"{path}\" could not be loaded ({e.Message}); Latin text is drawn with the built-in font and Chinese text is missing.");
+            font = UIFont.BuiltIn(glyphs);
+        }
+
+        font.Load();
+        return font;
+    }
+
+    private static void RestoreRaylib2D(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(GlMatrices.ToNative(GlMatrices.RaylibOrtho(width, height)));
+        Rlgl.SetMatrixModelView(GlMatrices.ToNative(Matrix4x4.Identity));
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+}
