@@ -60,5 +60,5 @@ public static class Program
     }
 
     /// <summary>The frame drawer of a normal run.</summary>
-    private static IFrameDrawer CreateDrawer() => new ClearFrameDrawer();
+    private static IFrameDrawer CreateDrawer() => new ChinaHaul.Desktop.Rendering.FrameRenderer();
 }

@@ -47,7 +47,7 @@ public sealed class DrivingHudBuilder
         UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -100f));
 
         view.gameObject.AddComponent<ViewChangeBtn>();
-        foreach (var (side, label, x) in new[] { (SideLight.Left, "◁", 100f), (SideLight.Right, "▷", 400f) })
+        foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
         {
             var blinker = Control("Indicator" + side, root, label, HudStyle.Panel, HudStyle.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
             blinker.AddComponent<SideLightCheck>().direction = side;
