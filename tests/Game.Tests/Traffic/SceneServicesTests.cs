@@ -1,6 +1,8 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Curves;
+using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Traffic;
@@ -75,5 +77,30 @@ public class SceneServicesTests
         street.Host.Step();
         var turned = facing - MathEx.Angle(go.transform.forward, Vector3.UnitX);
         Assert.Equal(90f * 5f / 60f, turned, 1f);
+    }
+
+    [Fact]
+    public void APedestrianFromItsTemplateWalksItsPathSwingingItsLegsAndStandsWhenStopped()
+    {
+        using var street = new Street();
+        var template = PedestrianTemplate.Build(1, new Material(ShaderKind.Lit), PedestrianTemplate.WalkController());
+        var clone = ObjectEx.Instantiate(template, new Vector3(10, 0, 0), Quaternion.Identity);
+        var people = clone.GetComponent<PeopleAnim>()!;
+        var walker = clone.transform.Find(PedestrianTemplate.WalkerName)!;
+        var leg = walker.Find("body")!.Find("legL")!;
+        street.Host.RunSeconds(1f);
+        Assert.Equal(new Vector3(10, 0, 0), walker.position);
+
+        people.isMove = true;
+        street.Host.RunSeconds(2f);
+        // The path mover starts a metre along its path.
+        Assert.InRange(walker.position.Z, 3.4f, 3.8f);
+        Assert.True(MathEx.Angle(Quaternion.Identity, leg.localRotation) > 5f);
+
+        people.isMove = false;
+        street.Host.Step();
+        var z = walker.position.Z;
+        street.Host.RunSeconds(1f);
+        Assert.Equal(z, walker.position.Z);
     }
 }
