@@ -87,7 +87,7 @@ public sealed class AICarCheckCar : Behaviour
         var forward = transform.forward;
         foreach (var line in _redIds)
         {
-            var provider = line.GetComponent<RedIdProvider>() ?? line.GetComponentInParent<RedIdProvider>();
+            var provider = line.GetComponent<RedIdProvider>();
             if (provider is null || provider.trafficLight is not { } light || !light.IsAlive())
             {
                 continue;

@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Traffic;
@@ -26,6 +27,25 @@ public class SpawnTests
 
         Assert.Equal(max, peak);
         Assert.DoesNotContain(traffic.Logs.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
+    public void EveryShippedSpawnMarkerGetsTheSegmentUnderItRunningTheMarkersWay()
+    {
+        for (var level = 1; level <= 16; level++)
+        {
+            using var traffic = new TrafficLevel(level);
+            var provider = new GameObject("probe").AddComponent<WayProvider>();
+            var spawns = traffic.Layout.overlay.aiSpawns;
+            Assert.Equal(spawns.Count, traffic.Spawners.Count);
+            for (var i = 0; i < spawns.Count; i++)
+            {
+                var way = traffic.Spawners[i].way!;
+                Assert.Same(provider.GetWay(spawns[i].Position), way);
+                var heading = Vector3.Transform(Vector3.UnitZ, MathEx.Euler(0f, spawns[i].heading, 0f));
+                Assert.True(Vector3.Dot(Vector3.Normalize(way.direction), heading) > 0.9f, $"level {level}: spawn {i} runs against its segment");
+            }
+        }
     }
 
     [Fact]
