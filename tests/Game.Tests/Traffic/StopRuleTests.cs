@@ -86,6 +86,34 @@ public class StopRuleTests
     }
 
     [Fact]
+    public void CarsOfOneLaneQueueAtARedLightWithoutTouchingAndAllGoOnGreen()
+    {
+        using var street = new Street();
+        var way = Street.Segment("a", new Vector3(0, 0, 0), new Vector3(0, 0, 300));
+        var light = street.StopLine(100f, 180f, TrafficLightState.Red);
+        var cars = new List<AICar>();
+        for (var i = 0; i < 4; i++)
+        {
+            cars.Add(street.Spawn(way, 0).GetComponent<AICar>()!);
+            street.Host.RunSeconds(1.5f);
+        }
+
+        street.Host.RunSeconds(15f);
+        Assert.All(cars, c => Assert.False(c.IsRun));
+        var noses = cars.Select(c => c.transform.position.Z + street.HalfLength).ToList();
+        Assert.InRange(noses[0], 94.5f, 100f);
+        for (var i = 1; i < cars.Count; i++)
+        {
+            var gap = noses[i - 1] - (2f * street.HalfLength) - noses[i];
+            Assert.InRange(gap, 0.1f, 5.2f);
+        }
+
+        light.SetTraffic(TrafficLightState.Green);
+        street.Host.RunSeconds(12f);
+        Assert.All(cars, c => Assert.True(c.transform.position.Z - street.HalfLength > 100f));
+    }
+
+    [Fact]
     public void ABarrierSwitchedOffWhileTheCarWaitsLetsItRunWithinATenthOfASecond()
     {
         using var street = new Street();
