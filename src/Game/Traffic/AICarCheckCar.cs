@@ -28,9 +28,6 @@ public sealed class AICarCheckCar : Behaviour
     private AICar? _aiCar;
     private float _sinceCheck;
 
-    /// <summary>The car this volume belongs to.</summary>
-    public AICar? Car => _aiCar;
-
     protected override void Awake() => _aiCar = GetComponentInParent<AICar>();
 
     protected override void OnTriggerEnter(Collider other)

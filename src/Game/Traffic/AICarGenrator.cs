@@ -23,9 +23,6 @@ public sealed class AICarGenrator : Behaviour
     private float _generateTime;
     private float _increase;
 
-    /// <summary>Seconds from the last spawn to the next.</summary>
-    public float GenerateTime => _generateTime;
-
     protected override void Awake()
     {
         var generator = new OldAIGenerate { UseAdjustRot = useAdjustRot };
@@ -44,9 +41,6 @@ public sealed class AICarGenrator : Behaviour
             InjectServices(_aiGenerator);
         }
     }
-
-    /// <summary>Uses another generator (a spawner of a different kind of traffic).</summary>
-    public void SetGenerator(IAIGenerator generator) => _aiGenerator = generator;
 
     protected override void Update()
     {

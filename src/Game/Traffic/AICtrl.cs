@@ -27,9 +27,8 @@ public sealed class AICtrl : Behaviour
     private Vector3 _center;
     private Vector3 _dir;
 
+    /// <summary>The midpoint of the steered wheels, as of the last physics step.</summary>
     public Vector3 Center => _center;
-
-    public Vector3 Dir => _dir;
 
     protected override void Awake()
     {

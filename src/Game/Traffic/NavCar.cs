@@ -36,8 +36,6 @@ public sealed class NavCar : Behaviour
     /// <summary>Whether the car is heading for the start of its lane (crossing a junction) rather than its end.</summary>
     public bool IsFromStart => _isFromStart;
 
-    public bool HasInit => _hasInit;
-
     /// <summary>The car is within the agent's radius plus <see cref="checkDistance"/> of its destination.</summary>
     public bool IsTouchedEnd
     {
@@ -126,6 +124,11 @@ public sealed class NavCar : Behaviour
     /// <summary>Moves on to a random following segment, or leaves the level when there is none.</summary>
     public void FindNextWay()
     {
+        if (!startWay.IsAlive())
+        {
+            return;
+        }
+
         var next = startWay!.GetNextStarts();
         if (next.Count == 0)
         {
