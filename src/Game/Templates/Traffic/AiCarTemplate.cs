@@ -1,0 +1,105 @@
+using ChinaHaul.Engine.Audio;
+using ChinaHaul.Engine.Navigation;
+using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Traffic;
+
+namespace ChinaHaul.Game.Templates.Traffic;
+
+/// <summary>
+/// Builds an AI car template: the car and its navigation agent on a kinematic body, the route, speed and
+/// identity components, and in this child order the front detection volume, the visible body (second
+/// child), the horn volume and the front and rear vehicle markers.
+/// </summary>
+public static class AiCarTemplate
+{
+    public const string CheckName = "Check";
+    public const string HornName = "Horn";
+    public const string FrontEdgeName = "EdgeFront";
+    public const string BehindEdgeName = "EdgeBehind";
+
+    /// <summary>How far ahead of the bumper the detection volume reaches, metres.</summary>
+    public const float CheckReach = 5f;
+
+    /// <summary>Radius of the horn volume, metres.</summary>
+    public const float HornRadius = 8f;
+
+    /// <summary>Speed at which the agent follows its speed setting; the car's own acceleration governs.</summary>
+    public const float AgentAcceleration = 60f;
+
+    /// <summary>Turning speed of the car's facing, degrees per second.</summary>
+    public const float TurnSpeed = 180f;
+
+    public static NavCar Build(CarLook look, string name, AiCarModelBuilder models, AudioClip horn)
+    {
+        var s = look.Shape;
+        var root = GameObject.CreateTemplate(name);
+        root.layer = Layers.AICar;
+
+        var body = root.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var hull = root.AddComponent<BoxCollider>();
+        hull.center = new Vector3(0f, s.Height * 0.5f, 0f);
+        hull.size = new Vector3(s.Width, s.Height, s.Length);
+
+        var agent = root.AddComponent<NavAgent>();
+        agent.radius = s.Width * 0.5f;
+        agent.height = s.Height;
+        agent.acceleration = AgentAcceleration;
+        agent.angularSpeed = TurnSpeed;
+        agent.autoBraking = false;
+        agent.groundMask = ~((1 << Layers.AICar) | (1 << Layers.IgnoreRaycast));
+
+        var audio = root.AddComponent<AudioSource>();
+        audio.clip = horn;
+        audio.playOnAwake = false;
+        audio.spatialBlend = 1f;
+        audio.maxDistance = 60f;
+
+        root.AddComponent<AICar>();
+        var nav = root.AddComponent<NavCar>();
+        root.AddComponent<AICarSpeed>();
+
+        // 0: the detection volume, a lane's width less a margin, from the front bumper forward.
+        var check = Child(root, CheckName);
+        var checkBox = check.AddComponent<BoxCollider>();
+        checkBox.isTrigger = true;
+        checkBox.center = new Vector3(0f, 1f, (s.Length * 0.5f) + (CheckReach * 0.5f) + 0.1f);
+        checkBox.size = new Vector3(MathF.Min(s.Width, 1.8f) - 0.2f, 1.6f, CheckReach);
+        check.AddComponent<AICarCheckCar>();
+
+        // 1: the visible body.
+        var model = models.Build(look, "Model", root.transform);
+        var ui = root.AddComponent<AiCarUI>();
+        ui.r = s.WheelRadius;
+        ui.driveWheels = [.. model.Wheels];
+
+        // 2: the horn volume.
+        var hornGo = Child(root, HornName);
+        var hornSphere = hornGo.AddComponent<SphereCollider>();
+        hornSphere.isTrigger = true;
+        hornSphere.radius = HornRadius;
+        hornSphere.center = new Vector3(0f, 1f, 0f);
+        hornGo.AddComponent<AICarAudio>();
+
+        // 3, 4: the front and rear markers that toll zones read.
+        Edge(root, FrontEdgeName, s, (s.Length * 0.5f) - 0.2f);
+        Edge(root, BehindEdgeName, s, (-s.Length * 0.5f) + 0.2f);
+        return nav;
+    }
+
+    private static GameObject Child(GameObject root, string name)
+    {
+        var go = new GameObject(name, root.transform) { layer = Layers.AICar };
+        return go;
+    }
+
+    private static void Edge(GameObject root, string name, CarShape s, float z)
+    {
+        var edge = Child(root, name);
+        edge.transform.localPosition = new Vector3(0f, 0.8f, z);
+        var box = edge.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(s.Width - 0.2f, 0.8f, 0.3f);
+    }
+}
