@@ -1,11 +1,13 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -42,7 +44,9 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
             return;
         }
 
-        LevelRoads.Build(layout);
+        EnsureServices();
+        var (_, roads) = LevelRoads.Build(layout);
+        LevelTraffic.Build(layout, roads);
         new CityScenery().Build(layout, CityPalette.ForLevel(level), level + 1);
         var endMarker = BuildEnd(end);
         BuildRoute(start, endMarker);
@@ -51,6 +55,23 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         MinimapBuilder.Build(hud.Canvas.transform);
         LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
+    }
+
+    /// <summary>
+    /// A level opened straight from the command line (no start scene before it) brings the start-up services
+    /// itself; after a normal start this does nothing.
+    /// </summary>
+    private static void EnsureServices()
+    {
+        if (Initializer.HasInitialized)
+        {
+            return;
+        }
+
+        var holder = new GameObject("Startup");
+        holder.SetActive(false);
+        holder.AddComponent<Initializer>().initializerGo = StartupTemplate.Create();
+        holder.SetActive(true);
     }
 
     private static void BuildEnvironment()

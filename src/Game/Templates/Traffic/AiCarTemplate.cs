@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Vehicle;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Navigation;
 using ChinaHaul.Engine.Physics;
@@ -83,8 +84,8 @@ public static class AiCarTemplate
         hornGo.AddComponent<AICarAudio>();
 
         // 3, 4: the front and rear markers that toll zones read.
-        Edge(root, FrontEdgeName, s, (s.Length * 0.5f) - 0.2f);
-        Edge(root, BehindEdgeName, s, (-s.Length * 0.5f) + 0.2f);
+        Edge(root, FrontEdgeName, s, (s.Length * 0.5f) - 0.2f, CarEdgeType.Front);
+        Edge(root, BehindEdgeName, s, (-s.Length * 0.5f) + 0.2f, CarEdgeType.Behind);
         return nav;
     }
 
@@ -94,12 +95,13 @@ public static class AiCarTemplate
         return go;
     }
 
-    private static void Edge(GameObject root, string name, CarShape s, float z)
+    private static void Edge(GameObject root, string name, CarShape s, float z, CarEdgeType type)
     {
         var edge = Child(root, name);
         edge.transform.localPosition = new Vector3(0f, 0.8f, z);
         var box = edge.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(s.Width - 0.2f, 0.8f, 0.3f);
+        edge.AddComponent<CarEdge>().type = type;
     }
 }

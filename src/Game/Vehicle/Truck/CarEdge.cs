@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Traffic;
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>
@@ -15,7 +16,11 @@ public sealed class CarEdge : Behaviour
 
     protected override void Start()
     {
-        if (GetComponentInParent<CarParam>() is not null)
+        if (GetComponentInParent<AICar>() is { } ai)
+        {
+            CarId = ai.carID;
+        }
+        else if (GetComponentInParent<CarParam>() is not null)
         {
             CarId = 0;
         }
