@@ -6,7 +6,8 @@ namespace ChinaHaul.Game.Economy;
 
 /// <summary>
 /// The truck templates in shop order, the truck in use (persisted) and the live truck of the scene.
-/// Templates are matched to shop rows by the number in their names ("t_3" is truck 3).
+/// Templates are matched to shop rows by the number in their names ("t_3" is truck 3). The live truck is
+/// cloned with its service fields filled, like everything the game clones at run time.
 /// </summary>
 public sealed class CarRes : Behaviour, ICarRes, IInitializable
 {
@@ -85,9 +86,9 @@ public sealed class CarRes : Behaviour, ICarRes, IInitializable
         cars = ordered;
     }
 
-    public Transform? InstanceCar() => Place(template => EngineObject.Instantiate(template));
+    public Transform? InstanceCar() => Place(template => ObjectEx.Instantiate(template));
 
-    public Transform? InstanceCar(Vector3 startPos) => Place(template => EngineObject.Instantiate(template, startPos, Quaternion.Identity));
+    public Transform? InstanceCar(Vector3 startPos) => Place(template => ObjectEx.Instantiate(template, startPos, Quaternion.Identity));
 
     public Transform? GetRuntimeCar() => _curCar.IsAlive() ? _curCar : null;
 

@@ -38,13 +38,13 @@ public sealed class DrivingHudBuilder
         var wheel = Control("SteeringWheel", root, "方向盘", HudStyle.Panel, HudStyle.WheelSize, new Vector2(0f, 0f), new Vector2(250f, 220f));
         var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-390f, 130f));
         var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-150f, 180f));
-        var handbrake = Control("Handbrake", root, "手刹", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-610f, 110f));
+        var handbrake = Control("Handbrake", root, "手刹", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-600f, 330f));
         var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-390f, 330f));
         var hornButton = horn.AddComponent<BtnHorn>();
 
         var view = UIFactory.CreateButton("View", root, "视角", HudStyle.SmallButton);
         Style(view.GetComponent<Image>()!, view.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
-        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -100f));
+        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -215f));
 
         view.gameObject.AddComponent<ViewChangeBtn>();
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })

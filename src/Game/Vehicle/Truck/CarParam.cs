@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
@@ -86,6 +87,10 @@ public sealed class CarParam : Behaviour, IGearChanger
             follow.target = CarController?.transform ?? transform;
             follow.cabAnchor = cabView;
             follow.camera.cullingMask &= ~(1 << Layers.MAP);
+            if (RenderSettings.fog)
+            {
+                follow.camera.backgroundColor = RenderSettings.fogColor; // the horizon melts into the haze
+            }
             follow.Snap();
         }
     }
