@@ -79,9 +79,8 @@ public class RouteDrawingTests
 public class LevelNavigationTests
 {
     [Theory]
-    [InlineData(1, 6)]
-    [InlineData(4, 3)]
-    public void AShippedLevelGetsItsRouteLineAndTwoPromptsPerJunction(int level, int segments)
+    [MemberData(nameof(ShippedLevelTests.Levels), MemberType = typeof(ShippedLevelTests))]
+    public void EveryShippedLevelGetsItsRouteLineAndTwoPromptsPerJunction(int level, int segments, float length)
     {
         using var host = new EngineHost(new ChinaHaul.Engine.Scenes.SceneList().Add("Level", _ => { })).Start(0);
         var layout = ChinaHaul.Game.Roads.Layout.LevelFile.Load(level - 1);
@@ -103,7 +102,7 @@ public class LevelNavigationTests
 
         var line = route.GetComponent<MapNavLine>()!;
         Assert.True(line.isInited);
-        Assert.InRange(line.totalLength, 500f, 5000f);
+        Assert.InRange(line.totalLength, length * 0.9f, length * 1.1f); // the drawn line rounds the turns
         line.SetPosition(route.transform.position);
         Assert.Equal(0f, line.getPercent(), 3);
         var prompts = EngineObject.FindObjectsOfType<NavAudio>();

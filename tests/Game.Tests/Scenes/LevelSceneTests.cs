@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Templates;
@@ -25,20 +26,17 @@ public class LevelSceneTests
     }
 
     [Fact]
-    public void ALevelWithoutARoadFileIsEmptyAndSaysWhy()
+    public void ALevelWhoseRoadFileIsMissingSaysWhyAndReturnsToTheLobby()
     {
-        var logs = new MemoryLogSink();
-        Log.AddSink(logs);
-        try
-        {
-            using var host = new EngineHost(new SceneList().Add("Level99", new LevelSceneBuilder(98))).Start(0);
-            host.Step();
-            Assert.Empty(EngineObject.FindObjectsOfType<MapNavLine>());
-            Assert.Contains(logs.Lines, l => l.Message.Contains("Level 99"));
-        }
-        finally
-        {
-            Log.RemoveSink(logs);
-        }
+        var options = new GameOptions { ConfigUrl = null };
+        var scenes = GameLaunch.CreateSceneList(options).Add("Level17", new LevelSceneBuilder(16));
+        using var game = new GameHarness(options, scenes: scenes).BootToLobby();
+
+        SceneManager.LoadScene(scenes.Count - 1);
+        game.RequireScene("Level17");
+        game.RequireScene(SceneNames.Lobby);
+
+        Assert.Contains(game.Logs.Lines, l => l.Message.Contains("Level 17") && l.Message.Contains("lobby"));
+        Assert.Contains(game.Logs.Lines, l => l.Message.Contains("level_17.json"));
     }
 }

@@ -58,3 +58,79 @@ public class TruckTemplateTests
         Assert.True(truck.transform.position.Z > 10f);
     }
 }
+
+public class TruckParameterTests
+{
+    private static (DrivingFixture Fixture, GameObject Truck, VehicleController Controller, CarParam Param) DrivableTruck(bool guide = false)
+    {
+        var fixture = new DrivingFixture();
+        var ground = new GameObject("ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+        var template = new TruckTemplateBuilder().Build(TruckLooks.All[0], 0);
+        template.guide = guide;
+        var truck = EngineObject.Instantiate(template, new Vector3(0f, 1f, 0f), Quaternion.Identity).gameObject;
+        fixture.Host.RunSeconds(1.5f);
+        return (fixture, truck, truck.GetComponent<VehicleController>()!, truck.GetComponent<CarParam>()!);
+    }
+
+    private static void Drive(DrivingFixture fixture, VehicleController controller, float seconds, float throttle = 1f, float brake = 0f)
+    {
+        for (var t = 0f; t < seconds; t += fixture.Host.FrameTime)
+        {
+            controller.throttleInput = throttle;
+            controller.brakeInput = brake;
+            fixture.Host.Step();
+        }
+    }
+
+    [Theory]
+    [InlineData(0, -1)] // the bottom of the lever is reverse
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    public void TheLeverPicksReverseOnlyAtIndexZeroAndHoldsTheTruckUntilAPedal(int lever, int gear)
+    {
+        var (fixture, _, controller, param) = DrivableTruck();
+        using var _ = fixture;
+
+        param.ChangeGear(lever);
+        Drive(fixture, controller, 2f, throttle: 0f);
+        Assert.Equal(gear, controller.currentGear);
+        Assert.True(param.IsChangeGearing);
+        Assert.Equal(1f, controller.brakeInput); // held at full brake whatever the pedals wrote
+        Assert.InRange(controller.speed, -0.5f, 0.5f);
+
+        controller.RaisePedalPressed(); // an on-screen pedal
+        Assert.False(param.IsChangeGearing);
+        Drive(fixture, controller, 3f);
+        Assert.True(gear < 0 ? controller.speed < -2f : controller.speed > 5f, $"speed {controller.speed}");
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // a guide truck reports neither distance nor damage
+    public void OnlyAPlayersTruckReportsItsDistanceToTheStations(bool guide, bool reports)
+    {
+        var (fixture, _, controller, _) = DrivableTruck(guide);
+        using var _ = fixture;
+
+        Drive(fixture, controller, 6f);
+
+        var driven = fixture.Host.Runtime.Prefs.GetFloat(ChinaHaul.Game.Economy.StationTools.GasKey(0), 0f);
+        Assert.Equal(reports, driven > 5f);
+    }
+
+    [Fact]
+    public void LockedDriveWheelsLeaveSkidMarks()
+    {
+        var (fixture, truck, controller, _) = DrivableTruck();
+        using var _ = fixture;
+        Drive(fixture, controller, 6f);
+
+        controller.handbrakeInput = 1f;
+        Drive(fixture, controller, 1f, throttle: 0f, brake: 1f);
+
+        Assert.Contains(EngineObject.FindObjectsOfType<ChinaHaul.Engine.Rendering.TrailRenderer>(), t => t.gameObject.name == "tail");
+        Assert.NotNull(truck);
+    }
+}

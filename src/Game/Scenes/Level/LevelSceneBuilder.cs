@@ -37,14 +37,15 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     protected override void Build(Scene scene)
     {
         BuildEnvironment();
+        EnsureServices();
         var layout = LevelFile.TryLoad(level);
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
         {
-            Log.Error($"Level {level + 1} has no usable road file; the level is empty.");
+            Log.Error($"Level {level + 1} has no usable road file; back to the lobby.");
+            new GameObject("BackToLobby").AddComponent<BackToLobby>();
             return;
         }
 
-        EnsureServices();
         var (_, roads) = LevelRoads.Build(layout);
         LevelTraffic.Build(layout, roads);
         new CityScenery().Build(layout, CityPalette.ForLevel(level), level + 1);
