@@ -234,7 +234,9 @@ public sealed class SdkManager : Behaviour
     {
         yield return new WaitForSeconds(delay);
         _autoAdRoutine = null;
-        if (Rand.value < _autoRate)
+
+        // The developer switch for no ads at all silences the automatic interstitial as well.
+        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not { isNotUseAd: true })
         {
             var dialog = PauseDialog();
             if (dialog is not null && !dialog.isShow)
