@@ -74,6 +74,10 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         if (launch.BenchFrames is not null)
         {
             launch.Output.WriteLine($"bench at {window.Width} x {window.Height}: {FrameTimeStats.From(times)}");
+            if (_drawer is Rendering.FrameRenderer { Stats: { } stats })
+            {
+                launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
+            }
         }
 
         if (launch.ScreenshotPath is { } path && !_screenshotTaken)

@@ -19,7 +19,7 @@ internal sealed class StaticBatcher : IDisposable
     public const int StableFrames = 60;
 
     /// <summary>Side of the square patches of ground a group covers, metres (groups are culled as a whole).</summary>
-    public const float CellSize = 48f;
+    public const float CellSize = 120f;
 
     /// <summary>Fewer renderers than this in a patch are not worth a merged mesh.</summary>
     private const int MinimumGroupSize = 4;

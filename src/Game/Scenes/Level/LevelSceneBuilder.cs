@@ -87,8 +87,8 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
         RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 150f;
-        RenderSettings.fogEndDistance = 700f;
+        RenderSettings.fogStartDistance = 120f;
+        RenderSettings.fogEndDistance = 480f;
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

@@ -19,6 +19,9 @@ public sealed class CarParam : Behaviour, IGearChanger
     public const float ReportInterval = 1f;
     public const float ResetHoldSeconds = 1f;
 
+    /// <summary>How far past the end of the fog the truck camera still draws, metres.</summary>
+    public const float FogMargin = 20f;
+
     public bool automaticGear = true;
     public bool guide;
     public float cameraDistance = 10f;
@@ -90,6 +93,7 @@ public sealed class CarParam : Behaviour, IGearChanger
             if (RenderSettings.fog)
             {
                 follow.camera.backgroundColor = RenderSettings.fogColor; // the horizon melts into the haze
+                follow.camera.farClipPlane = RenderSettings.fogEndDistance + FogMargin; // nothing past the haze is drawn
             }
             follow.Snap();
         }
