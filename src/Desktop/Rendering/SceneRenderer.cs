@@ -17,6 +17,7 @@ namespace ChinaHaul.Desktop.Rendering;
 internal sealed unsafe class SceneRenderer
 {
     private const int RlCullFaceFront = 0;
+    private const int RlCullFaceBack = 1;
 
     private readonly GpuResources _gpu;
     private readonly WorldShader _opaqueShader;
@@ -450,9 +451,15 @@ internal sealed unsafe class SceneRenderer
             lastLit = renderer;
         }
 
+        // A mirrored object shows its front faces with the other winding: cull the other side for it.
+        var flip = !material.doubleSided && _shader.Mirrored;
         if (material.doubleSided)
         {
             Rlgl.DisableBackfaceCulling();
+        }
+        else if (flip)
+        {
+            Rlgl.SetCullFace(RlCullFaceBack);
         }
 
         foreach (var part in entry.Mesh!.Parts(entry.SubMesh))
@@ -464,6 +471,10 @@ internal sealed unsafe class SceneRenderer
         if (material.doubleSided)
         {
             Rlgl.EnableBackfaceCulling();
+        }
+        else if (flip)
+        {
+            Rlgl.SetCullFace(RlCullFaceFront);
         }
     }
 

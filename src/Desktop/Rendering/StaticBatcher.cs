@@ -179,7 +179,7 @@ internal sealed class StaticBatcher : IDisposable
 
     private static bool Mergeable(MeshRenderer r, EngineMesh? mesh, EngineMaterial? material) =>
         mesh is { IsDynamic: false, subMeshCount: 1, vertexCount: > 0 } && !mesh.IsDestroyed && mesh.NormalSpan.Length == mesh.vertexCount
-        && material is { IsTransparent: false, doubleSided: false }
+        && material is { IsTransparent: false }
         && r.isActiveAndEnabled;
 
     private void BuildGroups()
@@ -307,9 +307,14 @@ internal sealed class StaticBatcher : IDisposable
                     colors.Add(i < c.Length ? c[i] : Color.white);
                 }
 
-                foreach (var index in mesh.GetTriangleSpan(0))
+                // A mirrored transform turns the winding over: turn it back, so the faces stay front faces.
+                var t = mesh.GetTriangleSpan(0);
+                var mirrored = model.GetDeterminant() < 0f;
+                for (var k = 0; k + 2 < t.Length; k += 3)
                 {
-                    triangles.Add(start + index);
+                    triangles.Add(start + t[k]);
+                    triangles.Add(start + (mirrored ? t[k + 2] : t[k + 1]));
+                    triangles.Add(start + (mirrored ? t[k + 1] : t[k + 2]));
                 }
 
                 bounds.Encapsulate(r.bounds);

@@ -52,6 +52,7 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec3 emission;
         uniform float unlit;
         uniform float textured;
+        uniform float mirrored;
         uniform float cutU;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -78,7 +79,8 @@ internal sealed unsafe class WorldShader : IDisposable
             {
                 vec3 n = fragNormal;
                 n = dot(n, n) < 1e-8 ? vec3(0.0, 1.0, 0.0) : normalize(n);
-                if (gl_FrontFacing) n = -n;
+                // Engine front faces are the window's back faces, the other way round under a mirrored transform.
+                if (gl_FrontFacing != (mirrored > 0.5)) n = -n;
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 light += sunColor * max(dot(n, -sunDir), 0.0);
                 for (int i = 0; i < 4 && i < lightCount; i++)
@@ -120,6 +122,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _mvp;
     private readonly int _model;
     private readonly int _normal;
+    private readonly int _mirrored;
     private readonly int _diffuse;
     private readonly int _sampler;
     private readonly int _texST;
@@ -162,6 +165,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
         _model = Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         _normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _mirrored = Location("mirrored");
         _diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         _sampler = Shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         _texST = Location("texST");
@@ -307,7 +311,12 @@ internal sealed unsafe class WorldShader : IDisposable
 
         // Normals go through the inverse transpose of the model matrix: as a native matrix that is the inverse as it is.
         Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Mirrored = model.GetDeterminant() < 0f;
+        Raylib.SetShaderValue(Shader, _mirrored, Mirrored ? 1f : 0f, ShaderUniformDataType.Float);
     }
+
+    /// <summary>Whether the transform set last mirrors the geometry (its winding is turned over).</summary>
+    public bool Mirrored { get; private set; }
 
     /// <summary>Draws one uploaded mesh part with the current uniforms.</summary>
     public static void Draw(in Raylib_cs.Mesh part)
