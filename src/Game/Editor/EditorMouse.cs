@@ -1,5 +1,4 @@
 using ChinaHaul.Engine.Input;
-using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Roads.Authoring;
@@ -8,28 +7,14 @@ namespace ChinaHaul.Game.Editor;
 
 /// <summary>
 /// The pointer of the road editor for the drawing tool: the camera's ray through the mouse, and the buttons.
-/// A press on open ground starts at the nearest grid crossing, so that roads lie on the grid; a press on a
-/// cell or junction is left alone (the tool snaps to those itself). Presses over the editor's panels belong
-/// to the panels and never reach the tool; releases always do, so that a drag always ends.
+/// Presses over the editor's panels belong to the panels and never reach the tool; releases always do, so
+/// that a drag always ends.
 /// </summary>
-public sealed class EditorMouse(Camera camera, Collider ground, float pitch) : IMouseInput
+public sealed class EditorMouse(Camera camera) : IMouseInput
 {
-    /// <summary>Height from which a snapped press looks straight down.</summary>
-    public const float RayHeight = 1000f;
-
     public Camera camera { get; } = camera;
 
-    public Ray GetRay()
-    {
-        var ray = camera.ScreenPointToRay(Input.mousePosition);
-        if (Input.GetMouseButtonDown(0) && Physics.Raycast(ray, out var hit) && hit.collider == ground)
-        {
-            var snapped = Snap(hit.point, pitch);
-            return new Ray(new Vector3(snapped.X, RayHeight, snapped.Z), -Vector3.UnitY);
-        }
-
-        return ray;
-    }
+    public Ray GetRay() => camera.ScreenPointToRay(Input.mousePosition);
 
     public bool GetMouseButtonDown(int idx) => Input.GetMouseButtonDown(idx) && !OverPanel();
 
@@ -51,7 +36,7 @@ public sealed class EditorMouse(Camera camera, Collider ground, float pitch) : I
         return distance < 0 ? null : ray.GetPoint(distance) with { Y = 0f };
     }
 
-    /// <summary>The grid crossing nearest to <paramref name="point"/>.</summary>
-    public static Vector3 Snap(Vector3 point, float pitch) =>
+    /// <summary>The centre of the grid square that holds <paramref name="point"/>.</summary>
+    public static Vector3 SquareOf(Vector3 point, float pitch) =>
         new(MathF.Round(point.X / pitch) * pitch, 0f, MathF.Round(point.Z / pitch) * pitch);
 }

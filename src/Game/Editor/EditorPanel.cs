@@ -129,7 +129,7 @@ public sealed class EditorPanel
         return button;
     }
 
-    private static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>()!.text = text;
+    private static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>(true)!.text = text;
 
     private static Text Label(string name, Transform parent, string text, int size, Color color)
     {

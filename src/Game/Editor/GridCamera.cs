@@ -27,6 +27,7 @@ public sealed class GridCamera : Behaviour
 
     private Camera? _camera;
     private Vector2? _lastMouse;
+    private bool _wasDragging;
 
     public Camera view => _camera ??= GetComponent<Camera>()!;
 
@@ -43,12 +44,13 @@ public sealed class GridCamera : Behaviour
     {
         var mouse = Input.mousePosition;
         var dragging = Input.GetMouseButton(1) || Input.GetMouseButton(2);
-        if (dragging && _lastMouse is { } last)
+        if (dragging && _wasDragging && _lastMouse is { } last)
         {
             center -= (mouse - last) * metresPerPixel;
         }
 
         _lastMouse = mouse;
+        _wasDragging = dragging;
 
         var keys = new Vector2(
             (Held(KeyCode.D, KeyCode.RightArrow) ? 1f : 0f) - (Held(KeyCode.A, KeyCode.LeftArrow) ? 1f : 0f),

@@ -3,8 +3,9 @@ using ChinaHaul.Engine.Rendering;
 namespace ChinaHaul.Game.Editor;
 
 /// <summary>
-/// The 100 m grid of the editor's top-down view as one flat mesh: a line on every pitch, a heavier one every
-/// five pitches and the two axes through the origin. Lines keep about the same width on screen whatever the
+/// The 100 m grid of the editor's top-down view as one flat mesh: the edges of the grid squares (a square is
+/// centred on every whole multiple of the pitch, and holds one road cell or junction), a heavier line every
+/// five squares and a cross on the origin. Lines keep about the same width on screen whatever the
 /// zoom: <see cref="SetWidth"/> rebuilds the mesh when the width changes noticeably.
 /// </summary>
 public sealed class GridLines : Behaviour
@@ -22,7 +23,7 @@ public sealed class GridLines : Behaviour
 
     public float width => _width;
 
-    public int lineCount => (2 * (int)(extent / pitch) + 1) * 2;
+    public int lineCount => 4 * (int)(extent / pitch);
 
     protected override void Awake()
     {
@@ -42,15 +43,20 @@ public sealed class GridLines : Behaviour
         _width = metres;
         var builder = new MeshBuilder();
         var n = (int)(extent / pitch);
-        for (var i = -n; i <= n; i++)
+        for (var i = -n; i < n; i++)
         {
-            var color = i == 0 ? EditorPalette.AxisLine : i % MajorEvery == 0 ? EditorPalette.MajorLine : EditorPalette.MinorLine;
-            var w = i == 0 ? metres * 1.6f : i % MajorEvery == 0 ? metres * 1.3f : metres;
-            var at = i * pitch;
-            builder.WithColor(color);
+            var major = i % MajorEvery == 0;
+            var w = major ? metres * 1.4f : metres;
+            var at = (i + 0.5f) * pitch;
+            builder.WithColor(major ? EditorPalette.MajorLine : EditorPalette.MinorLine);
             builder.AddPlane(new Vector3(at, Height, 0f), w, extent * 2f);
             builder.AddPlane(new Vector3(0f, Height, at), extent * 2f, w);
         }
+
+        var cross = pitch * 0.12f;
+        builder.WithColor(EditorPalette.AxisLine);
+        builder.AddPlane(new Vector3(0f, Height, 0f), cross * 2f, metres * 1.6f);
+        builder.AddPlane(new Vector3(0f, Height, 0f), metres * 1.6f, cross * 2f);
 
         _filter.sharedMesh = builder.ToMesh("Grid");
     }

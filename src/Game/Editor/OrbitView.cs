@@ -21,6 +21,7 @@ public sealed class OrbitView : Behaviour
     public float maxDistance = 5000f;
 
     private Vector2? _lastMouse;
+    private bool _wasDragging;
 
     protected override void OnEnable()
     {
@@ -32,7 +33,7 @@ public sealed class OrbitView : Behaviour
     {
         var mouse = Input.mousePosition;
         var dragging = (Input.GetMouseButton(0) || Input.GetMouseButton(1)) && !EditorMouse.OverPanel();
-        if (dragging && _lastMouse is { } last)
+        if (dragging && _wasDragging && _lastMouse is { } last)
         {
             var d = mouse - last;
             yaw = MathEx.Wrap360(yaw + (d.X * DegreesPerPixel));
@@ -40,6 +41,7 @@ public sealed class OrbitView : Behaviour
         }
 
         _lastMouse = mouse;
+        _wasDragging = dragging;
         var wheel = Input.mouseScrollDelta.Y;
         if (wheel != 0f)
         {

@@ -30,6 +30,7 @@ public sealed class RoadEditor : Behaviour
 
     private Dictionary<string, GameObject[]>? _templates;
     private bool _openedBroken;
+    private Vector3? _square;
     private string _levelName = string.Empty;
 
     public Preview preview { get; } = new() { sign = DefaultSign };
@@ -52,7 +53,7 @@ public sealed class RoadEditor : Behaviour
     protected override void Start()
     {
         preview.parent ??= new GameObject(LayoutRootName).transform;
-        mouse = new EditorMouse(gridCamera!.view, ground!, pitch);
+        mouse = new EditorMouse(gridCamera!.view);
         preview.input = mouse;
         Open();
         if (panel is { } p)
@@ -121,8 +122,36 @@ public sealed class RoadEditor : Behaviour
 
         // Cells moved by the tool this frame must be where the next ray looks for them.
         Physics.SyncTransforms();
+        SnapGroundDrag();
         preview.Update();
+        if (preview.isDraw && _square is null && preview.orgion.IsAlive() && preview.orgion == ground?.transform)
+        {
+            _square = EditorMouse.SquareOf(preview.start, pitch);
+        }
+        else if (!preview.isDraw)
+        {
+            _square = null;
+        }
+
         Refresh();
+    }
+
+    /// <summary>
+    /// A drag begun on open ground runs through whole grid squares: it starts at the edge of the square where
+    /// it was pressed, on the square's centre line, on the side away from the mouse, so that the first cell
+    /// fills that square. (The tool itself snaps only drags begun on a cell or junction.)
+    /// </summary>
+    private void SnapGroundDrag()
+    {
+        if (!preview.isDraw || _square is not { } square || mouse?.GroundPoint() is not { } end)
+        {
+            return;
+        }
+
+        var d = end - square;
+        var alongX = MathF.Abs(d.Z) < MathF.Abs(d.X);
+        var s = (alongX ? d.X : d.Z) < 0 ? -1f : 1f;
+        preview.start = square - (alongX ? new Vector3(s * pitch / 2f, 0f, 0f) : new Vector3(0f, 0f, s * pitch / 2f));
     }
 
     private static readonly (KeyCode Key, OverlayKind Kind)[] MarkerKeys =
