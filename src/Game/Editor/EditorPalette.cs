@@ -10,7 +10,13 @@ public static class EditorPalette
     public static readonly Color AxisLine = Color.FromHex("#7A8FA8");
     public static readonly Color Sky = Color.FromHex("#A9C8E6");
 
-    public static readonly Color JunctionFill = new(0.2f, 0.85f, 0.35f, 0.22f);
+    /// <summary>How the tool's marker colours show on the dark grid: its green for what is committed, its blue for the drag.</summary>
+    public static readonly Color Committed = Color.FromHex("#46D37A");
+    public static readonly Color Drawing = Color.FromHex("#4DA3FF");
+
+    public static Color Shown(Color marker) => marker == Color.green ? Committed : marker == Color.blue ? Drawing : marker;
+
+    public static readonly Color JunctionFill = new(0.27f, 0.83f, 0.48f, 0.18f);
 
     public static readonly Color RouteStart = Color.FromHex("#36D6E7");
     public static readonly Color RouteEnd = Color.FromHex("#FF4D4D");

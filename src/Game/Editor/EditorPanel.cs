@@ -11,27 +11,30 @@ public sealed class EditorPanel
 {
     public const string Title = "道路编辑器";
     public const string GridViewName = "俯视网格";
-    public const string SceneViewName = "3D 预览 · 拖动旋转 · 滚轮缩放 · G 或 Tab 返回网格";
+    public const string SceneViewName = "3D 预览 · 拖动旋转 · 滚轮缩放 · G / Tab 返回";
 
     public static readonly string[] HelpLines =
     [
-        "左键拖动　画道路（从路段或路口拖出即接上）",
-        "右键单击　放弃当前的绘制",
-        "Ctrl+Z　撤销",
-        "右键/中键拖动 · W A D · 方向键　平移",
-        "滚轮　缩放",
-        "F　切换绘制方向 (sign)",
-        "T　切换道路等级 (roadType)",
+        "左键拖动  画道路（从路段或路口拖出即接上）",
+        "右键单击  放弃当前的绘制",
+        "Ctrl+Z  撤销",
+        "右键/中键拖动 · W A D · 方向键  平移",
+        "滚轮  缩放",
+        "F  切换绘制方向 (sign)",
+        "T  切换道路等级 (roadType)",
         "1 起点 · 2 终点 · 3 红绿灯路口",
         "4 收费站 · 5 AI 出生点（再按一次删除）",
-        "R　旋转刚放置的标记",
-        "G　生成道路并看 3D",
-        "S　保存 · H　隐藏帮助",
+        "R  旋转刚放置的标记",
+        "G  生成道路并看 3D",
+        "S  保存 · H  隐藏帮助",
     ];
 
-    private const float ButtonWidth = 420f;
+    /// <summary>Width of the help panel and of the button column, in reference pixels.</summary>
+    public const float HelpWidth = 580f;
+    public const float ButtonWidth = 400f;
+
     private const float ButtonHeight = 62f;
-    private const float LineHeight = 40f;
+    private const float LineHeight = 34f;
 
     private EditorPanel(Canvas canvas) => this.canvas = canvas;
 
@@ -58,15 +61,15 @@ public sealed class EditorPanel
         var panel = new EditorPanel(UIFactory.CreateCanvas("EditorCanvas"));
         var root = panel.canvas.transform;
 
-        var helpHeight = 90f + (HelpLines.Length * LineHeight);
+        var helpHeight = 84f + (HelpLines.Length * LineHeight);
         panel.help = UIFactory.CreateImage("Help", root, EditorPalette.Panel);
-        TopLeft(panel.help.rectTransform, new Vector2(24f, -24f), new Vector2(660f, helpHeight));
-        var title = Label("Title", panel.help.transform, Title, 38, EditorPalette.Title);
-        TopLeft(title.rectTransform, new Vector2(24f, -14f), new Vector2(612f, 56f));
+        TopLeft(panel.help.rectTransform, new Vector2(24f, -24f), new Vector2(HelpWidth, helpHeight));
+        var title = Label("Title", panel.help.transform, Title, 34, EditorPalette.Title);
+        TopLeft(title.rectTransform, new Vector2(22f, -12f), new Vector2(HelpWidth - 44f, 52f));
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            var line = Label("Line" + i, panel.help.transform, HelpLines[i], 26, EditorPalette.Text);
-            TopLeft(line.rectTransform, new Vector2(24f, -76f - (i * LineHeight)), new Vector2(612f, LineHeight));
+            var line = Label("Line" + i, panel.help.transform, HelpLines[i], 23, EditorPalette.Text);
+            TopLeft(line.rectTransform, new Vector2(22f, -70f - (i * LineHeight)), new Vector2(HelpWidth - 44f, LineHeight));
         }
 
         panel.signButton = MakeButton(root, "Sign", 0);
@@ -76,16 +79,17 @@ public sealed class EditorPanel
 
         var bar = UIFactory.CreateImage("StatusBar", root, EditorPalette.Panel);
         UIFactory.Place(bar.rectTransform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), Vector2.Zero);
-        panel.status = Label("Status", bar.transform, string.Empty, 26, EditorPalette.Text);
-        UIFactory.Place(panel.status.rectTransform, Vector2.Zero, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(24f, 0f));
-        panel.message = Label("Message", bar.transform, string.Empty, 26, EditorPalette.Ok);
+        panel.status = Label("Status", bar.transform, string.Empty, 24, EditorPalette.Text);
+        UIFactory.Place(panel.status.rectTransform, Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(24f, 0f));
+        panel.message = Label("Message", bar.transform, string.Empty, 24, EditorPalette.Ok);
         panel.message.alignment = TextAnchor.MiddleRight;
-        UIFactory.Place(panel.message.rectTransform, new Vector2(0.35f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(-24f, 0f));
+        UIFactory.Place(panel.message.rectTransform, new Vector2(0.55f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(-24f, 0f));
 
+        // Between the help panel and the buttons.
         var viewBack = UIFactory.CreateImage("ViewBack", root, EditorPalette.Panel);
-        UIFactory.Place(viewBack.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(820f, 56f), new Vector2(0f, -24f));
+        TopLeft(viewBack.rectTransform, new Vector2(HelpWidth + 48f, -24f), new Vector2(1920f - HelpWidth - ButtonWidth - 96f, 52f));
         viewBack.raycastTarget = false;
-        panel.viewLabel = Label("View", viewBack.transform, GridViewName, 28, EditorPalette.Title);
+        panel.viewLabel = Label("View", viewBack.transform, GridViewName, 24, EditorPalette.Title);
         panel.viewLabel.alignment = TextAnchor.MiddleCenter;
         UIFactory.Stretch(panel.viewLabel.rectTransform);
         return panel;
@@ -124,7 +128,7 @@ public sealed class EditorPanel
         button.targetGraphic!.color = EditorPalette.Button;
         var label = button.GetComponentInChildren<Text>()!;
         label.color = Color.white;
-        label.fontSize = 26;
+        label.fontSize = 24;
         UIFactory.Place(button.targetGraphic.rectTransform, Vector2.One, Vector2.One, Vector2.One, new Vector2(ButtonWidth, ButtonHeight), new Vector2(-24f, -24f - (row * (ButtonHeight + 14f))));
         return button;
     }

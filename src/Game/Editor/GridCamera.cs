@@ -82,14 +82,24 @@ public sealed class GridCamera : Behaviour
         return center + (offset * metresPerPixel);
     }
 
-    /// <summary>Frames the square from <paramref name="min"/> to <paramref name="max"/> (x, z), with a margin.</summary>
+    /// <summary>
+    /// Frames the rectangle from <paramref name="min"/> to <paramref name="max"/> (x, z) with a margin, in the
+    /// part of the screen between the help panel and the buttons (<see cref="FreeLeft"/> to <see cref="FreeRight"/>).
+    /// </summary>
     public void Frame(Vector2 min, Vector2 max)
     {
-        center = (min + max) / 2f;
         var aspect = (float)Screen.width / Math.Max(1, Screen.height);
-        halfHeight = Math.Clamp(MathF.Max(max.Y - min.Y, (max.X - min.X) / aspect) * 0.6f + 100f, MinHalfHeight, MaxHalfHeight);
+        var size = max - min + new Vector2(200f, 200f);
+        var width = FreeRight - FreeLeft;
+        halfHeight = Math.Clamp(MathF.Max(size.Y / 0.8f, size.X / (width * aspect)) / 2f, MinHalfHeight, MaxHalfHeight);
+        var shift = ((FreeLeft + FreeRight) / 2f) - 0.5f;
+        center = ((min + max) / 2f) - new Vector2(shift * 2f * halfHeight * aspect, 0f);
         Apply();
     }
+
+    /// <summary>The free band of the screen (fractions of its width) that <see cref="Frame"/> fills.</summary>
+    public const float FreeLeft = 0.33f;
+    public const float FreeRight = 0.77f;
 
     public void Apply()
     {

@@ -40,7 +40,7 @@ public sealed class LayoutLook : Behaviour
         foreach (var box in FindObjectsOfType<DrawBox>())
         {
             var look = box.transform.Find(LookName) ?? Create(box);
-            var material = MaterialOf(box.color);
+            var material = MaterialOf(EditorPalette.Shown(box.color));
             foreach (var renderer in look.GetComponentsInChildren<MeshRenderer>())
             {
                 if (renderer.name is "Strip" or "Edge")

@@ -44,6 +44,9 @@ public sealed class RoadEditor : Behaviour
 
     public bool inScene => generated.IsAlive();
 
+    /// <summary>Whether the help panel is wanted (H); it shows over the grid only, never over the 3D view.</summary>
+    public bool helpWanted { get; private set; } = true;
+
     public string lastMessage { get; private set; } = string.Empty;
 
     public bool lastMessageIsError { get; private set; }
@@ -82,9 +85,10 @@ public sealed class RoadEditor : Behaviour
             Save();
         }
 
-        if (Input.GetKeyDown(KeyCode.H) && panel is { } p)
+        if (Input.GetKeyDown(KeyCode.H))
         {
-            p.help.gameObject.SetActive(!p.help.gameObject.activeSelf);
+            helpWanted = !helpWanted;
+            Refresh();
         }
 
         if (inScene)
@@ -401,8 +405,9 @@ public sealed class RoadEditor : Behaviour
         }
 
         p.Show(preview.sign, preview.roadType, inScene);
+        p.help.gameObject.SetActive(helpWanted && !inScene);
         var lights = overlay.trafficLights.Count(preview.centers.Contains);
-        p.status.text = $"{file?.DisplayName ?? "?"}　路段 {preview.segs.Count} · 路口 {preview.centers.Count} · 红绿灯 {lights} · 收费站 {overlay.tollGates.Count} · AI {overlay.aiSpawns.Count}"
+        p.status.text = $"{file?.DisplayName ?? "?"} · 路段 {preview.segs.Count} · 路口 {preview.centers.Count} · 红绿灯 {lights} · 收费站 {overlay.tollGates.Count} · AI {overlay.aiSpawns.Count}"
             + (overlay.routeStart is null ? " · 缺起点" : string.Empty)
             + (overlay.routeEnd is null ? " · 缺终点" : string.Empty);
     }
@@ -426,12 +431,12 @@ public sealed class RoadEditor : Behaviour
         {
             if (p is not null)
             {
-                builder.WithColor(EditorPalette.Of(kind)).AddCylinder(p.Position, 1.5f, height, 12);
+                builder.WithColor(EditorPalette.Of(kind)).AddCylinder(p.Position, height > 20f ? 2.5f : 1.5f, height, 12);
             }
         }
 
-        Post(overlay.routeStart, OverlayKind.RouteStart, 30f);
-        Post(overlay.routeEnd, OverlayKind.RouteEnd, 30f);
+        Post(overlay.routeStart, OverlayKind.RouteStart, 40f);
+        Post(overlay.routeEnd, OverlayKind.RouteEnd, 40f);
         overlay.tollGates.ForEach(p => Post(p, OverlayKind.TollGate, 16f));
         overlay.aiSpawns.ForEach(p => Post(p, OverlayKind.AiSpawn, 10f));
         var go = new GameObject("Beacons", root);

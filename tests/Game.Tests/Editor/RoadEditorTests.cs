@@ -215,6 +215,7 @@ public sealed class RoadEditorTests : IDisposable
         Assert.True(ed.Editor.orbit!.enabled);
         Assert.False(ed.Editor.gridCamera!.enabled);
         Assert.False(ed.Editor.gridCamera.view.orthographic);
+        Assert.False(ed.Editor.panel!.help.gameObject.activeSelf);
 
         // Dragging orbits the camera; drawing keys do nothing here.
         var yaw = ed.Editor.orbit.yaw;
@@ -233,6 +234,7 @@ public sealed class RoadEditorTests : IDisposable
         Assert.False(generated.IsAlive());
         Assert.True(ed.Editor.gridView.activeSelf);
         Assert.True(ed.Editor.gridCamera.view.orthographic);
+        Assert.True(ed.Editor.panel.help.gameObject.activeSelf);
     }
 
     [Fact]
