@@ -114,6 +114,10 @@ public sealed class EditorPanel
         viewLabel.text = inScene ? SceneViewName : GridViewName;
         signButton.gameObject.SetActive(!inScene);
         roadTypeButton.gameObject.SetActive(!inScene);
+
+        // Over the 3D view only generating and saving are left; they move up to the top.
+        PlaceRow(generateButton, inScene ? 0 : 2);
+        PlaceRow(saveButton, inScene ? 1 : 3);
     }
 
     public void ShowMessage(string text, bool error)
@@ -129,9 +133,12 @@ public sealed class EditorPanel
         var label = button.GetComponentInChildren<Text>()!;
         label.color = Color.white;
         label.fontSize = 24;
-        UIFactory.Place(button.targetGraphic.rectTransform, Vector2.One, Vector2.One, Vector2.One, new Vector2(ButtonWidth, ButtonHeight), new Vector2(-24f, -24f - (row * (ButtonHeight + 14f))));
+        PlaceRow(button, row);
         return button;
     }
+
+    private static void PlaceRow(Button button, int row) =>
+        UIFactory.Place(button.targetGraphic!.rectTransform, Vector2.One, Vector2.One, Vector2.One, new Vector2(ButtonWidth, ButtonHeight), new Vector2(-24f, -24f - (row * (ButtonHeight + 14f))));
 
     private static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>(true)!.text = text;
 
