@@ -13,6 +13,7 @@ public static class AppCommandLine
         Usage: ChinaHaul [switches]
 
           --demo                 the demo scene (a street, a camera, a panel with a button and a text field)
+          --editor [FILE]        the road editor on FILE (a name lies in assets/levels/; new when missing)
           --scene N              start at scene position N of the scene list
           --data-dir DIR         keep preferences, logs, window settings and screenshots in DIR
           --headless             run the engine without a window (60 frames a second, no sound)
@@ -39,8 +40,8 @@ public static class AppCommandLine
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
         ArgumentNullException.ThrowIfNull(args);
-        bool help = false, demo = false, headless = false, no3D = false;
-        string? dataDir = null, screenshot = null;
+        bool help = false, demo = false, headless = false, no3D = false, editor = false;
+        string? dataDir = null, screenshot = null, editorFile = null;
         int? scene = null, frames = null, bench = null;
         var clicks = new List<ScriptedClick>();
         var gameArgs = new List<string>();
@@ -72,6 +73,14 @@ public static class AppCommandLine
                         break;
                     case "--headless":
                         headless = true;
+                        break;
+                    case "--editor":
+                        editor = true;
+                        if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        {
+                            editorFile = args[++i];
+                        }
+
                         break;
                     case "--no-3d":
                         no3D = true;
@@ -133,6 +142,8 @@ public static class AppCommandLine
         {
             Help = help,
             Demo = demo,
+            Editor = editor,
+            EditorFile = editorFile,
             Headless = headless,
             No3D = no3D,
             DataDir = dataDir,

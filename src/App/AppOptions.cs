@@ -11,6 +11,11 @@ public sealed class AppOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Open the road editor (on <see cref="EditorFile"/>, or a new file).</summary>
+    public bool Editor { get; init; }
+
+    public string? EditorFile { get; init; }
+
     /// <summary>Draw the UI flat, without the 3D renderer.</summary>
     public bool No3D { get; init; }
 

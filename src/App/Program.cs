@@ -2,6 +2,7 @@ using ChinaHaul.Desktop;
 using ChinaHaul.Desktop.Demo;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game;
+using ChinaHaul.Game.Editor;
 
 namespace ChinaHaul.App;
 
@@ -28,7 +29,12 @@ public static class Program
 
         SceneList scenes;
         int start;
-        if (options.Demo)
+        if (options.Editor)
+        {
+            scenes = RoadEditorSceneBuilder.CreateSceneList(options.EditorFile);
+            start = 0;
+        }
+        else if (options.Demo)
         {
             scenes = DemoScene.CreateSceneList();
             start = options.Scene ?? 0;

@@ -27,6 +27,18 @@ public sealed class AppCommandLineTests
     }
 
     [Theory]
+    [InlineData(null, "--editor")]
+    [InlineData(null, "--editor", "--frames", "5")]
+    [InlineData("level_01.json", "--editor", "level_01.json", "--frames", "5")]
+    public void The_editor_switch_takes_an_optional_file(string? file, params string[] args)
+    {
+        var (options, error) = AppCommandLine.Parse(args);
+        Assert.Null(error);
+        Assert.True(options!.Editor);
+        Assert.Equal(file, options.EditorFile);
+    }
+
+    [Theory]
     [InlineData("unknown switch \"--fly\"", "--fly")]
     [InlineData("unexpected argument \"level3\"", "level3")]
     [InlineData("--frames needs a value", "--frames")]
