@@ -29,6 +29,9 @@ public sealed class TruckModel
 
     public required GameObject TailLights { get; init; }
 
+    /// <summary>The windscreen and side windows, hidden in the cab view.</summary>
+    public required GameObject Glass { get; init; }
+
     /// <summary>Where goods sit on the truck.</summary>
     public required Transform CargoMount { get; init; }
 

@@ -22,7 +22,9 @@ public sealed class TruckModelBuilder
         var root = parent is null ? new GameObject(look.TemplateName) : new GameObject(look.TemplateName, parent);
         var d = new Dimensions(look);
 
-        var body = AddMeshObject("Body", root.transform, BuildCab(look, d));
+        var glassParts = new MeshBuilder();
+        var body = AddMeshObject("Body", root.transform, BuildCab(look, d, glassParts));
+        var glass = AddMeshObject("Glass", root.transform, glassParts.ToMesh(look.TemplateName + "_glass"));
         var cargoMount = new GameObject("CargoMount", root.transform).transform;
         cargoMount.localPosition = new Vector3(0f, d.DeckTop, (d.CargoFront + d.Rear) * 0.5f);
         var cargo = AddMeshObject("Cargo", root.transform, BuildCargo(look, d));
@@ -61,6 +63,7 @@ public sealed class TruckModelBuilder
             HeadLights = head,
             TailLights = tail,
             CargoMount = cargoMount,
+            Glass = glass,
             Plate = plate,
             BodyBounds = Bounds.FromMinMax(new Vector3(-look.Width * 0.5f, d.Body, d.Rear), new Vector3(look.Width * 0.5f, d.Top, d.Front)),
             Look = look,
@@ -112,7 +115,7 @@ public sealed class TruckModelBuilder
         return axles;
     }
 
-    private Mesh BuildCab(TruckLook look, Dimensions d)
+    private Mesh BuildCab(TruckLook look, Dimensions d, MeshBuilder glass)
     {
         var b = new MeshBuilder();
         var halfW = look.Width * 0.5f;
@@ -128,15 +131,15 @@ public sealed class TruckModelBuilder
         // Cab shell with a darker lower band, a windscreen and side windows.
         b.WithColor(look.CabColor).AddBox(new Vector3(0f, (cabBottom + cabTop) * 0.5f, cabMid), new Vector3(look.Width, CabHeight, CabLength));
         b.WithColor(look.AccentColor).AddBox(new Vector3(0f, cabBottom + 0.55f, cabMid), new Vector3(look.Width + 0.02f, 0.16f, CabLength + 0.02f));
-        b.WithColor(TruckPalette.Glass).AddBox(new Vector3(0f, cabTop - 0.62f, d.CabFront + 0.01f), new Vector3(look.Width - 0.24f, 0.9f, 0.04f));
+        // The glass is its own mesh: the cab view hides it and looks out through the openings.
+        glass.WithColor(TruckPalette.Glass).AddBox(new Vector3(0f, cabTop - 0.62f, d.CabFront + 0.01f), new Vector3(look.Width - 0.24f, 0.9f, 0.04f));
         foreach (var side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * (halfW + 0.01f), cabTop - 0.7f, d.CabFront - 0.55f), new Vector3(0.04f, 0.8f, 0.9f));
+            glass.AddBox(new Vector3(side * (halfW + 0.01f), cabTop - 0.7f, d.CabFront - 0.55f), new Vector3(0.04f, 0.8f, 0.9f));
 
             // Mirrors on arms.
             b.WithColor(TruckPalette.Frame).AddBox(new Vector3(side * (halfW + 0.2f), cabTop - 0.75f, d.CabFront - 0.15f), new Vector3(0.36f, 0.05f, 0.05f));
             b.AddBox(new Vector3(side * (halfW + 0.38f), cabTop - 0.85f, d.CabFront - 0.15f), new Vector3(0.08f, 0.45f, 0.2f));
-            b.WithColor(TruckPalette.Glass);
         }
 
         // Roof fairing.

@@ -73,6 +73,7 @@ public sealed class TruckTemplateBuilder
 
         var changer = root.AddComponent<ViewChanger>();
         changer.first = [model.CabView.parent!.gameObject];
+        changer.thread = [model.Glass];
         changer.type = 1;
         var rig = new GameObject(CameraRigName, root.transform);
         rig.AddComponent<TPSCamera>();
