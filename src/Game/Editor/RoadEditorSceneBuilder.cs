@@ -1,3 +1,4 @@
+using ChinaHaul.Game.Scenes;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
@@ -21,7 +22,7 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
 
     protected override void Build(Scene scene)
     {
-        BuildLight();
+        DaylightBuilder.Build();
         var view = new GameObject(GridViewName);
         var groundCollider = BuildGround(view.transform);
         var grid = new GameObject("Grid", view.transform).AddComponent<GridLines>();
@@ -60,18 +61,6 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
             Log.Error($"Road editor: {e.Message} Working on \"{EditorLevelFile.DefaultName}\" instead.");
             editor.file = EditorLevelFile.Resolve(null);
         }
-    }
-
-    private static void BuildLight()
-    {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.9f);
-        sun.intensity = 1.1f;
-        sun.transform.rotation = MathEx.Euler(50f, -30f, 0f);
-        RenderSettings.sun = sun;
-        RenderSettings.ambientLight = new Color(0.48f, 0.52f, 0.58f);
-        RenderSettings.fog = false;
     }
 
     private static BoxCollider BuildGround(Transform parent)

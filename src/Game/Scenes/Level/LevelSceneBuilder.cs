@@ -36,7 +36,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
 
     protected override void Build(Scene scene)
     {
-        BuildEnvironment();
+        DaylightBuilder.Build(Sky);
         EnsureServices();
         var layout = LevelFile.TryLoad(level);
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
@@ -73,22 +73,6 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         holder.SetActive(false);
         holder.AddComponent<Initializer>().initializerGo = StartupTemplate.Create();
         holder.SetActive(true);
-    }
-
-    private static void BuildEnvironment()
-    {
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.type = LightType.Directional;
-        sun.color = new Color(1f, 0.96f, 0.9f);
-        sun.intensity = 1.1f;
-        sun.transform.rotation = MathEx.Euler(50f, -30f, 0f);
-        RenderSettings.sun = sun;
-        RenderSettings.ambientLight = new Color(0.48f, 0.52f, 0.58f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = Sky;
-        RenderSettings.fogStartDistance = 120f;
-        RenderSettings.fogEndDistance = 480f;
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)
