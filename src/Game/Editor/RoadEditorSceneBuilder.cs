@@ -1,8 +1,8 @@
-using ChinaHaul.Game.Scenes;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Scenes;
 
 namespace ChinaHaul.Game.Editor;
 
