@@ -69,28 +69,28 @@ internal static class ImageGeometry
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                var fromRight = origin == 1;
-                var w = r.width * amount;
-                var uw = uv.width * amount;
-                Quad(
-                    new Rect(fromRight ? r.xMax - w : r.xMin, r.y, w, r.height),
-                    new Rect(fromRight ? uv.xMax - uw : uv.xMin, uv.y, uw, uv.height),
-                    output);
-                return;
-            }
+                {
+                    var fromRight = origin == 1;
+                    var w = r.width * amount;
+                    var uw = uv.width * amount;
+                    Quad(
+                        new Rect(fromRight ? r.xMax - w : r.xMin, r.y, w, r.height),
+                        new Rect(fromRight ? uv.xMax - uw : uv.xMin, uv.y, uw, uv.height),
+                        output);
+                    return;
+                }
 
             case FillMethod.Vertical:
-            {
-                var fromTop = origin == 1;
-                var h = r.height * amount;
-                var uh = uv.height * amount;
-                Quad(
-                    new Rect(r.x, fromTop ? r.yMax - h : r.yMin, r.width, h),
-                    new Rect(uv.x, fromTop ? uv.yMax - uh : uv.yMin, uv.width, uh),
-                    output);
-                return;
-            }
+                {
+                    var fromTop = origin == 1;
+                    var h = r.height * amount;
+                    var uh = uv.height * amount;
+                    Quad(
+                        new Rect(r.x, fromTop ? r.yMax - h : r.yMin, r.width, h),
+                        new Rect(uv.x, fromTop ? uv.yMax - uh : uv.yMin, uv.width, uh),
+                        output);
+                    return;
+                }
         }
 
         // Radial fills sweep around a pivot in the unit square: a corner (90°), an edge's middle (180°) or the centre (360°).
@@ -101,33 +101,33 @@ internal static class ImageGeometry
         switch (method)
         {
             case FillMethod.Radial90:
-            {
-                pivot = (origin & 3) switch
                 {
-                    0 => new Vector2(0f, 0f),
-                    1 => new Vector2(0f, 1f),
-                    2 => new Vector2(1f, 1f),
-                    _ => new Vector2(1f, 0f),
-                };
-                var middle = MathF.Atan2(0.5f - pivot.Y, 0.5f - pivot.X);
-                start = middle - (dir * MathF.PI / 4f);
-                span = MathF.PI / 2f;
-                break;
-            }
+                    pivot = (origin & 3) switch
+                    {
+                        0 => new Vector2(0f, 0f),
+                        1 => new Vector2(0f, 1f),
+                        2 => new Vector2(1f, 1f),
+                        _ => new Vector2(1f, 0f),
+                    };
+                    var middle = MathF.Atan2(0.5f - pivot.Y, 0.5f - pivot.X);
+                    start = middle - (dir * MathF.PI / 4f);
+                    span = MathF.PI / 2f;
+                    break;
+                }
 
             case FillMethod.Radial180:
-            {
-                (pivot, var inward) = (origin & 3) switch
                 {
-                    0 => (new Vector2(0.5f, 0f), MathF.PI / 2f),
-                    1 => (new Vector2(0f, 0.5f), 0f),
-                    2 => (new Vector2(0.5f, 1f), -MathF.PI / 2f),
-                    _ => (new Vector2(1f, 0.5f), MathF.PI),
-                };
-                start = inward - (dir * MathF.PI / 2f);
-                span = MathF.PI;
-                break;
-            }
+                    (pivot, var inward) = (origin & 3) switch
+                    {
+                        0 => (new Vector2(0.5f, 0f), MathF.PI / 2f),
+                        1 => (new Vector2(0f, 0.5f), 0f),
+                        2 => (new Vector2(0.5f, 1f), -MathF.PI / 2f),
+                        _ => (new Vector2(1f, 0.5f), MathF.PI),
+                    };
+                    start = inward - (dir * MathF.PI / 2f);
+                    span = MathF.PI;
+                    break;
+                }
 
             default:
                 pivot = new Vector2(0.5f, 0.5f);

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Animation;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Runs along a curve: every frame the position moves by frame time × speed, clamped to 0..1, and the output follows the curve.</summary>

@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Core;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Money text formatting for the UI kit. Nothing in the game implements it, so the money text stays unformatted.</summary>

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>Fetches a picture by address.</summary>

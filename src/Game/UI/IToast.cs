@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Core;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A short message that hides itself when its time is up.</summary>

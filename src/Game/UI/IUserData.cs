@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Core;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>A money value for the shared UI kit, held in memory only.</summary>

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.UI;
+
 namespace ChinaHaul.Game.UI;
 
 /// <summary>The toast: shows its text while its countdown runs; showing again restarts the countdown with the new duration.</summary>

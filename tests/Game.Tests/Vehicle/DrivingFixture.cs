@@ -1,6 +1,6 @@
-using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Tests.Vehicle;

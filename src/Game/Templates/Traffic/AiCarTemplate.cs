@@ -1,8 +1,8 @@
-using ChinaHaul.Game.Vehicle;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Navigation;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Traffic;
+using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Templates.Traffic;
 

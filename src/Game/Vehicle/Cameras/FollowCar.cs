@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Economy;
+
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>Makes its <see cref="Follow"/> follow the live truck.</summary>

@@ -1,7 +1,7 @@
-using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Economy;
 
 namespace ChinaHaul.Game.Vehicle;
 

@@ -1,5 +1,5 @@
-using ChinaHaul.Game.Economy;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Economy;
 
 namespace ChinaHaul.Game.Vehicle;
 

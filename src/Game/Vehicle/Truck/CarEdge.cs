@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Traffic;
+
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>

@@ -1,10 +1,10 @@
-using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Vehicles.Controller;
 using ChinaHaul.Vehicles.Cameras;
+using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Vehicle;
 
