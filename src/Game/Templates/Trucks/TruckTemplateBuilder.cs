@@ -64,6 +64,7 @@ public sealed class TruckTemplateBuilder
         root.AddComponent<InputDriver>();
         root.AddComponent<ControllerCarDirection>();
         root.AddComponent<AudioProvider>();
+        root.AddComponent<Levels.Missions.MatterAdder>();
 
         var changer = root.AddComponent<ViewChanger>();
         changer.first = [model.CabView.parent!.gameObject];
