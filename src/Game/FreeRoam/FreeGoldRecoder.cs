@@ -10,6 +10,8 @@ public sealed class FreeGoldRecoder : Behaviour, IFreeGoldRecoder
 
     private int _value;
 
+    protected override void Start() => value = _value;
+
     public int value
     {
         get => _value;

@@ -1,0 +1,65 @@
+using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Scenes;
+
+namespace ChinaHaul.Game.Tests.Scenes;
+
+public sealed class TutorialSceneTests
+{
+    private static void Tap(GameHarness game, KeyCode key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Step(2);
+        game.Host.Input.SetKey(key, false);
+        game.Step(2);
+    }
+
+    [Fact]
+    public void TheFirstRunWalksTheLessonDrivesToTheFinishAndReachesTheLobby()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        var grade = GameObject.Find(TutorialSceneBuilder.GuideName)!.GetComponent<Grade>()!;
+        Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
+        var truck = game.Service<ICarRes>()!.GetRuntimeCar()!;
+        game.RunSeconds(1f);
+        Assert.Equal(1, grade.graderIdx); // the intro is shown and passed; the lever is next
+        Assert.True(GameObject.Find("LeverHint")!.activeSelf);
+
+        Tap(game, KeyCode.E); // lever up to forward
+        Assert.Equal(2, grade.graderIdx);
+        var start = truck.position;
+        game.Host.Input.SetKey(KeyCode.W, true); // the accelerator, held
+        game.RunSeconds(3f);
+        Assert.Equal(3, grade.graderIdx);
+        Assert.True(Vector3.Distance(start, truck.position) > 5f, $"the truck did not move: {start} → {truck.position}");
+
+        Tap(game, KeyCode.C); // the view button
+        game.Step(3);
+        Assert.Equal(grade.graders.Length, grade.graderIdx);
+        Assert.True(GameObject.Find("RouteHint")!.activeSelf);
+        Assert.False(GameObject.Find("IntroHint")?.activeSelf ?? false);
+        Assert.Equal(grade.graders.Length, game.Prefs.GetInt(Grade.CurrentKey, -1));
+
+        // The rest of the route: the truck is brought to the finish, which ends the lesson.
+        game.Host.Input.SetKey(KeyCode.W, false);
+        var finish = GameObject.Find(TutorialSceneBuilder.FinishName)!;
+        truck.position = finish.transform.position;
+        game.RequireScene(SceneNames.Lobby, 5f);
+        Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
+    }
+
+    [Fact]
+    public void TheSkipButtonLeavesForTheLobbyAndMarksTheLessonRun()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        game.RunSeconds(0.5f);
+        game.Host.Click(GameObject.Find(TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
+    }
+}
