@@ -23,6 +23,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
 {
     public const string StartPointsName = "StartPoints";
     public const string PickupName = "GoldPickup";
+    public const string PauseName = "FreePause";
     public const float RunTime = 180f;
 
     /// <summary>Roads shorter than this carry no pickups.</summary>
@@ -163,7 +164,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         var distance = run.AddComponent<DistanceRecoder>();
         distance.disTxt = driven;
 
-        var pause = UiKit.Button("Pause", top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
+        var pause = UiKit.Button(PauseName, top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
         UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-170f, -230f));
 
         var end = BuildEndPanel(top, timeAdd);
