@@ -36,6 +36,7 @@ public static class StartupTemplate
         services.AddComponent<Levels.Missions.MissionCntr>();
         services.AddComponent<Levels.Missions.Matter>();
         services.AddComponent<Levels.Missions.RewardMAdder>();
+        services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = LoadTable(FreeRoam.FreeAddGoldConfig.TablePath);
         services.AddComponent<ShopConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
