@@ -143,4 +143,37 @@ public sealed class FreeEntryTests
         Offers(FreeRoamWorld.Day1.AddHours(3), 500);
         Offers(FreeRoamWorld.Day1.AddDays(1), 100, 200);
     }
+
+    [Theory]
+    [InlineData(9, true)]
+    [InlineData(10, false)]
+    public void TheMenuIsCoveredUntilTenLevelsAndAnEntryStartsItsMap(int passed, bool locked)
+    {
+        var scene = new FakeScene("scene");
+        FreeRoamEntry? menu = null;
+        using var world = new FreeRoamWorld(() => menu = FreeRoamEntryBuilder.Build(UIFactory.CreateCanvas("Lobby")));
+        world.Service<ILevel>().passed = passed;
+        foreach (var entry in menu!.Entries)
+        {
+            entry.GetComponent<ToFreeMode>()!.scene = scene;
+        }
+
+        menu.Root.SetActive(true);
+        world.Step(2);
+        Assert.Equal(locked, menu.Locked.activeInHierarchy);
+        Assert.Equal("通过10关解锁", menu.Locked.GetComponentInChildren<Text>(true)!.text);
+        Assert.Equal("剩余3次", menu.Entries[1].transform.Find("Left")!.GetComponent<Text>()!.text);
+
+        world.Host.Click(menu.Entries[1]);
+        if (locked)
+        {
+            Assert.Empty(scene.Calls);
+            return;
+        }
+
+        Assert.Equal(["scene 5 True"], scene.Calls);
+        Assert.Equal(FreeRoamEntryBuilder.Kinds[1], world.Service<IFreeType>().Type);
+        Assert.Equal(1, menu.Entries[1].GetComponent<FreeLimit>()!.index);
+        Assert.Equal(MapType.Free, world.Service<ILevel>().CurrentType);
+    }
 }
