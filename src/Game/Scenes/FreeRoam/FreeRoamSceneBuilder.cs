@@ -214,7 +214,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         confirm.ok = quit;
         confirm.distance = distance;
         confirm.text = driven.gameObject.AddComponent<FormatText>();
-        confirm.states = [amount.gameObject];
+        // The maps play the gold kind only, so the panel has no per-kind parts to switch.
         var ana = quit.gameObject.AddComponent<FreeTimeAna>();
         ana.button = quit;
         ana.add = timeAdd;
