@@ -17,6 +17,41 @@ public sealed class TutorialSceneTests
         game.Step(2);
     }
 
+    private static void Drive(GameHarness game, Transform truck, ChinaHaul.Game.Roads.Navigation.MapNavLine route)
+    {
+        var input = game.Host.Input;
+        var body = truck.GetComponent<Engine.Physics.Rigidbody>()!;
+        var line = route.line!;
+        var next = 1;
+        for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
+        {
+            var p = truck.position;
+            while (next < line.positionCount - 1 && Flat(route.WorldPoint(next) - p).Length() < 12f)
+            {
+                next++;
+            }
+
+            var to = Flat(route.WorldPoint(next) - p);
+            var forward = Flat(truck.forward);
+            var side = (forward.X * to.Z) - (forward.Z * to.X); // > 0: the target lies to the left
+            var cos = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(to));
+            input.SetKey(KeyCode.A, side > 0f && cos < 0.995f);
+            input.SetKey(KeyCode.D, side < 0f && cos < 0.995f);
+            var speed = body.velocity.Length();
+            var limit = cos < 0.9f ? 5f : 9f;
+            input.SetKey(KeyCode.W, speed < limit);
+            input.SetKey(KeyCode.S, speed > limit + 3f);
+            game.Step();
+        }
+
+        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.D, KeyCode.S })
+        {
+            input.SetKey(key, false);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
     [Fact]
     public void TheFirstRunWalksTheLessonDrivesToTheFinishAndReachesTheLobby()
     {
@@ -44,10 +79,9 @@ public sealed class TutorialSceneTests
         Assert.False(GameObject.Find("IntroHint")?.activeSelf ?? false);
         Assert.Equal(grade.graders.Length, game.Prefs.GetInt(Grade.CurrentKey, -1));
 
-        // The rest of the route: the truck is brought to the finish, which ends the lesson.
+        // The rest of the route, driven: steer towards the next point of the route line, keep to a town speed.
         game.Host.Input.SetKey(KeyCode.W, false);
-        var finish = GameObject.Find(TutorialSceneBuilder.FinishName)!;
-        truck.position = finish.transform.position;
+        Drive(game, truck, EngineObject.FindObjectOfType<ChinaHaul.Game.Roads.Navigation.MapNavLine>()!);
         game.RequireScene(SceneNames.Lobby, 5f);
         Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
     }

@@ -33,6 +33,9 @@ public sealed class TutorialSceneBuilder : SceneBuilder
     /// <summary>The finish volume: across both carriageways, a truck's height, a few metres deep.</summary>
     public static readonly Vector3 FinishVolume = new(40f, 6f, 8f);
 
+    /// <summary>Open land beyond the outermost roads.</summary>
+    public const float FieldMargin = 250f;
+
     public static readonly Vector2 HintSize = new(1100f, 120f);
 
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
@@ -50,6 +53,7 @@ public sealed class TutorialSceneBuilder : SceneBuilder
         LevelRoads.Build(layout);
         yield return 0.3f;
         new CityScenery().Build(layout, CityPalette.ForLevel(0), 0);
+        BuildFields(layout);
         yield return 0.6f;
         var endMarker = BuildEndMarker(end);
         BuildRoute(start, endMarker);
@@ -61,6 +65,27 @@ public sealed class TutorialSceneBuilder : SceneBuilder
         BuildFinish(end, overlay.transform);
         BuildSkip(overlay.transform);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// Open land under the whole lesson: the town's ground covers only the blocks between its road lines, and
+    /// the lesson's roads are a single line out of town, so the land along them is laid here, just below it.
+    /// </summary>
+    private static void BuildFields(LevelLayout layout)
+    {
+        var xs = layout.cells.Select(c => c.x).Concat(layout.junctions.Select(j => j.x)).ToList();
+        var zs = layout.cells.Select(c => c.z).Concat(layout.junctions.Select(j => j.z)).ToList();
+        if (xs.Count == 0)
+        {
+            return;
+        }
+
+        var size = new Vector3(xs.Max() - xs.Min() + (2f * FieldMargin), 1f, zs.Max() - zs.Min() + (2f * FieldMargin));
+        var fields = new GameObject("Fields") { layer = Layers.Default };
+        fields.transform.position = new Vector3((xs.Min() + xs.Max()) * 0.5f, -0.57f, (zs.Min() + zs.Max()) * 0.5f);
+        fields.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(size, CityPalette.Ground, "Fields");
+        fields.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Lit) { name = "Fields" };
+        fields.AddComponent<BoxCollider>().size = size;
     }
 
     private static LevelLayout? LoadLayout()
