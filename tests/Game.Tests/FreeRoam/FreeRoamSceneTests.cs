@@ -30,6 +30,18 @@ public sealed class FreeRoamSceneTests
         var before = gold.value;
         game.Service<IScene>()!.ToScene(SceneNames.FreeRoamOffset + map, true);
         game.RequireScene(GameScenes.FreeRoamName(map));
+
+        // Every start point lies on a lane running its way (the segment look-ups work only at the start).
+        var span = GameObject.Find(FreeRoamSceneBuilder.StartPointsName)!.transform;
+        var ways = span.GetComponent<ChinaHaul.Game.Roads.Graph.WayProvider>()!;
+        Assert.True(span.childCount >= 3);
+        foreach (var p in span.Children)
+        {
+            var way = ways.GetWay(p.position);
+            Assert.NotNull(way);
+            Assert.True(Vector3.Dot(Vector3.Normalize(way.direction), p.forward) > 0.98f, $"the start point at {p.position} faces across its road");
+        }
+
         Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
         game.RunSeconds(1f);
         Assert.Equal(0, game.Service<IEnterFreeCounter>()!.value);
@@ -37,8 +49,8 @@ public sealed class FreeRoamSceneTests
         var truck = game.Service<ICarRes>()!.GetRuntimeCar()!;
         var pickups = EngineObject.FindObjectsOfType<FreeGoldTgr>();
         Assert.True(pickups.Length > 50, $"{pickups.Length} pickups");
-        var span = GameObject.Find(FreeRoamSceneBuilder.StartPointsName)!.transform;
-        Assert.Contains(span.Children, p => Vector3.Distance(new Vector3(p.position.X, 0f, p.position.Z), new Vector3(truck.position.X, 0f, truck.position.Z)) < 0.5f);
+        var point = span.Children.Single(p => Vector3.Distance(new Vector3(p.position.X, 0f, p.position.Z), new Vector3(truck.position.X, 0f, truck.position.Z)) < 0.5f);
+        Assert.True(Vector3.Dot(truck.forward, point.forward) > 0.98f, $"the truck faces {truck.forward}, its lane runs {point.forward}"); // along the road under it
 
         var recorder = game.Service<IFreeGoldRecoder>()!;
         var atStart = recorder.value; // the start point may lie on a row of pickups
