@@ -5,7 +5,7 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The game's scene list: the start scene, "Lobby" and "Loading" at 0 to 2, the tutorial at 3, the two
-/// free-roam maps at 4 and 5, level i at 6 + i. Scenes whose content comes later are placeholders.
+/// free-roam maps at 4 and 5, level i at 6 + i. The lobby is still a placeholder.
 /// </summary>
 public static class GameScenes
 {
@@ -29,10 +29,10 @@ public static class GameScenes
             .Add(StartName, new StartSceneBuilder(options))
             .Add(SceneNames.Lobby, Lobby())
             .Add(SceneNames.Loading, new LoadingSceneBuilder())
-            .Add(TutorialName, Tutorial());
+            .Add(TutorialName, new TutorialSceneBuilder());
         for (var map = 0; map < FreeRoamCount; map++)
         {
-            list.Add(FreeRoamName(map), FreeRoam(map));
+            list.Add(FreeRoamName(map), new FreeRoamSceneBuilder(map));
         }
 
         for (var level = 0; level < LevelCount; level++)
@@ -58,14 +58,4 @@ public static class GameScenes
 
         return new PlaceholderSceneBuilder("大厅", "中国地图、关卡列表、车库和商店将在这里。", choices, isLobby: true);
     }
-
-    private static PlaceholderSceneBuilder Tutorial() => new(
-        "驾驶考试",
-        "第一次运行的新手教学将在这里。",
-        [new PlaceholderChoice { label = "完成考试", action = PlaceholderAction.FinishTutorial }]);
-
-    private static PlaceholderSceneBuilder FreeRoam(int map) => new(
-        $"自由模式 {map + 1}",
-        "自由驾驶、收集金币和宝箱将在这里。",
-        [new PlaceholderChoice { label = "返回大厅", action = PlaceholderAction.ToLobby }]);
 }

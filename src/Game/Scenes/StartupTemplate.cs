@@ -33,6 +33,10 @@ public static class StartupTemplate
         services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();
+        services.AddComponent<Levels.Missions.MissionCntr>();
+        services.AddComponent<Levels.Missions.Matter>();
+        services.AddComponent<Levels.Missions.RewardMAdder>();
+        services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = LoadTable(FreeRoam.FreeAddGoldConfig.TablePath);
         services.AddComponent<ShopConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();

@@ -183,6 +183,8 @@ public sealed class FakeOfferLadder(int step) : IFreeAddGoldConfig
 {
     public int Step { get; private set; } = step;
 
+    public int Current => Step;
+
     public void Advance() => Step++;
 }
 

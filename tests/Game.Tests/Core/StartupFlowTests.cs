@@ -26,10 +26,9 @@ public class StartupFlowTests
         Assert.True(game.Logs.Contains("v::1,s::"));
         Assert.True(game.Logs.Contains("isRunGrade"));
 
-        var tutorial = game.Require<PlaceholderPanel>();
-        tutorial.Choose(tutorial.IndexOf(PlaceholderAction.FinishTutorial));
-        game.Step();
-        Assert.Equal(SceneNames.Lobby, game.ActiveScene.name); // straight to the lobby, no loading screen
+        game.Host.Click(GameObject.Find(TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(SceneNames.Lobby, game.LoadedScenes[3]); // straight to the lobby, no loading screen
         Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
     }
 
@@ -40,8 +39,7 @@ public class StartupFlowTests
         using (var first = new GameHarness(prefs: prefs).Boot())
         {
             first.RequireScene(GameScenes.TutorialName);
-            var tutorial = first.Require<PlaceholderPanel>();
-            tutorial.Choose(tutorial.IndexOf(PlaceholderAction.FinishTutorial));
+            first.Host.Click(GameObject.Find(TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
             first.RequireScene(SceneNames.Lobby);
         }
 

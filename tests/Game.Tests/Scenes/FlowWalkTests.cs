@@ -40,7 +40,7 @@ public class FlowWalkTests
         Assert.Contains("100.00%", seen);
         Assert.Equal(GameScenes.TutorialName, game.ActiveScene.name);
 
-        game.Host.Click(ChoiceButton(game, PlaceholderAction.FinishTutorial));
+        game.Host.Click(GameObject.Find(TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
         game.RequireScene(SceneNames.Lobby);
         Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
 

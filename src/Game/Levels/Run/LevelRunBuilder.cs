@@ -25,6 +25,7 @@ public sealed class LevelRunBuilder
         var distance = root.AddComponent<CarDistanceRecord>();
         root.AddComponent<PlayTimeAna>();
         root.AddComponent<InGame1Ana>();
+        root.AddComponent<Missions.LvMAdder>();
 
         var endGo = new GameObject("EndTrigger");
         endGo.transform.position = endPosition;

@@ -70,6 +70,7 @@ public sealed class TruckTemplateBuilder
         root.AddComponent<ControllerTurnIndicator>();
         root.AddComponent<RetrogradeMark>();
         root.AddComponent<AudioProvider>();
+        root.AddComponent<Levels.Missions.MatterAdder>();
 
         var changer = root.AddComponent<ViewChanger>();
         changer.first = [model.CabView.parent!.gameObject];

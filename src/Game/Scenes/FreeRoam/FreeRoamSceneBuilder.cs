@@ -1,0 +1,246 @@
+using ChinaHaul.Engine.Animation;
+using ChinaHaul.Engine.Physics;
+using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.FreeRoam;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Roads.Graph;
+using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.UI;
+using ChinaHaul.Game.Vehicle;
+using Timer = ChinaHaul.Game.Levels.Timer;
+
+namespace ChinaHaul.Game.Scenes;
+
+/// <summary>
+/// A free-roam map: an open town from the map's road file without a route, the truck in use at one of the
+/// start points, gold pickups along the longer roads, the run's clock, the driving controls and minimap,
+/// and the pause, give-up and end panels that pay the collected gold out.
+/// </summary>
+public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
+{
+    public const string StartPointsName = "StartPoints";
+    public const string PickupName = "GoldPickup";
+    public const string PauseName = "FreePause";
+    public const float RunTime = 180f;
+
+    /// <summary>Roads shorter than this carry no pickups.</summary>
+    public const float MinPickupRoad = 150f;
+
+    /// <summary>Metres between pickups along a lane.</summary>
+    public const float PickupSpacing = 25f;
+
+    public const int MaxPickupRoads = 8;
+    public static readonly Color Gold = new(1f, 0.8f, 0.15f);
+
+    public int Map => map;
+
+    /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
+    public override IEnumerable<float> BuildSteps(Scene scene)
+    {
+        DaylightEnvironment.Build();
+        var layout = LoadLayout(map);
+        if (layout is null)
+        {
+            yield return 1f;
+            yield break;
+        }
+
+        var (_, roads) = LevelRoads.Build(layout);
+        yield return 0.3f;
+        new CityScenery().Build(layout, CityPalette.ForLevel(4 + (map * 4)), 100 + map);
+        yield return 0.6f;
+        BuildStartPoints(layout);
+        BuildPickups(roads);
+        var hud = new DrivingHudBuilder().Build();
+        MinimapBuilder.Build(hud.Canvas.transform);
+        BuildRun();
+        yield return 1f;
+    }
+
+    private static LevelLayout? LoadLayout(int map)
+    {
+        try
+        {
+            return LevelFile.Load(LevelFile.FreePathOf(map));
+        }
+        catch (Exception e) when (e is LevelFileException or IOException)
+        {
+            Log.Error($"Free-roam map {map + 1} has no usable road file ({e.Message}); the map is empty.");
+            return null;
+        }
+    }
+
+    private static void BuildStartPoints(LevelLayout layout)
+    {
+        var span = new GameObject(StartPointsName);
+        span.AddComponent<WayProvider>();
+        var points = new List<LayoutPoint>();
+        if (layout.overlay.routeStart is { } start)
+        {
+            points.Add(start);
+        }
+
+        points.AddRange(layout.overlay.aiSpawns);
+        if (layout.overlay.routeEnd is { } end)
+        {
+            points.Add(end);
+        }
+
+        foreach (var point in points)
+        {
+            var go = new GameObject("Point", span.transform);
+            go.transform.SetPositionAndRotation(point.Position, MathEx.Euler(0f, point.heading, 0f));
+        }
+
+        new GameObject("RandomGenrateCar").AddComponent<RandomGenrateCar>().span = span.transform;
+    }
+
+    private static void BuildPickups(Transform roads)
+    {
+        var template = BuildPickupTemplate();
+        var ways = roads.GetComponentsInChildren<HightWay>(true)
+            .Select(w => (Way: w, Length: Vector3.Distance(w.startTran.position, w.endTran.position)))
+            .Where(w => w.Length >= MinPickupRoad)
+            .OrderByDescending(w => w.Length)
+            .Take(MaxPickupRoads);
+        var parent = new GameObject("GoldPickups");
+        foreach (var (way, length) in ways)
+        {
+            var gen = new GameObject("FreeGoldGenrater", parent.transform).AddComponent<FreeGoldGenrater>();
+            gen.startWay = way;
+            gen.template = template;
+            gen.count = Math.Max(1, (int)(length / PickupSpacing));
+        }
+    }
+
+    private static GameObject BuildPickupTemplate()
+    {
+        var root = new GameObject(PickupName);
+        root.SetActive(false);
+        var coin = new MeshBuilder();
+        coin.WithColor(Gold).AddCylinder(Vector3.Zero, 0.9f, 0.25f, 20);
+        var look = new GameObject("Coin", root.transform);
+        look.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        look.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
+        look.AddComponent<MeshFilter>().sharedMesh = coin.ToMesh("Coin");
+        look.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit) { name = "Coin", color = Gold };
+
+        var trigger = new GameObject("Trigger", root.transform);
+        trigger.transform.localPosition = new Vector3(0f, 1.5f, 0f);
+        var box = trigger.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(2.5f, 3f, 2.5f);
+        var controller = new AnimatorController("GoldPickup");
+        controller.AddInt(FreeGoldTgr.StateParam);
+        var animator = root.AddComponent<Animator>();
+        animator.controller = controller;
+        var tgr = trigger.AddComponent<FreeGoldTgr>();
+        tgr.parent = root;
+        tgr.anim = animator;
+        return root;
+    }
+
+    private static void BuildRun()
+    {
+        var run = new GameObject("FreeRun");
+        run.AddComponent<Timer>();
+        run.AddComponent<FreeCountAdder>();
+        run.AddComponent<FreeModeStart>().time = RunTime;
+        var timeAdd = run.AddComponent<FreeTimeAdd>();
+        run.AddComponent<CarDistanceRecord>();
+        var over = run.AddComponent<FreeOver>();
+
+        var canvas = UiKit.Canvas("FreeRoamUI", 20);
+        var top = canvas.transform;
+        var clock = HudLabel("TimeLeft", top, new Vector2(0f, -50f), UiStyle.TitleSize, "00:03:00");
+        clock.gameObject.AddComponent<LastTimeUI>();
+        var goldText = HudLabel("Gold", top, new Vector2(0f, -120f), UiStyle.BodySize + 8, "金币 {0}");
+        var recorder = run.AddComponent<FreeGoldRecoder>();
+        recorder.txt = goldText.gameObject.AddComponent<FormatText>();
+        var driven = HudLabel("Distance", top, new Vector2(0f, -175f), UiStyle.BodySize, "0米");
+        var distance = run.AddComponent<DistanceRecoder>();
+        distance.disTxt = driven;
+
+        var pause = UiKit.Button(PauseName, top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
+        UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-170f, -230f));
+
+        var end = BuildEndPanel(top, timeAdd);
+        over.succ = end;
+        var giveUp = BuildGiveUpPanel(top, end.GetComponent<FreeGoldOverUI>()!, distance, timeAdd);
+        pause.onClick.AddListener(() => giveUp.SetActive(true));
+    }
+
+    private static GameObject BuildEndPanel(Transform parent, FreeTimeAdd timeAdd)
+    {
+        var (root, body) = Panel("FreeGoldOver", parent, "时间到！");
+        var amount = UiKit.Label("Amount", body, "本次收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 40f));
+        var normal = UiKit.Button("Normal", body, "领取", new Vector2(-200f, -150f), primary: false);
+        var twice = UiKit.Button("Double", body, "双倍领取（看视频）", new Vector2(200f, -150f));
+        var btn = root.AddComponent<FreeOverBtn>();
+        btn.normalBtn = normal;
+        btn.doubleBtn = twice;
+        root.AddComponent<FreeToLobby>().btn = btn;
+        var ui = root.AddComponent<FreeGoldOverUI>();
+        ui.btn = btn;
+        ui.goldTxt = amount.gameObject.AddComponent<FormatText>();
+        foreach (var button in new[] { normal, twice })
+        {
+            var ana = button.gameObject.AddComponent<FreeTimeAna>();
+            ana.button = button;
+            ana.add = timeAdd;
+        }
+
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject BuildGiveUpPanel(Transform parent, FreeGoldOverUI over, DistanceRecoder distance, FreeTimeAdd timeAdd)
+    {
+        var (root, body) = Panel("FreeGoldStop", parent, "暂停");
+        var amount = UiKit.Label("Amount", body, "已收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 70f), new Vector2(0f, 80f));
+        var driven = UiKit.Label("Driven", body, "行驶{0}米", UiStyle.BodySize, UiStyle.Body, new Vector2(800f, 60f), new Vector2(0f, 10f));
+        var resume = UiKit.Button("Continue", body, "继续", new Vector2(-200f, -150f));
+        var quit = UiKit.Button("GiveUp", body, "放弃并领取", new Vector2(200f, -150f), primary: false);
+
+        root.AddComponent<FreeStopLogic>();
+        var stop = root.AddComponent<FreeGoldStopUI>();
+        stop.over = over;
+        stop.giveup = quit;
+        stop.text = amount.gameObject.AddComponent<FormatText>();
+        var confirm = root.AddComponent<FreeGiveUp>();
+        confirm.ok = quit;
+        confirm.distance = distance;
+        confirm.text = driven.gameObject.AddComponent<FormatText>();
+        // The maps play the gold kind only, so the panel has no per-kind parts to switch.
+        var ana = quit.gameObject.AddComponent<FreeTimeAna>();
+        ana.button = quit;
+        ana.add = timeAdd;
+        quit.gameObject.AddComponent<ToLobbyBtn>();
+        resume.onClick.AddListener(() => root.SetActive(false));
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A dimmed full-screen panel with a framed, titled window; returns the panel and the window's body.</summary>
+    private static (GameObject Root, Transform Body) Panel(string name, Transform parent, string title)
+    {
+        var root = UiKit.Fill(name, parent, UiStyle.Dim).gameObject;
+        var window = UiKit.Panel("Window", root.transform, new Vector2(1000f, 560f));
+        UiKit.Label("Title", window.transform, title, UiStyle.TitleSize, UiStyle.Title, new Vector2(800f, 90f), new Vector2(0f, 190f));
+        return (root, window.transform);
+    }
+
+    private static Text HudLabel(string name, Transform parent, Vector2 position, int size, string text)
+    {
+        var extent = new Vector2(600f, 70f);
+        var label = UIFactory.CreateText(name, parent, text, size, extent);
+        UIFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), extent, position);
+        label.color = UiStyle.Title;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,106 @@
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.FreeRoam;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.UI;
+using ChinaHaul.Game.Vehicle;
+using ITimer = ChinaHaul.Game.Levels.ITimer;
+
+namespace ChinaHaul.Game.Tests.FreeRoam;
+
+public sealed class FreeRoamSceneTests
+{
+    /// <summary>A store where the privacy consent was given on an earlier run, so no panel lies over the screen.</summary>
+    private static Engine.Platform.InMemoryPreferenceStore Consented()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        return prefs;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AMapRunsAgainstTheClockPaysItsPickupsAndReturnsToTheLobby(int map)
+    {
+        using var game = new GameHarness(prefs: Consented()).BootToLobby();
+        var gold = game.Service<IGold>()!;
+        var before = gold.value;
+        game.Service<IScene>()!.ToScene(SceneNames.FreeRoamOffset + map, true);
+        game.RequireScene(GameScenes.FreeRoamName(map));
+
+        // Every start point lies on a lane running its way (the segment look-ups work only at the start).
+        var span = GameObject.Find(FreeRoamSceneBuilder.StartPointsName)!.transform;
+        var ways = span.GetComponent<ChinaHaul.Game.Roads.Graph.WayProvider>()!;
+        Assert.True(span.childCount >= 3);
+        foreach (var p in span.Children)
+        {
+            var way = ways.GetWay(p.position);
+            Assert.NotNull(way);
+            Assert.True(Vector3.Dot(Vector3.Normalize(way.direction), p.forward) > 0.98f, $"the start point at {p.position} faces across its road");
+        }
+
+        Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
+        game.RunSeconds(1f);
+        Assert.Equal(0, game.Service<IEnterFreeCounter>()!.value);
+
+        var truck = game.Service<ICarRes>()!.GetRuntimeCar()!;
+        var pickups = EngineObject.FindObjectsOfType<FreeGoldTgr>();
+        Assert.True(pickups.Length > 50, $"{pickups.Length} pickups");
+        var point = span.Children.Single(p => Vector3.Distance(new Vector3(p.position.X, 0f, p.position.Z), new Vector3(truck.position.X, 0f, truck.position.Z)) < 0.5f);
+        Assert.True(Vector3.Dot(truck.forward, point.forward) > 0.98f, $"the truck faces {truck.forward}, its lane runs {point.forward}"); // along the road under it
+
+        var recorder = game.Service<IFreeGoldRecoder>()!;
+        var atStart = recorder.value; // the start point may lie on a row of pickups
+
+        // Two pickups picked up by bringing the truck over them.
+        foreach (var pickup in pickups.OrderBy(p => Vector3.Distance(p.transform.position, truck.position)).Take(2))
+        {
+            truck.position = pickup.transform.position;
+            game.Step(4);
+        }
+
+        var collected = pickups.Count(p => p.isCollected);
+        Assert.InRange(collected, 2, 8); // neighbours in the next lane may be caught too
+        Assert.Equal(atStart + (20 * collected), recorder.value);
+        var timer = game.Service<ITimer>()!;
+        Assert.Equal(FreeRoamSceneBuilder.RunTime, timer.time);
+        timer.time = timer.increase + 2f; // the rest of the run, shortened
+        game.RunSeconds(2.5f);
+        var end = game.Require<FreeGoldOverUI>();
+        Assert.True(end.gameObject.activeInHierarchy);
+        Assert.False(game.Service<ICarRes>()!.GetCarCmp<IInputDriver>()!.isRun);
+
+        game.Host.Click(end.btn!.normalBtn!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(before + recorder.value, gold.value);
+    }
+
+    [Fact]
+    public void ThePausePanelStopsTheRunAndGivingUpPaysWhatWasCollected()
+    {
+        using var game = new GameHarness(prefs: Consented()).BootToLobby();
+        var gold = game.Service<IGold>()!;
+        var before = gold.value;
+        game.Service<IScene>()!.ToScene(SceneNames.FreeRoamOffset, true);
+        game.RequireScene(GameScenes.FreeRoamName(0));
+        game.RunSeconds(1.5f);
+        game.Service<IFreeGoldRecoder>()!.value = 60;
+
+        var pauseBtn = GameObject.Find(FreeRoamSceneBuilder.PauseName)!.GetComponent<Button>()!;
+        game.Host.Click(pauseBtn);
+        var stop = game.Require<FreeGoldStopUI>();
+        Assert.True(stop.gameObject.activeInHierarchy);
+        Assert.Equal(0f, Time.timeScale);
+        var elapsed = game.Service<ITimer>()!.increase;
+        game.Step(30);
+        Assert.Equal(elapsed, game.Service<ITimer>()!.increase);
+
+        game.Host.Click(stop.giveup!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(before + 60, gold.value);
+    }
+}

@@ -1,0 +1,99 @@
+using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Scenes;
+
+namespace ChinaHaul.Game.Tests.Scenes;
+
+public sealed class TutorialSceneTests
+{
+    private static void Tap(GameHarness game, KeyCode key)
+    {
+        game.Host.Input.SetKey(key, true);
+        game.Step(2);
+        game.Host.Input.SetKey(key, false);
+        game.Step(2);
+    }
+
+    private static void Drive(GameHarness game, Transform truck, ChinaHaul.Game.Roads.Navigation.MapNavLine route)
+    {
+        var input = game.Host.Input;
+        var body = truck.GetComponent<Engine.Physics.Rigidbody>()!;
+        var line = route.line!;
+        var next = 1;
+        for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
+        {
+            var p = truck.position;
+            while (next < line.positionCount - 1 && Flat(route.WorldPoint(next) - p).Length() < 12f)
+            {
+                next++;
+            }
+
+            var to = Flat(route.WorldPoint(next) - p);
+            var forward = Flat(truck.forward);
+            var side = (forward.X * to.Z) - (forward.Z * to.X); // > 0: the target lies to the left
+            var cos = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(to));
+            input.SetKey(KeyCode.A, side > 0f && cos < 0.995f);
+            input.SetKey(KeyCode.D, side < 0f && cos < 0.995f);
+            var speed = body.velocity.Length();
+            var limit = cos < 0.9f ? 5f : 9f;
+            input.SetKey(KeyCode.W, speed < limit);
+            input.SetKey(KeyCode.S, speed > limit + 3f);
+            game.Step();
+        }
+
+        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.D, KeyCode.S })
+        {
+            input.SetKey(key, false);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    [Fact]
+    public void TheFirstRunWalksTheLessonDrivesToTheFinishAndReachesTheLobby()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        var grade = GameObject.Find(TutorialSceneBuilder.GuideName)!.GetComponent<Grade>()!;
+        Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
+        var truck = game.Service<ICarRes>()!.GetRuntimeCar()!;
+        game.RunSeconds(1f);
+        Assert.Equal(1, grade.graderIdx); // the intro is shown and passed; the lever is next
+        Assert.True(GameObject.Find("LeverHint")!.activeSelf);
+
+        Tap(game, KeyCode.E); // lever up to forward
+        Assert.Equal(2, grade.graderIdx);
+        var start = truck.position;
+        game.Host.Input.SetKey(KeyCode.W, true); // the accelerator, held
+        game.RunSeconds(3f);
+        Assert.Equal(3, grade.graderIdx);
+        Assert.True(Vector3.Distance(start, truck.position) > 5f, $"the truck did not move: {start} → {truck.position}");
+
+        Tap(game, KeyCode.C); // the view button
+        game.Step(3);
+        Assert.Equal(grade.graders.Length, grade.graderIdx);
+        Assert.True(GameObject.Find("RouteHint")!.activeSelf);
+        Assert.False(GameObject.Find("IntroHint")?.activeSelf ?? false);
+        Assert.Equal(grade.graders.Length, game.Prefs.GetInt(Grade.CurrentKey, -1));
+
+        // The rest of the route, driven: steer towards the next point of the route line, keep to a town speed.
+        game.Host.Input.SetKey(KeyCode.W, false);
+        Drive(game, truck, EngineObject.FindObjectOfType<ChinaHaul.Game.Roads.Navigation.MapNavLine>()!);
+        game.RequireScene(SceneNames.Lobby, 5f);
+        Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
+    }
+
+    [Fact]
+    public void TheSkipButtonLeavesForTheLobbyAndMarksTheLessonRun()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        game.RunSeconds(0.5f);
+        game.Host.Click(GameObject.Find(TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.True(game.Prefs.HasKey(ProKey.isRunGrade));
+    }
+}
