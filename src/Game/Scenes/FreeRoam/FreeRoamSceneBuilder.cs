@@ -40,7 +40,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
-        DaylightEnvironment.Build();
+        DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout(map);
         if (layout is null)
         {
