@@ -33,7 +33,10 @@ public static class StartupTemplate
         services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();
+        services.AddComponent<SignConfig>();
         services.AddComponent<ShopConfig>();
+        services.AddComponent<DistanceAward>();
+        services.AddComponent<TreasureBoxConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
         services.AddComponent<AudioPlayer>().clips = [.. clips];

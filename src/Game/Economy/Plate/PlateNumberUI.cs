@@ -19,12 +19,15 @@ public sealed class PlateNumberUI : Behaviour
     public InputField? input;
     public Button? closeBtn;
     public GameObject? dialog;
+    public Text? preview;
     public string letters = string.Empty;
     public string pattern = PlateChars.InputPattern;
 
     public ICarRes? carRes;
     public IPlateNumber? plate;
     public IAnalyzeEvent? ana;
+
+    private bool _wired;
 
     protected override void Start()
     {
@@ -48,11 +51,31 @@ public sealed class PlateNumberUI : Behaviour
             driver.enabled = true;
         }
 
+        Begin();
+    }
+
+    /// <summary>Fills the lists, shows the stored plate and wires the controls (once).</summary>
+    public void Begin()
+    {
         letters = PlateChars.Letters;
         provinceList?.ClearOptions();
         provinceList?.AddOptions(PlateChars.Provinces.Select(c => c.ToString()));
         letterList?.ClearOptions();
         letterList?.AddOptions(letters.Select(c => c.ToString()));
+        if (plate is not null)
+        {
+            provinceList?.SetValueWithoutNotify(Math.Max(0, PlateChars.Provinces.IndexOf(plate.province)));
+            letterList?.SetValueWithoutNotify(Math.Max(0, letters.IndexOf(plate.letter)));
+            input?.SetTextWithoutNotify(plate.value);
+        }
+
+        ShowPreview();
+        if (_wired)
+        {
+            return;
+        }
+
+        _wired = true;
         input?.onValueChanged.AddListener(OnInput);
         provinceList?.onValueChanged.AddListener(_ => Store());
         letterList?.onValueChanged.AddListener(_ => Store());
@@ -91,6 +114,7 @@ public sealed class PlateNumberUI : Behaviour
         plate.value = (input?.text ?? string.Empty).ToUpperInvariant();
         ana?.SetEvent(EveKeys.plate_not_default);
         EventManager.Instance.EventCall(EventTag.PlateNumberChanged);
+        ShowPreview();
     }
 
     public void Finish()
@@ -106,6 +130,14 @@ public sealed class PlateNumberUI : Behaviour
         if (PlateNumber.IsDefault(plate))
         {
             ana?.SetEvent(EveKeys.plate_default);
+        }
+    }
+
+    private void ShowPreview()
+    {
+        if (preview is not null && plate is not null)
+        {
+            preview.text = plate.province.ToString() + plate.letter + "·" + plate.value;
         }
     }
 }

@@ -15,16 +15,15 @@ public sealed class ShopItemUI : Behaviour
     public IShopConfig? shopConfig;
     public IShopCarData? shopCarData;
 
-    protected override void Awake() => button?.onClick.AddListener(() =>
-    {
-        if (shopCarData is not null)
-        {
-            shopCarData.SelectId = index;
-        }
-    });
-
     protected override void Start()
     {
+        button?.onClick.AddListener(() =>
+        {
+            if (shopCarData is not null)
+            {
+                shopCarData.SelectId = index;
+            }
+        });
         var picture = shopConfig?.GetCarUI(carId);
         foreach (var image in images)
         {

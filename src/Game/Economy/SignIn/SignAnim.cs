@@ -7,6 +7,10 @@ public sealed class SignAnim : Behaviour, ISignAnim
 {
     public AAction?[] triggers = [];
 
+    /// <summary>The screen's own truck-reward pop-up, shown with the truck when set.</summary>
+    public GameObject? popup;
+    public RewardUICntr? display;
+
     public IShopCarData? shop;
     public ICarRes? cars;
 
@@ -18,6 +22,8 @@ public sealed class SignAnim : Behaviour, ISignAnim
             shop.SelectId = id;
         }
 
+        display?.Show(new CarData { id = id });
+        popup?.SetActive(true);
         foreach (var trigger in triggers)
         {
             if (trigger is not null)

@@ -15,7 +15,7 @@ public sealed class StationDisplay : Behaviour
 
     public IGold? gold;
 
-    protected override void Awake()
+    protected override void Start()
     {
         payBtn?.onClick.AddListener(OnPay);
         videoBtn?.onClick.AddListener(OnVideo);

@@ -11,7 +11,7 @@ public sealed class StationGameUIItem : Behaviour
 
     public IStationPanel? panel;
 
-    protected override void Awake() => addBtn?.onClick.AddListener(() => panel?.Open(type));
+    protected override void Start() => addBtn?.onClick.AddListener(() => panel?.Open(type));
 
     protected override void Update()
     {

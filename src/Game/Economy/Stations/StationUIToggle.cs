@@ -10,7 +10,7 @@ public sealed class StationUIToggle : Behaviour
     public Slider? slider;
     public Image? fill;
 
-    protected override void Awake() => EventManager.Instance.AddEvent(gameObject, EventTag.CarChanged, Refresh, true);
+    protected override void Start() => EventManager.Instance.AddEvent(gameObject, EventTag.CarChanged, Refresh, true);
 
     protected override void OnDestroy() => EventManager.Instance.RemoveEvent(gameObject, EventTag.CarChanged);
 
