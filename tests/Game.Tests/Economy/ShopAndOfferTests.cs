@@ -1,5 +1,5 @@
-using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Platform;
+using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Core;

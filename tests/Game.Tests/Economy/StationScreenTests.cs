@@ -1,5 +1,5 @@
-using ChinaHaul.Game.Core;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Tests.Fixtures;
