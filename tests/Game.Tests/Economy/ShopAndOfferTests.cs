@@ -185,6 +185,39 @@ public class ShopAndOfferTests
         Assert.False(dented.IsAlive() && dented!.activeSelf);
     }
 
+    [Fact]
+    public void AfterAPurchaseLeavingTheGarageOnceShowsNoInterstitial()
+    {
+        GaragePanel? garage = null;
+        ChinaHaul.Game.Tests.Sdk.CountingAds? ads = null;
+        using var game = new EconomyScene(() =>
+        {
+            EconomyScene.AddShop();
+            ads = new GameObject("Ads").AddComponent<ChinaHaul.Game.Tests.Sdk.CountingAds>();
+            new GameObject("Level").AddComponent<FixedLevel>().passed = 5;
+            garage = GaragePanelBuilder.Build(UIFactory.CreateCanvas("Canvas").transform);
+        });
+        game.Service<IGold>().value = 100000;
+        garage!.Open();
+        game.Step(2);
+        var inster = garage.closeBtn!.GetComponent<ShowInster>()!;
+        inster.ignoreTick = true;
+        var buy = garage.GetComponentsInChildren<BuyCarBtn>(true).Single().GetComponent<Button>()!;
+
+        garage.closeBtn.onClick.Invoke();
+        Assert.Equal(1, ads!.interstitials);
+        garage.Open();
+        game.Service<IShopCarData>().SelectId = 1;
+        game.Step(3); // the buy button shows for a truck for sale
+        buy.onClick.Invoke();
+        garage.closeBtn.onClick.Invoke();
+        Assert.Equal(1, ads.interstitials);
+        game.Host.RunSeconds(0.6f);
+        garage.closeBtn.onClick.Invoke();
+        Assert.Equal(2, ads.interstitials);
+        Assert.True(game.Service<IShopConfig>().isOwened(2));
+    }
+
     private static EconomyScene Lobby(IPreferenceStore prefs, int passed, int count)
     {
         prefs.SetInt(PushCount.CountKey, count);

@@ -126,5 +126,8 @@ public class SignInTests
         Assert.Equal(SignItem.SIGNED, today.state);
         Assert.False(today.signBtn.gameObject.activeSelf);
         Assert.Equal(5100, game.Service<IGold>().value);
+        var popup = EngineObject.FindObjectOfType<SignInPanel>()!.GoldPopup!;
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.Contains(popup.GetComponentsInChildren<Text>(), t => t.text == "100");
     }
 }

@@ -50,7 +50,8 @@ public static class GaragePanelBuilder
         raw.texture = texture;
         raw.raycastTarget = false;
 
-        BuildDetails(shade.transform);
+        var inster = close.gameObject.AddComponent<ChinaHaul.Game.Sdk.ShowInster>();
+        BuildDetails(shade.transform, inster);
 
         var screen = shade.AddComponent<GaragePanel>();
         screen.screen = shade;
@@ -141,7 +142,7 @@ public static class GaragePanelBuilder
         return (root, display, camera, texture);
     }
 
-    private static void BuildDetails(Transform shade)
+    private static void BuildDetails(Transform shade, ChinaHaul.Game.Sdk.ShowInster inster)
     {
         var info = UIFactory.CreateRect("Details", shade, new Vector2(1000f, 300f));
         U.Place(info, new Vector2(1000f, 300f), new Vector2(180f, -360f));
@@ -163,6 +164,7 @@ public static class GaragePanelBuilder
         var buy = U.Button("Buy", actions, BuyLabel, U.Video, size, Vector2.Zero);
         buy.gameObject.AddComponent<BuyCarBtn>();
         buy.gameObject.AddComponent<BuyCarAna>();
+        buy.gameObject.AddComponent<BuyCarHideInterAd>().watched = inster;
         var poor = U.Box("TooExpensive", actions, new Color(0.35f, 0.2f, 0.2f, 0.95f), size, Vector2.Zero);
         U.Label("Text", poor.transform, TooExpensiveText, U.ButtonSize, new Color(1f, 0.6f, 0.55f, 1f), size, Vector2.Zero);
         var sign = U.Box("SignIn", actions, U.Secondary, size, Vector2.Zero);
