@@ -33,6 +33,9 @@ internal static class EconomyUi
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    /// <summary>The coin picture, drawn once per run of the engine.</summary>
+    private static readonly Core.RuntimeLocal<Sprite> Coins = new(CoinSprite);
+
     /// <summary>A full-screen shade that catches pointers behind a screen.</summary>
     public static GameObject ShadeLayer(string name, Transform parent)
     {
@@ -116,7 +119,7 @@ internal static class EconomyUi
     public static Image Coin(string name, Transform parent, float size)
     {
         var image = UIFactory.CreateImage(name, parent, Color.white, new Vector2(size, size));
-        image.sprite = CoinSprite();
+        image.sprite = Coins.Value;
         image.raycastTarget = false;
         return image;
     }

@@ -79,6 +79,31 @@ public class SignInTests
     }
 
     [Theory]
+    [InlineData(0, false, true, true)]
+    [InlineData(0, true, true, false)]
+    [InlineData(5, false, true, true)]
+    [InlineData(5, true, false, false)] // the ladder's sixth step claimed: the hint goes away
+    public void TheLobbyHintShowsWhileTodaysStepCanBeClaimed(int today, bool claimed, bool shown, bool badge)
+    {
+        SignInTip? tip = null;
+        using var game = new EconomyScene(() =>
+        {
+            var go = new GameObject("Tip");
+            tip = go.AddComponent<SignInTip>();
+            tip.badge = new GameObject("Badge", go.transform);
+            tip.target = new GameObject("Button");
+        });
+        game.Prefs.SetInt(SignRecoard.TodayKey, today);
+        if (claimed)
+        {
+            game.Service<ISignRecord>().Reward(today);
+        }
+
+        game.Step();
+        Assert.Equal((shown, badge), (tip!.target!.activeSelf, tip.badge!.activeSelf));
+    }
+
+    [Theory]
     [InlineData("0/100\n0/100\n0/100\n1/2\n", 0, 3)] // the truck three steps ahead
     [InlineData("1/2\n0/100\n", 0, -1)] // today's own truck is no teaser
     [InlineData("0/100\n0/100\n", 0, -1)]
