@@ -148,6 +148,23 @@ public class StationScreenTests
         Assert.Equal(10, StationTools.Instance.GetValue(StationType.ServingStation));
     }
 
+    [Theory]
+    [InlineData(7500f, "25%", false)]
+    [InlineData(8000f, "20%", true)]
+    public void TheDrivingScreenOffersARefillFromTwentyPercentDown(float driven, string shown, bool offered)
+    {
+        StationGameUIPanel? level = null;
+        using var game = Stations(canvas => level = StationPanelsBuilder.BuildLevel(canvas, null), out _);
+        StationTools.Instance.AddGasValue(0, driven);
+        game.Step();
+        var fuel = level!.GetComponentsInChildren<StationGameUIItem>().First(i => i.type == StationType.GasStation);
+        Assert.Equal((shown, offered), (fuel.percentTxt!.text, fuel.addBtn!.gameObject.activeSelf));
+        Assert.Equal(StationTools.GetProcessColor(offered ? 20 : 25), fuel.percentTxt.color);
+
+        fuel.addBtn.onClick.Invoke();
+        Assert.True(level.gasPanel!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void AnExhaustedDriverGetsTheRestPanelOnceAndRestsWhenItIsClosed()
     {
