@@ -9,7 +9,7 @@ namespace ChinaHaul.Game.UI;
 /// decides the wording. <see cref="SetValues(string[])"/> formats in full; <see cref="SetValues(int, string)"/>
 /// fills one placeholder at a time and leaves the others as they are.
 /// </summary>
-public sealed class FormatText : Behaviour
+public sealed class FormatText : Behaviour, IFormatText
 {
     private string? format;
     private Text? txt;

@@ -59,6 +59,41 @@ public class BoxAndDistanceTests
     }
 
     [Fact]
+    public void TheDrivingScreenPaysEachMilestoneWhenClaimed()
+    {
+        GameObject? popup = null;
+        SetDistance? driven = null;
+        using var game = new EconomyScene(() =>
+        {
+            var go = new GameObject("Awards");
+            go.SetActive(false);
+            go.AddComponent<DistanceAward>().table = "1000/50\n3000/100\n";
+            go.SetActive(true);
+            driven = new GameObject("Recorder").AddComponent<SetDistance>();
+            popup = DistanceAwardPopupBuilder.Build(ChinaHaul.Engine.UI.UIFactory.CreateCanvas("Canvas").transform);
+        });
+        game.Step(5);
+        Assert.False(popup!.activeSelf);
+
+        driven!.distance = 1200f;
+        game.Step(12);
+        Assert.True(popup.activeSelf);
+        var texts = popup.GetComponentsInChildren<ChinaHaul.Engine.UI.Text>().Select(t => t.text).ToList();
+        Assert.Contains("今日行驶 1000 米", texts);
+        Assert.Contains("+50", texts);
+
+        popup.GetComponentsInChildren<ChinaHaul.Engine.UI.Button>().Single(b => b.name == "Claim").onClick.Invoke();
+        game.Step(8);
+        Assert.False(popup.activeSelf);
+        Assert.Equal(5050, game.Service<IGold>().value);
+
+        driven.distance = 3100f;
+        game.Step(12);
+        Assert.True(popup.activeSelf);
+        Assert.Contains("+100", popup.GetComponentsInChildren<ChinaHaul.Engine.UI.Text>().Select(t => t.text));
+    }
+
+    [Fact]
     public void TheGenerationTableCountsBrokenFieldsAsNoneAndTheLastRowServesLaterEntries()
     {
         using var game = new EconomyScene(() => { });
@@ -158,4 +193,14 @@ public class BoxAndDistanceTests
 public sealed class EntryCounter : Behaviour, IEnterFreeCounter
 {
     public int value { get; set; }
+}
+
+/// <summary>Today's distance, set by the test.</summary>
+public sealed class SetDistance : Behaviour, ChinaHaul.Game.Levels.ICarDistanceRecorder
+{
+    public float distance;
+
+    public float GetRecordDistance() => distance;
+
+    public float GetRuntimeDistance() => distance;
 }
