@@ -76,6 +76,8 @@ public static class GaragePanelBuilder
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
 
         var item = U.Box("ShopItem", content, U.Card, ItemSize, Vector2.Zero);
         var mark = U.Box("Mark", item.transform, Color.clear, ItemSize, Vector2.Zero);

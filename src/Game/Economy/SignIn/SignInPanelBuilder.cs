@@ -41,6 +41,8 @@ public static class SignInPanelBuilder
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
         var template = Card(row);
 
         var sign = shade.AddComponent<SignUI>();

@@ -75,10 +75,19 @@ public static class StationPanelsBuilder
         var check = holder.AddComponent<StationLevelCheckPanel>();
         check.panel = shade;
         var rows = new List<(GameObject Row, Text Text)>();
+        var list = UIFactory.CreateRect("Rows", panel, new Vector2(700f, 300f));
+        U.Place(list, new Vector2(700f, 300f), new Vector2(0f, 30f));
+        var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 12f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        layout.childForceExpandWidth = false;
+        layout.childForceExpandHeight = false;
         for (var i = 0; i < Stations.Count; i++)
         {
             var info = Stations[i];
-            var row = U.Box(info.Type.ToString(), panel, U.Card, new Vector2(700f, 88f), new Vector2(0f, 120f - (i * 100f)));
+            var row = U.Box(info.Type.ToString(), list, U.Card, new Vector2(700f, 88f), Vector2.Zero);
             U.Label("Name", row.transform, info.Meter, U.HeadingSize, U.White, new Vector2(300f, 80f), new Vector2(-180f, 0f), TextAnchor.MiddleLeft);
             var percent = U.Label("Percent", row.transform, "0%", U.HeadingSize, U.White, new Vector2(200f, 80f), new Vector2(220f, 0f), TextAnchor.MiddleRight);
             rows.Add((row.gameObject, percent));
