@@ -20,6 +20,7 @@ public sealed class ShopConfig : Behaviour, IShopConfig
 
     private readonly Dictionary<int, Sprite> map = [];
     private ICarRes? _carRes;
+    private ISignConfig? _signConfig;
 
     public event Action<int>? onOwn;
 
@@ -41,6 +42,23 @@ public sealed class ShopConfig : Behaviour, IShopConfig
             else
             {
                 Log.Error($"The truck picture \"{picture.name}\" carries no truck number after its first two characters.");
+            }
+        }
+    }
+
+    /// <summary>The trucks that are sign-in rewards show as such until claimed.</summary>
+    protected override void Start()
+    {
+        if (_signConfig is null)
+        {
+            return;
+        }
+
+        for (var step = 0; step < _signConfig.Length; step++)
+        {
+            if (_signConfig.GetData(step) is CarData car && GetInfoByIndex(car.id) is { } row)
+            {
+                signOwn.Add(row.carId);
             }
         }
     }

@@ -37,7 +37,10 @@ public static class StartupTemplate
         services.AddComponent<Levels.Missions.Matter>();
         services.AddComponent<Levels.Missions.RewardMAdder>();
         services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = LoadTable(FreeRoam.FreeAddGoldConfig.TablePath);
+        services.AddComponent<SignConfig>();
         services.AddComponent<ShopConfig>();
+        services.AddComponent<DistanceAward>();
+        services.AddComponent<TreasureBoxConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
         services.AddComponent<AudioPlayer>().clips = [.. clips];

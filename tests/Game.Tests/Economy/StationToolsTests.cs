@@ -35,6 +35,7 @@ public class StationToolsTests
     [InlineData(0f, 0)]
     [InlineData(0.995f, 99)] // only a full meter shows 100
     [InlineData(0.421f, 43)]
+    [InlineData(0.15f, 15)] // 0.15f × 100 is a hair above 15 in single precision
     [InlineData(0.001f, 1)]
     public void PercentsRoundUpAndShowAHundredOnlyWhenFull(float fraction, int percent) =>
         Assert.Equal(percent, StationTools.ToPercent(fraction));

@@ -69,7 +69,8 @@ public sealed class StationTools
             return 0;
         }
 
-        return f > 0.99f ? 99 : (int)MathF.Ceiling(f * 100f);
+        // Rounded to a ten-thousandth first: 0.15f times 100 is 15.000001 in single precision, which is 15 %, not 16 %.
+        return f > 0.99f ? 99 : (int)Math.Ceiling(Math.Round(f * 100.0, 4));
     }
 
     /// <summary>Gold for filling the meter of the truck in use from <paramref name="percent"/> to full.</summary>

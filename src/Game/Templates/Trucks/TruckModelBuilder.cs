@@ -16,6 +16,7 @@ public sealed class TruckModelBuilder
 
     private readonly Material _paint = new(ShaderKind.Lit) { name = "TruckPaint" };
     private readonly Material _lamp = new(ShaderKind.Unlit) { name = "TruckLamp" };
+    private readonly Economy.PlateGlyphs _plates = new();
 
     public TruckModel Build(TruckLook look, Transform? parent = null)
     {
@@ -326,7 +327,9 @@ public sealed class TruckModelBuilder
         b.WithColor(TruckPalette.Plate).AddBox(Vector3.Zero, new Vector3(0.44f, 0.14f, 0.02f));
         var plate = AddMeshObject("Plate", root, b.ToMesh("Plate"));
         plate.transform.localPosition = new Vector3(0f, d.Body + 0.05f, d.Rear - 0.03f);
-        return plate.GetComponent<MeshRenderer>()!;
+        var renderer = plate.GetComponent<MeshRenderer>()!;
+        _plates.Dress(renderer);
+        return renderer;
     }
 
     private GameObject AddMeshObject(string name, Transform parent, Mesh mesh, Material? material = null)

@@ -1,0 +1,14 @@
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The plate dialog of the lobby: it opens by itself on the visits until the player has closed it once.</summary>
+public sealed class PlatePanel : EconomyPanel
+{
+    public PlateNumberUI? Plate;
+
+    /// <summary>Shows the dialog again on request (the first visits show it by themselves).</summary>
+    public override void Open()
+    {
+        base.Open();
+        Plate?.Begin();
+    }
+}

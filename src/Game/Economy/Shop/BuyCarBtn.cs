@@ -1,0 +1,28 @@
+using ChinaHaul.Engine.UI;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>Buys the selected truck. The garage offers it only when the truck is for sale and affordable.</summary>
+public sealed class BuyCarBtn : Behaviour
+{
+    public IShopConfig? shopConfig;
+    public IShopCarData? shopCarData;
+    public IGold? gold;
+
+    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OnClick);
+
+    public void OnClick()
+    {
+        if (shopConfig is null || shopCarData is null || shopConfig.GetInfoByIndex(shopCarData.SelectId) is not { } row)
+        {
+            return;
+        }
+
+        if (gold is not null)
+        {
+            gold.value -= row.gold;
+        }
+
+        shopConfig.Owen(shopCarData.SelectId);
+    }
+}

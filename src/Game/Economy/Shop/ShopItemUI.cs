@@ -1,0 +1,55 @@
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Actions.States;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>One truck of the garage list: its picture, its state, and a button that selects it.</summary>
+public sealed class ShopItemUI : Behaviour
+{
+    public int carId;
+    public int index;
+    public Image?[] images = [];
+    public State? state;
+    public Button? button;
+
+    public IShopConfig? shopConfig;
+    public IShopCarData? shopCarData;
+
+    protected override void Start()
+    {
+        button?.onClick.AddListener(() =>
+        {
+            if (shopCarData is not null)
+            {
+                shopCarData.SelectId = index;
+            }
+        });
+        var picture = shopConfig?.GetCarUI(carId);
+        foreach (var image in images)
+        {
+            if (image is not null && picture is not null)
+            {
+                image.sprite = picture;
+                image.SetNativeSize();
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (shopConfig is null)
+        {
+            return;
+        }
+
+        if (state is not null)
+        {
+            state.state = shopConfig.GetState(carId);
+        }
+
+        if (button is not null)
+        {
+            button.interactable = shopConfig.isUnlocked(carId);
+        }
+    }
+}

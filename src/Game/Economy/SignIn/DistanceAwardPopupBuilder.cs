@@ -1,0 +1,63 @@
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Data;
+using ChinaHaul.Game.Actions.Flow;
+using ChinaHaul.Game.Actions.Keys;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Actions.Rewards;
+using ChinaHaul.Game.Actions.Waits;
+using U = ChinaHaul.Game.Economy.EconomyUi;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>
+/// Builds the daily distance award of a driving scene: an action tree that waits until today's distance
+/// passes the next milestone, shows the milestone and its gold, pays it on "领取" and waits for the next one.
+/// </summary>
+public static class DistanceAwardPopupBuilder
+{
+    public const string TitleText = "里程奖励";
+    public const string DistanceFormat = "今日行驶 {0} 米";
+    public const string AwardFormat = "+{0}";
+    public const string ClaimLabel = "领取";
+
+    public static GameObject Build(Transform canvas)
+    {
+        var popup = U.ShadeLayer("DistanceAwardPopup", canvas);
+        var panel = U.Panel("Panel", popup.transform, new Vector2(760f, 500f), TitleText);
+        var distance = U.Formatted("Distance", panel, DistanceFormat, U.HeadingSize, U.White, new Vector2(700f, 64f), new Vector2(0f, 90f));
+        var award = U.GoldAmount("Award", panel, AwardFormat, 64, new Vector2(0f, -10f), 300f);
+        var claim = U.Button("Claim", panel, ClaimLabel, U.Primary, new Vector2(320f, 96f), new Vector2(0f, -160f));
+        popup.SetActive(false);
+
+        // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
+        var tree = new GameObject("DistanceAwardTree", canvas);
+        tree.SetActive(false);
+        tree.AddComponent<DriveData>();
+        var serial = tree.AddComponent<SerialAction>();
+        tree.AddComponent<ReflectDriveDataProvider>();
+        var wait = Child<WaitDistanceAward>(tree, "Wait");
+        var show = Child<ActiveAct>(tree, "Show");
+        show.active = true;
+        show.target = popup;
+        var distanceText = Child<ValueTextAction>(tree, "DistanceText");
+        distanceText.key = "distance";
+        distanceText.format = distance;
+        var awardText = Child<ValueTextAction>(tree, "AwardText");
+        awardText.key = "award";
+        awardText.format = award.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
+        var button = Child<WaitButton>(tree, "Claim");
+        button.button = claim;
+        var pay = Child<RewardGoldAction>(tree, "Pay");
+        var hide = Child<ActiveAct>(tree, "Hide");
+        hide.target = popup;
+        var again = Child<ClearAction>(tree, "Again");
+        again.action = [serial];
+        serial.actions = [wait, show, distanceText, awardText, button, pay, hide, again];
+        tree.AddComponent<Driver>().action = serial;
+        tree.SetActive(true);
+        return popup;
+    }
+
+    private static T Child<T>(GameObject tree, string name)
+        where T : AAction, new() => new GameObject(name, tree.transform).AddComponent<T>();
+}

@@ -1,0 +1,11 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The gold of the boxes collected in a run, by box type and by award type.</summary>
+public interface IBoxAwardStatistics : IInterface
+{
+    int Get(int boxType);
+
+    int Total(int awardType);
+}

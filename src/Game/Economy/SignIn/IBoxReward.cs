@@ -1,0 +1,11 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>Records the treasure boxes collected in a free-roam run.</summary>
+public interface IBoxReward : IInterface
+{
+    void Reward(int boxType);
+
+    int GetCurrentCount(int boxType);
+}

@@ -1,0 +1,7 @@
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>A part of a sign-in item that follows the item's state.</summary>
+public interface IItemUI
+{
+    void UpdateUI(SignItem item);
+}

@@ -1,0 +1,9 @@
+using ChinaHaul.Game.Core;
+
+namespace ChinaHaul.Game.Economy;
+
+/// <summary>The in-level refill panels.</summary>
+public interface IStationPanel : IInterface
+{
+    void Open(StationType type);
+}
