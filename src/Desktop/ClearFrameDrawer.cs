@@ -58,6 +58,10 @@ public sealed class ClearFrameDrawer : IFrameDrawer
             {
                 DrawPicture(picture, box, screenHeight, item.color);
             }
+            else if (MathF.Abs(item.localToScreen.M12) > 1e-4f)
+            {
+                DrawTurned(item, screenHeight);
+            }
             else
             {
                 Raylib.DrawRectangle(x, y, (int)box.width, (int)box.height, ToNative(item.color));
@@ -68,6 +72,25 @@ public sealed class ClearFrameDrawer : IFrameDrawer
                 Raylib.EndScissorMode();
             }
         }
+    }
+
+    /// <summary>A turned rectangle (a line aimed at a point) as two triangles through its four corners.</summary>
+    private static void DrawTurned(UIDrawItem item, int screenHeight)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var c = item.GetScreenCorner(i);
+            corners[i] = new System.Numerics.Vector2(c.X, screenHeight - c.Y);
+        }
+
+        var color = ToNative(item.color);
+
+        // Both windings, so the triangles show whichever way the turn flips them.
+        Raylib.DrawTriangle(corners[0], corners[1], corners[2], color);
+        Raylib.DrawTriangle(corners[2], corners[1], corners[0], color);
+        Raylib.DrawTriangle(corners[0], corners[2], corners[3], color);
+        Raylib.DrawTriangle(corners[3], corners[2], corners[0], color);
     }
 
     /// <summary>A raw image's texture, stretched over its box (uploaded again whenever its pixels change).</summary>

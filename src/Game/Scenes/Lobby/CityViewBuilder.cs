@@ -22,7 +22,7 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
     {
         var root = UIFactory.CreateRect("LevelLists", parent, new Vector2(1920f, 1080f));
         var manager = root.gameObject.AddComponent<LevelListManager>();
-        var back = UiKit.Button("Back", root, BackLabel, new Vector2(-820f, 470f), UiStyle.SmallButtonExtent, primary: false);
+        var back = UiKit.Button("Back", root, BackLabel, new Vector2(-480f, 490f), UiStyle.SmallButtonExtent, primary: false);
         back.onClick.AddListener(manager.OnBack);
         manager.tempLevelListView = ListTemplate();
         manager.tempLevelItem = CardTemplate();

@@ -43,6 +43,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var canvas = UiKit.Canvas("LobbyCanvas");
         var root = UIFactory.CreateRect("LevelSelect", canvas.transform);
         UIFactory.Stretch(root);
+        UiKit.Fill("Backdrop", root, UiStyle.Backdrop).raycastTarget = false;
         var view = root.gameObject.AddComponent<LevelView>();
 
         var country = new CountryViewBuilder(sections, counts, outline, cities, projection);
@@ -55,7 +56,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
 
         view.gateListGo = country.BuildGates(root);
         var titleBar = UIFactory.CreateRect("TitleBar", root, new Vector2(600f, 90f));
-        titleBar.anchoredPosition = new Vector2(LobbyStyle.GateListPosition.X - 20f, 470f);
+        titleBar.anchoredPosition = new Vector2(LobbyStyle.GateListPosition.X + 60f, 470f);
         var title = LobbyWidgets.Text("Title", titleBar, TitleText, UiStyle.TitleSize, UiStyle.Title, new Vector2(560f, 90f), new Vector2(LevelView.TitleInX, 0f), TextAnchor.MiddleLeft);
         view.titleTf = title.transform;
         view.levelListManager = city.BuildLists(root);

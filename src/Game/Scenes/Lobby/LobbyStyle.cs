@@ -29,15 +29,15 @@ public static class LobbyStyle
     public static readonly Color RouteLine = new(1f, 0.55f, 0.15f, 0.9f);
 
     /// <summary>The map's frame: it sits left of the gate cards, at this offset and scale.</summary>
-    public static readonly Vector2 MapOffset = new(-250f, -10f);
-    public const float MapFrameScale = 0.8f;
+    public static readonly Vector2 MapOffset = new(-290f, -20f);
+    public const float MapFrameScale = 0.78f;
 
     /// <summary>Pixel width of the painted land texture.</summary>
     public const int MapTextureWidth = 2048;
 
     public static readonly Vector2 GateSize = new(560f, 178f);
     public const float GateSpacing = 196f;
-    public static readonly Vector2 GateListPosition = new(640f, 150f);
+    public static readonly Vector2 GateListPosition = new(640f, -40f);
 
     public static readonly Vector2 ListSize = new(700f, 800f);
     public static readonly Vector2 ListPosition = new(570f, 0f);
@@ -45,6 +45,6 @@ public static class LobbyStyle
     public const float CardSpacing = 16f;
     public const int CardPadding = 12;
 
-    public static readonly Vector2 PreviewSize = new(1060f, 820f);
-    public static readonly Vector2 PreviewPosition = new(-350f, -20f);
+    public static readonly Vector2 PreviewSize = new(1060f, 790f);
+    public static readonly Vector2 PreviewPosition = new(-350f, 10f);
 }
