@@ -187,8 +187,9 @@ public sealed class LevelListView : Behaviour
             y += u;
         }
 
-        var p = content.localPosition;
-        content.localPosition = new Vector3(p.X, Math.Max(y, 0f), p.Z);
+        // Lay the new cards out first, so the scroll view knows how far its content reaches.
+        Canvas.ForceUpdateCanvases();
+        content.anchoredPosition = new Vector2(content.anchoredPosition.X, Math.Max(y, 0f));
     }
 
     private static void SetX(Transform t, float x)
