@@ -73,7 +73,10 @@ public sealed class LobbySceneBuilder : SceneBuilder
         view.levelListManager.gameObject.SetActive(false);
         yield return 0.9f;
 
-        BuildMenu(canvas.transform);
+        var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
+        var menu = BuildMenu(canvas.transform);
+        menu.AddEntry(PagedSelectionBuilder.EntryLabel, () => paged.SetActive(true));
+        paged.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
@@ -92,7 +95,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         gold.format = GoldFormat;
     }
 
-    private static void BuildMenu(Transform canvas)
+    private static LobbyMenu BuildMenu(Transform canvas)
     {
         var row = UIFactory.CreateRect("LobbyMenu", canvas, new Vector2(1000f, LobbyMenu.EntrySize.Y));
         row.pivot = new Vector2(0f, 0.5f);
@@ -106,5 +109,6 @@ public sealed class LobbySceneBuilder : SceneBuilder
 
         menu.AddEntry(GarageLabel, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
         menu.AddEntry(ShopLabel, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
+        return menu;
     }
 }
