@@ -1,7 +1,7 @@
-using ChinaHaul.Game.Levels;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;

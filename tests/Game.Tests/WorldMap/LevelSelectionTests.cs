@@ -157,7 +157,7 @@ public class LevelSelectionTests
     {
         using var game = Lobby(passed: 0);
         var menu = LobbyDriver.Menu(game);
-        Assert.Equal([LobbySceneBuilder.FreeRoamLabel(0), LobbySceneBuilder.FreeRoamLabel(1), LobbySceneBuilder.GarageLabel, LobbySceneBuilder.ShopLabel], menu.Entries.Select(e => e.Label));
+        Assert.Equal([LobbySceneBuilder.FreeRoamLabel(0), LobbySceneBuilder.FreeRoamLabel(1), LobbySceneBuilder.GarageLabel, LobbySceneBuilder.ShopLabel, LobbySceneBuilder.LevelListLabel], menu.Entries.Select(e => e.Label));
 
         var opened = 0;
         Assert.True(menu.SetAction(LobbySceneBuilder.GarageLabel, () => opened++));

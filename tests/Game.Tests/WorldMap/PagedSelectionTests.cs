@@ -3,6 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.Lobby;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.WorldMap;
 
@@ -15,7 +16,7 @@ public class PagedSelectionTests
     {
         var game = new GameHarness(prefs: prefs).BootToLobby();
         game.Step();
-        game.Host.Click(LobbyDriver.Menu(game).Entry("关卡列表")!);
+        game.Host.Click(LobbyDriver.Menu(game).Entry(LobbySceneBuilder.LevelListLabel)!);
         game.Step(8); // the cards come one per frame
         return game;
     }

@@ -19,6 +19,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
     public const string GarageLabel = "车库";
     public const string ShopLabel = "商店";
     public const string ComingSoon = "即将开放";
+    public const string LevelListLabel = "关卡列表";
     public const string GoldFormat = "{0}";
 
     public static string FreeRoamLabel(int map) => $"自由模式 {map + 1}";
@@ -75,7 +76,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
 
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
         var menu = BuildMenu(canvas.transform);
-        menu.AddEntry(PagedSelectionBuilder.EntryLabel, () => paged.SetActive(true));
+        menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
         paged.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();

@@ -12,7 +12,6 @@ namespace ChinaHaul.Game.Scenes.Lobby;
 /// </summary>
 internal static class PagedSelectionBuilder
 {
-    public const string EntryLabel = "关卡列表";
     public const string CloseLabel = "关闭";
     public const string StartLabel = "开始";
     public const string ReplayLabel = "重玩";
