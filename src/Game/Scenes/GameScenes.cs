@@ -1,11 +1,12 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Scenes.Lobby;
 
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The game's scene list: the start scene, "Lobby" and "Loading" at 0 to 2, the tutorial at 3, the two
-/// free-roam maps at 4 and 5, level i at 6 + i. The lobby is still a placeholder.
+/// free-roam maps at 4 and 5, level i at 6 + i.
 /// </summary>
 public static class GameScenes
 {
@@ -27,7 +28,7 @@ public static class GameScenes
     {
         var list = new SceneList()
             .Add(StartName, new StartSceneBuilder(options))
-            .Add(SceneNames.Lobby, Lobby())
+            .Add(SceneNames.Lobby, new LobbySceneBuilder())
             .Add(SceneNames.Loading, new LoadingSceneBuilder())
             .Add(TutorialName, new TutorialSceneBuilder());
         for (var map = 0; map < FreeRoamCount; map++)
@@ -41,21 +42,5 @@ public static class GameScenes
         }
 
         return list;
-    }
-
-    private static PlaceholderSceneBuilder Lobby()
-    {
-        var choices = new List<PlaceholderChoice>();
-        for (var level = 0; level < LevelCount; level++)
-        {
-            choices.Add(new PlaceholderChoice { label = $"第{level + 1}关", action = PlaceholderAction.ToLevel, arg = level });
-        }
-
-        for (var map = 0; map < FreeRoamCount; map++)
-        {
-            choices.Add(new PlaceholderChoice { label = $"自由模式 {map + 1}", action = PlaceholderAction.ToFreeRoam, arg = map });
-        }
-
-        return new PlaceholderSceneBuilder("大厅", "中国地图、关卡列表、车库和商店将在这里。", choices, isLobby: true);
     }
 }

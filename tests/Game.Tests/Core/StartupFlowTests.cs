@@ -7,6 +7,7 @@ using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Tests.Fixtures;
+using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.Core;
@@ -58,8 +59,8 @@ public class StartupFlowTests
         Assert.Equal(GameScenes.LevelCount, scene.sceneCount);
         Assert.Equal(SceneManager.sceneCountInBuildSettings - 6, scene.sceneCount);
 
-        var lobby = game.Require<PlaceholderPanel>();
-        lobby.Choose(lobby.IndexOf(PlaceholderAction.ToLevel, 2));
+        game.Prefs.SetInt(Level.PassedKey, 2);
+        LobbyDriver.OpenCity(game, "北京", click: false).OnStartGame();
         Assert.Equal(8, scene.value);
         game.RequireScene(GameScenes.LevelName(2));
         Assert.Equal(8, game.ActiveScene.buildIndex);

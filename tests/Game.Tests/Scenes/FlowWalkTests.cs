@@ -3,6 +3,7 @@ using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.Scenes;
@@ -51,15 +52,20 @@ public class FlowWalkTests
         Assert.False(setting.btnPrivacyClose!.gameObject.activeSelf);
         var player = (AudioPlayer)game.Service<IAudioPlayer>()!;
         var click = player.IdOf(BtnSound.ClickSound);
-        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLevel, 2)); // blocked by the consent panel
-        Assert.Equal(SceneNames.Lobby, game.ActiveScene.name);
+        game.Host.Click(LobbyDriver.GateButton(game, "北京")); // blocked by the consent panel
+        game.RunSeconds(1f);
+        Assert.False(LobbyDriver.View(game).IsCityOpen);
         game.Host.Click(setting.btnPrivacyAccept!);
         Assert.False(setting.privacyNode.activeInHierarchy);
         Assert.Equal(1, game.Prefs.GetInt(SettingUI.PrivacyKey, 0));
         Assert.True(game.Logs.Contains("OnAcceptPrivacy"));
         Assert.NotEmpty(player.SourcesOf(click)); // every button clicks audibly
 
-        game.Host.Click(ChoiceButton(game, PlaceholderAction.ToLevel, 2));
+        // Two levels passed: Beijing's list picks its third level, and the start button loads it.
+        game.Prefs.SetInt(Level.PassedKey, 2);
+        var beijing = LobbyDriver.OpenCity(game, "北京");
+        Assert.Equal(2, beijing.SelectLevel);
+        LobbyDriver.Start(game, beijing);
         game.RequireScene(SceneNames.Loading);
         game.RequireScene(GameScenes.LevelName(2));
         Assert.Equal(SceneNames.LevelOffset + 2, game.ActiveScene.buildIndex);
@@ -90,7 +96,7 @@ public class FlowWalkTests
         prefs.SetInt(SettingUI.PrivacyKey, 1);
         using (var game = new GameHarness(prefs: prefs).BootToLobby())
         {
-            var lobbySettings = game.Require<PlaceholderPanel>().transform.Find("Settings")!.GetComponent<Button>()!;
+            var lobbySettings = LobbyDriver.Menu(game).transform.parent!.Find("Settings")!.GetComponent<Button>()!;
             game.Host.Click(lobbySettings);
             var setting = game.Require<SettingUI>();
             Assert.True(setting.settingNode!.activeInHierarchy, string.Join("\n", game.Logs.Lines.Select(l => l.Message)));

@@ -1,0 +1,52 @@
+using System.Globalization;
+using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Sdk;
+
+namespace ChinaHaul.Game.WorldMap;
+
+/// <summary>
+/// Starting a campaign level from a selection screen: the station check first when that service is present
+/// (it may warn before it lets the drive go), then the level is marked selected, reported and loaded.
+/// </summary>
+public static class LevelStarter
+{
+    public const string StartEvent = "select_click_satrt";
+    public const string StartKey = "select_id";
+
+    /// <param name="setValue">Whether the level to play is made the current level too.</param>
+    public static void Start(int level, bool setValue, IStationLevelCheckPanel? check, ILevel? current, ILevelLockConfig? lockConfig, IAnalyzeEvent? analyze, IScene? scene)
+    {
+        void Go()
+        {
+            if (current is not null)
+            {
+                current.CurrentType = MapType.Normal;
+                if (setValue)
+                {
+                    current.value = level;
+                }
+            }
+
+            lockConfig?.Selected(level);
+            analyze?.SetEvent(StartEvent, new Dictionary<string, string> { [StartKey] = level.ToString(CultureInfo.InvariantCulture) });
+            if (scene is null)
+            {
+                Log.Error($"Level {level + 1}: no scene service; cannot start it.");
+                return;
+            }
+
+            scene.ToScene(level, false);
+        }
+
+        if (check is not null)
+        {
+            check.Check(Go);
+        }
+        else
+        {
+            Go();
+        }
+    }
+}
