@@ -51,10 +51,11 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
-    /// <summary>Marks the driving test as done (a later run), boots and runs until the lobby is open.</summary>
+    /// <summary>Marks the driving test as done and the plate as chosen (a later run), boots and runs until the lobby is open.</summary>
     public GameHarness BootToLobby()
     {
         Prefs.SetInt(ProKey.isRunGrade, 0);
+        Prefs.SetInt(ChinaHaul.Game.Economy.PlateNumberUI.ShownKey, 0); // a later run: the plate was chosen before
         Boot();
         RequireScene(SceneNames.Lobby);
         return this;

@@ -61,6 +61,12 @@ public class FlowWalkTests
         Assert.True(game.Logs.Contains("OnAcceptPrivacy"));
         Assert.NotEmpty(player.SourcesOf(click)); // every button clicks audibly
 
+        // A first visit also asks for the truck's plate; closing the dialog keeps the default plate.
+        var plate = game.Require<ChinaHaul.Game.Economy.PlateNumberUI>();
+        Assert.True(plate.gameObject.activeInHierarchy);
+        game.Host.Click(plate.closeBtn!);
+        game.Step();
+
         // Two levels passed: Beijing's list picks its third level, and the start button loads it.
         game.Prefs.SetInt(Level.PassedKey, 2);
         var beijing = LobbyDriver.OpenCity(game, "北京");

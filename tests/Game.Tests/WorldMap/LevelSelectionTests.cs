@@ -161,7 +161,9 @@ public class LevelSelectionTests
     {
         using var game = Lobby(passed: 0);
         var menu = LobbyDriver.Menu(game);
-        Assert.Equal([LobbySceneBuilder.FreeRoamLabel(0), LobbySceneBuilder.FreeRoamLabel(1), LobbySceneBuilder.GarageLabel, LobbySceneBuilder.ShopLabel, LobbySceneBuilder.LevelListLabel], menu.Entries.Select(e => e.Label));
+        Assert.Equal(
+            [LobbySceneBuilder.FreeRoamMenuLabel, LobbySceneBuilder.GarageLabel, LobbySceneBuilder.MissionsLabel, LobbySceneBuilder.SignInLabel, LobbySceneBuilder.StationsLabel, LobbySceneBuilder.LevelListLabel],
+            menu.Entries.Select(e => e.Label));
 
         var opened = 0;
         Assert.True(menu.SetAction(LobbySceneBuilder.GarageLabel, () => opened++));
@@ -172,8 +174,8 @@ public class LevelSelectionTests
         game.Host.Click(plate);
         Assert.Equal(11, opened);
 
-        game.Host.Click(menu.Entry(LobbySceneBuilder.FreeRoamLabel(1))!);
-        game.RequireScene(GameScenes.FreeRoamName(1));
+        game.Host.Click(menu.Entry(LobbySceneBuilder.FreeRoamMenuLabel)!);
+        Assert.True(GameObject.Find(ChinaHaul.Game.FreeRoam.FreeRoamEntryBuilder.RootName)!.activeInHierarchy);
     }
 
     private static string? ActivePreview(GameHarness game) =>

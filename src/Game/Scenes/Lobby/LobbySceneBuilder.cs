@@ -2,7 +2,10 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Missions;
+using ChinaHaul.Game.Sdk.Review;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.WorldMap;
 
@@ -17,12 +20,13 @@ public sealed class LobbySceneBuilder : SceneBuilder
     public const string TitleText = "选择城市";
     public const string SettingsLabel = "设置";
     public const string GarageLabel = "车库";
-    public const string ShopLabel = "商店";
+    public const string FreeRoamMenuLabel = "自由模式";
+    public const string MissionsLabel = "每日任务";
+    public const string SignInLabel = "签到";
+    public const string StationsLabel = "服务站";
     public const string ComingSoon = "即将开放";
     public const string LevelListLabel = "关卡列表";
     public const string GoldFormat = "{0}";
-
-    public static string FreeRoamLabel(int map) => $"自由模式 {map + 1}";
 
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
@@ -75,9 +79,26 @@ public sealed class LobbySceneBuilder : SceneBuilder
         yield return 0.9f;
 
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
+        var freeRoam = FreeRoamEntryBuilder.Build(canvas);
+        var missions = MissionPanelBuilder.Build(canvas);
+        var screens = LobbyEconomyScreens.Build(canvas.transform);
+        StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
+        menu.SetAction(FreeRoamMenuLabel, () => freeRoam.Root.SetActive(true));
+        menu.SetAction(GarageLabel, screens.Garage.Open);
+        menu.SetAction(MissionsLabel, () => missions.Root.SetActive(true));
+        menu.SetAction(SignInLabel, screens.SignIn.Open);
+        menu.SetAction(StationsLabel, screens.Stations.Open);
+        if (menu.Entry(MissionsLabel) is { } missionButton)
+        {
+            MissionPanelBuilder.AddTip(missionButton);
+        }
+
+        // Screens opened from the menu lie over the map and the menu.
         paged.transform.SetAsLastSibling();
+        freeRoam.Root.transform.SetAsLastSibling();
+        missions.Root.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
@@ -102,14 +123,11 @@ public sealed class LobbySceneBuilder : SceneBuilder
         row.pivot = new Vector2(0f, 0.5f);
         row.anchoredPosition = new Vector2(-920f, -450f);
         var menu = row.gameObject.AddComponent<LobbyMenu>();
-        for (var map = 0; map < GameScenes.FreeRoamCount; map++)
+        foreach (var label in new[] { FreeRoamMenuLabel, GarageLabel, MissionsLabel, SignInLabel, StationsLabel })
         {
-            var index = map;
-            menu.AddEntry(FreeRoamLabel(map), () => ReflectionEx.GetShared<IScene>()?.ToScene(SceneNames.FreeRoamOffset + index, true));
+            menu.AddEntry(label, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
         }
 
-        menu.AddEntry(GarageLabel, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
-        menu.AddEntry(ShopLabel, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
         return menu;
     }
 }
