@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
 using ChinaHaul.Game.Vehicle;
+using ITimer = ChinaHaul.Game.Levels.ITimer;
 
 namespace ChinaHaul.Game.FreeRoam;
 
