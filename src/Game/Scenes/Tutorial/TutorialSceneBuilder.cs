@@ -161,7 +161,7 @@ public sealed class TutorialSceneBuilder : SceneBuilder
     private static void BuildSkip(Transform overlay)
     {
         var skip = UiKit.Button(SkipName, overlay, "跳过", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
-        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-170f, -230f));
+        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
         var tree = new GameObject("SkipTree", skip.transform);
         var wait = new GameObject("WaitSkip", tree.transform).AddComponent<WaitButton>();
         wait.button = skip;

@@ -177,7 +177,7 @@ public sealed class DrivingHudBuilder
     private static ControlsHelp BuildHelp(Transform root)
     {
         var panel = UIFactory.CreateImage("ControlsHelp", root, new Color(0.05f, 0.07f, 0.1f, 0.85f), new Vector2(760f, 420f));
-        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, 60f));
+        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, -110f));
         var title = UIFactory.CreateText("Title", panel.transform, "驾驶按键", 44, new Vector2(700f, 70f));
         UIFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f));
         title.color = HudStyle.Knob;
