@@ -46,7 +46,9 @@ internal sealed class UIRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.culled)
+
+            // Fully transparent graphics (touch areas, hidden panels) only catch pointers: nothing to draw.
+            if (item.culled || item.color.a <= 0.002f)
             {
                 continue;
             }

@@ -32,6 +32,7 @@ public static class MinimapBuilder
         follow.posotionInfo = new AxisInfo { usex = true, usez = true };
         follow.rotationInfo = new AxisInfo { usey = true };
         go.AddComponent<FollowCar>().follow = follow;
+        go.AddComponent<CameraInterval>();
 
         var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
