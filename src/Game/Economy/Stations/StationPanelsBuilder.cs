@@ -112,7 +112,7 @@ public static class StationPanelsBuilder
         var root = UIFactory.CreateRect("Stations", canvas);
         UIFactory.Stretch(root);
         var meters = UIFactory.CreateRect("Meters", root);
-        UIFactory.Place(meters, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(220f, 270f), new Vector2(24f, -230f));
+        UIFactory.Place(meters, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(220f, 270f), new Vector2(396f, -24f));
         var logic = root.gameObject.AddComponent<StationGameUIPanel>();
         var panels = new List<StationGameAddPanel>();
         for (var i = 0; i < Stations.Count; i++)

@@ -129,22 +129,63 @@ public sealed class CityScenery
         var size = new Vector2(lot.X * shrink, lot.Y * (0.75f + (0.25f * (float)random.NextDouble())));
         var height = palette.MinHeight + ((palette.MaxHeight - palette.MinHeight) * MathF.Pow((float)random.NextDouble(), 1.6f));
         var facade = palette.Facades[random.Next(palette.Facades.Length)];
-        b.WithColor(facade).AddBox(lotCentre + new Vector3(0f, height * 0.5f, 0f), new Vector3(size.X, height, size.Y));
 
-        // Window bands on all four sides, a roof slab and, on taller blocks, a set-back top.
-        var floors = (int)(height / 3.5f);
-        for (var f = 1; f < floors; f += 2)
-        {
-            var y = lotCentre.Y + (f * 3.5f);
-            b.WithColor(palette.Window).AddBox(lotCentre + new Vector3(0f, y - lotCentre.Y, 0f), new Vector3(size.X + 0.12f, 1.4f, size.Y + 0.12f));
-        }
-
+        // Facade and window bands as strips of the same four walls (no face drawn over another), the roof
+        // slab and, on taller blocks, a set-back top.
+        AddBandedWalls(b, lotCentre, size, height, facade, palette.Window);
         b.WithColor(palette.Roof).AddBox(lotCentre + new Vector3(0f, height + 0.3f, 0f), new Vector3(size.X + 0.6f, 0.6f, size.Y + 0.6f));
         if (height > 45f)
         {
             var top = 6f + (8f * (float)random.NextDouble());
-            b.WithColor(facade).AddBox(lotCentre + new Vector3(0f, height + 0.6f + (top * 0.5f), 0f), new Vector3(size.X * 0.6f, top, size.Y * 0.6f));
+            var upper = lotCentre + new Vector3(0f, height + 0.6f, 0f);
+            AddBandedWalls(b, upper, size * 0.6f, top, facade, facade);
+            b.WithColor(facade).AddPlane(upper + new Vector3(0f, top, 0f), size.X * 0.6f, size.Y * 0.6f);
         }
+    }
+
+    /// <summary>Four walls from <paramref name="foot"/> up, in storeys: a window band every other storey.</summary>
+    private static void AddBandedWalls(MeshBuilder b, Vector3 foot, Vector2 size, float height, Color facade, Color window)
+    {
+        const float storey = 3.5f;
+        const float band = 1.4f;
+        var hx = size.X * 0.5f;
+        var hz = size.Y * 0.5f;
+        var y = 0f;
+        var floor = 0;
+        while (y < height)
+        {
+            // Odd storeys carry a window band in their middle; the rest of the wall is facade.
+            var bandAt = (floor % 2 == 1) ? y + ((storey - band) * 0.5f) : float.MaxValue;
+            var next = MathF.Min(height, y + storey);
+            if (bandAt < next)
+            {
+                Walls(b, foot, hx, hz, y, bandAt, facade);
+                Walls(b, foot, hx, hz, bandAt, MathF.Min(next, bandAt + band), window);
+                Walls(b, foot, hx, hz, MathF.Min(next, bandAt + band), next, facade);
+            }
+            else
+            {
+                Walls(b, foot, hx, hz, y, next, facade);
+            }
+
+            y = next;
+            floor++;
+        }
+    }
+
+    private static void Walls(MeshBuilder b, Vector3 c, float hx, float hz, float y0, float y1, Color color)
+    {
+        if (y1 <= y0)
+        {
+            return;
+        }
+
+        b.WithColor(color);
+        Vector3 P(float x, float y, float z) => c + new Vector3(x, y, z);
+        b.AddQuad(P(hx, y0, hz), P(hx, y1, hz), P(-hx, y1, hz), P(-hx, y0, hz)); // facing +z
+        b.AddQuad(P(-hx, y0, -hz), P(-hx, y1, -hz), P(hx, y1, -hz), P(hx, y0, -hz)); // facing -z
+        b.AddQuad(P(hx, y0, -hz), P(hx, y1, -hz), P(hx, y1, hz), P(hx, y0, hz)); // facing +x
+        b.AddQuad(P(-hx, y0, hz), P(-hx, y1, hz), P(-hx, y1, -hz), P(-hx, y0, -hz)); // facing -x
     }
 
     private static void AddPark(MeshBuilder b, Vector3 lotCentre, Vector2 lot, Random random)
