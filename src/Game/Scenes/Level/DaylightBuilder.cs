@@ -9,7 +9,7 @@ public static class DaylightBuilder
     public static readonly Color Ambient = new(0.48f, 0.52f, 0.58f);
     public const float SunIntensity = 1.1f;
 
-    public static Light Build(Color? haze = null, float hazeStart = 120f, float hazeEnd = 480f)
+    public static Light Build(Color? haze = null, float hazeStart = 100f, float hazeEnd = 380f)
     {
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
