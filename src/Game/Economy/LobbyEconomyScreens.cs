@@ -20,6 +20,9 @@ public sealed class LobbyEconomyScreens
     /// that order (later ones lie over earlier ones). All start closed; the plate dialog and the truck offer
     /// open by themselves when due.
     /// </summary>
+    /// <summary>The screens in the order they were built.</summary>
+    public IEnumerable<Component> All => [Garage, SignIn, Stations, StationCheck, PushCar, Plate];
+
     public static LobbyEconomyScreens Build(Transform canvas) => new()
     {
         Garage = GaragePanelBuilder.Build(canvas),

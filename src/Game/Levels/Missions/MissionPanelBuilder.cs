@@ -38,8 +38,13 @@ public static class MissionPanelBuilder
         UiKit.Label("Title", window.transform, "每日任务", UiStyle.TitleSize, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 370f));
         var close = UiKit.Button("Close", window.transform, "关闭", new Vector2(0f, -370f), UiStyle.SmallButtonExtent, primary: false);
 
-        var rows = UIFactory.CreateRect("Rows", window.transform, new Vector2(RowSize.X, 620f));
-        rows.anchoredPosition = new Vector2(0f, 10f);
+        // The rows scroll inside a clipped view: a longer list than fits stays inside the window.
+        var scroll = UIFactory.CreateScrollView("Rows", window.transform, new Vector2(RowSize.X, 620f));
+        scroll.GetComponent<Image>()!.color = Color.clear;
+        scroll.viewport!.GetComponent<Image>()!.color = Color.clear;
+        scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
+        var rows = scroll.content!;
+        rows.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 14f;
         layout.childControlHeight = false;

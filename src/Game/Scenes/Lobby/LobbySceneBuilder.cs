@@ -45,6 +45,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var projection = new MapProjection();
         yield return 0.1f;
 
+        DaylightBuilder.Build(); // lights the garage's showroom truck
         var canvas = UiKit.Canvas("LobbyCanvas");
         var root = UIFactory.CreateRect("LevelSelect", canvas.transform);
         UIFactory.Stretch(root);
@@ -95,10 +96,18 @@ public sealed class LobbySceneBuilder : SceneBuilder
             MissionPanelBuilder.AddTip(missionButton);
         }
 
-        // Screens opened from the menu lie over the map and the menu.
+        var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
+        visibility.menu = menu.gameObject;
+        visibility.cityView = view.levelListManager.gameObject;
+
+        // Screens opened from the menu lie over the map and the menu, in the order they were built.
         paged.transform.SetAsLastSibling();
         freeRoam.Root.transform.SetAsLastSibling();
         missions.Root.transform.SetAsLastSibling();
+        foreach (var screen in screens.All)
+        {
+            screen.transform.SetAsLastSibling();
+        }
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
