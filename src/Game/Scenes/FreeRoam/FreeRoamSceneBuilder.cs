@@ -40,6 +40,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
+        StartupServices.EnsureForDirectStart();
         DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout(map);
         if (layout is null)
@@ -165,7 +166,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         distance.disTxt = driven;
 
         var pause = UiKit.Button(PauseName, top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
-        UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-170f, -230f));
+        UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
 
         var end = BuildEndPanel(top, timeAdd);
         over.succ = end;

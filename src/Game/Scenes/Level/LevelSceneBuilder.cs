@@ -38,7 +38,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     protected override void Build(Scene scene)
     {
         DaylightBuilder.Build(Sky);
-        EnsureServices();
+        StartupServices.EnsureForDirectStart();
         var layout = LevelFile.TryLoad(level);
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
         {
@@ -58,23 +58,6 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
-    }
-
-    /// <summary>
-    /// A level opened straight from the command line (no start scene before it) brings the start-up services
-    /// itself; after a normal start this does nothing.
-    /// </summary>
-    private static void EnsureServices()
-    {
-        if (Initializer.HasInitialized)
-        {
-            return;
-        }
-
-        var holder = new GameObject("Startup");
-        holder.SetActive(false);
-        holder.AddComponent<Initializer>().initializerGo = StartupTemplate.Create();
-        holder.SetActive(true);
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

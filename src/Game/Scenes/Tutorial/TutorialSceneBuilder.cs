@@ -41,6 +41,7 @@ public sealed class TutorialSceneBuilder : SceneBuilder
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
+        StartupServices.EnsureForDirectStart();
         DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout();
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
