@@ -1,5 +1,4 @@
 using System.Globalization;
-using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 
@@ -32,7 +31,7 @@ public sealed class ShopConfig : Behaviour, IShopConfig
 
     protected override void Awake()
     {
-        Read(table ?? LoadTable());
+        Read(table ?? TableFiles.Load(TablePath));
         foreach (var picture in pictures)
         {
             if (picture.name.Length > 2 && int.TryParse(picture.name[2..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
@@ -127,16 +126,4 @@ public sealed class ShopConfig : Behaviour, IShopConfig
 
     public Sprite? GetCarUI(int carId) => map.GetValueOrDefault(carId);
 
-    private static string? LoadTable()
-    {
-        try
-        {
-            return Assets.LoadText(TablePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The shop table \"{TablePath}\" cannot be read: {e.Message}");
-            return null;
-        }
-    }
 }

@@ -1,4 +1,3 @@
-using ChinaHaul.Engine.Platform;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
@@ -30,13 +29,13 @@ public static class StartupTemplate
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
         services.AddComponent<SponsorRewardAd>();
-        services.AddComponent<LevelConfig>().config = LevelTables.Load(LevelTables.LevelTablePath);
-        services.AddComponent<LvSpliteConfig>().config = LevelTables.Load(LevelTables.SectionTablePath);
+        services.AddComponent<LevelConfig>().config = TableFiles.Load(LevelTables.LevelTablePath);
+        services.AddComponent<LvSpliteConfig>().config = TableFiles.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();
         services.AddComponent<Levels.Missions.MissionCntr>();
         services.AddComponent<Levels.Missions.Matter>();
         services.AddComponent<Levels.Missions.RewardMAdder>();
-        services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = LoadTable(FreeRoam.FreeAddGoldConfig.TablePath);
+        services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = TableFiles.Load(FreeRoam.FreeAddGoldConfig.TablePath) ?? string.Empty;
         services.AddComponent<SignConfig>();
         services.AddComponent<ShopConfig>();
         services.AddComponent<DistanceAward>();
@@ -45,7 +44,7 @@ public static class StartupTemplate
         var clips = SoundSynth.All();
         services.AddComponent<AudioPlayer>().clips = [.. clips];
         var ambient = services.AddComponent<EnvSoundConfig>();
-        ambient.config = LoadTable(AmbientTable);
+        ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
         ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
 
         PersistentOverlays.Build(root);
@@ -53,16 +52,5 @@ public static class StartupTemplate
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();
         return root;
-    }
-
-    private static string LoadTable(string path)
-    {
-        if (!Assets.Exists(path))
-        {
-            Log.Error($"The table {path} is missing from {Assets.Root}; the levels play without ambient sound.");
-            return string.Empty;
-        }
-
-        return Assets.LoadText(path);
     }
 }

@@ -29,7 +29,7 @@ public sealed class TimeBonusTests : IDisposable
     public void TheShippedTableReadsAndCoversTheWholeRange()
     {
         var config = ActionHost.Make<ScoreConfig>();
-        config.config = LevelTables.Load(ScoreConfig.TablePath);
+        config.config = TableFiles.Load(ScoreConfig.TablePath);
         Assert.Equal(0.5f, config.GetAddition(0.75f));
         Assert.Equal(0.3f, config.GetAddition(0.4f));
         Assert.Equal(0.1f, config.GetAddition(0.2f));

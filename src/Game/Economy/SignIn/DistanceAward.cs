@@ -31,7 +31,7 @@ public sealed class DistanceAward : Behaviour, IDistanceAwardConfig, IInitializa
         awards.Clear();
         try
         {
-            TextAssetEx.Deserialize(table ?? EconomyTables.Load(TablePath), fields =>
+            TextAssetEx.Deserialize(table ?? TableFiles.Load(TablePath), fields =>
             {
                 var distance = TextAssetEx.Next(fields);
                 var award = TextAssetEx.Next(fields);

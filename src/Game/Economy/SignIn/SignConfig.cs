@@ -30,7 +30,7 @@ public sealed class SignConfig : Behaviour, ISignConfig
                 _data = new DataCntr();
                 try
                 {
-                    _data.Init(table ?? EconomyTables.Load(TablePath));
+                    _data.Init(table ?? TableFiles.Load(TablePath) ?? string.Empty);
                 }
                 catch (FormatException e)
                 {

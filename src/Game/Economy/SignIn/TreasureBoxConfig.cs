@@ -54,11 +54,11 @@ public sealed class TreasureBoxConfig : Behaviour, ITreasureBoxConfig, IInitiali
         }
 
         _read = true;
-        TextAssetEx.Deserialize(genrateTable ?? EconomyTables.Load(GenrateTablePath), fields =>
+        TextAssetEx.Deserialize(genrateTable ?? TableFiles.Load(GenrateTablePath), fields =>
             _infos.Add(new BoxGenrateInfo { genrateCounts = [.. fields.Select(f => TextAssetEx.TryParseInt(f, out var n) ? n : 0)] }));
         try
         {
-            TextAssetEx.Deserialize(awardTable ?? EconomyTables.Load(AwardTablePath), fields =>
+            TextAssetEx.Deserialize(awardTable ?? TableFiles.Load(AwardTablePath), fields =>
                 _awards.Add(new TreasureBoxAward { awardType = Int(fields), min = Int(fields), max = Int(fields) }));
         }
         catch (Exception e) when (e is FormatException or IndexOutOfRangeException)

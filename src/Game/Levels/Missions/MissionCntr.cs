@@ -114,9 +114,9 @@ public sealed class MissionCntr : Behaviour, IMissionConfig
 
     protected override void Awake()
     {
-        missionTable ??= LevelTables.Load(MissionTablePath);
-        desTable ??= LevelTables.Load(DesTablePath);
-        rewardTable ??= LevelTables.Load(RewardTablePath);
+        missionTable ??= TableFiles.Load(MissionTablePath);
+        desTable ??= TableFiles.Load(DesTablePath);
+        rewardTable ??= TableFiles.Load(RewardTablePath);
     }
 
     private int Checked(int id) =>

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using S = ChinaHaul.Game.Levels.LevelDialogStyle;
 
 namespace ChinaHaul.Game.Levels;
@@ -21,7 +22,7 @@ public sealed class LevelRunBuilder
         start.timer = timer;
         var faild = root.AddComponent<GameFaild>();
         var score = root.AddComponent<ScoreConfig>();
-        score.config = LevelTables.Load(ScoreConfig.TablePath);
+        score.config = TableFiles.Load(ScoreConfig.TablePath);
         var distance = root.AddComponent<CarDistanceRecord>();
         root.AddComponent<PlayTimeAna>();
         root.AddComponent<InGame1Ana>();

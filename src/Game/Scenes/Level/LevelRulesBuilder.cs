@@ -1,5 +1,5 @@
-using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Generation;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Rules;
@@ -32,7 +32,7 @@ public static class LevelRulesBuilder
         config.infos = FineTable.Rows();
         config.template = FinePopupTemplate.Build();
         rules.AddComponent<PunishAudio>();
-        rules.AddComponent<Tips>().tipsConfig = LoadTips();
+        rules.AddComponent<Tips>().tipsConfig = TableFiles.Load(TipsTable);
         rules.AddComponent<LightManager>();
         BuildHint(hud);
 
@@ -72,16 +72,4 @@ public static class LevelRulesBuilder
         banner.gameObject.AddComponent<TipInfo>().format = format;
     }
 
-    private static string? LoadTips()
-    {
-        try
-        {
-            return Assets.LoadText(TipsTable);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning($"The driving hints \"{TipsTable}\" cannot be read ({e.Message}); no hints are shown.");
-            return null;
-        }
-    }
 }

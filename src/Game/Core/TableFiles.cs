@@ -1,11 +1,11 @@
 using ChinaHaul.Engine.Platform;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Core;
 
-/// <summary>Reads the economy's text tables from the assets; a missing table is logged and reads as empty.</summary>
-internal static class EconomyTables
+/// <summary>The game's text tables among the assets: a table that cannot be read is logged and reads as null.</summary>
+public static class TableFiles
 {
-    public static string Load(string path)
+    public static string? Load(string path)
     {
         try
         {
@@ -14,7 +14,7 @@ internal static class EconomyTables
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The table \"{path}\" cannot be read: {e.Message}");
-            return string.Empty;
+            return null;
         }
     }
 }
