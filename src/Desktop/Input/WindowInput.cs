@@ -86,9 +86,16 @@ internal sealed class WindowInput(IMouseSource mouse)
             input.SetGamepadConnected(connected);
         }
 
+        // The rumble the game asked for last frame (button presses): played where a gamepad is present.
+        var rumble = input.TakeVibration();
         if (!connected)
         {
             return;
+        }
+
+        if (rumble > 0f)
+        {
+            Raylib.SetGamepadVibration(Pad, 1f, 1f, rumble);
         }
 
         foreach (var (native, button) in GamepadMap.Buttons)
