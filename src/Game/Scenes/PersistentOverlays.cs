@@ -87,7 +87,8 @@ public static class PersistentOverlays
         // The settings take effect from the always-active canvas, so they hold while the panel is hidden.
         var sound = Row(body.transform, SoundLabel, SoundKey, OnOff, 170f);
         canvas.gameObject.AddComponent<VoiceSetting>().toggle = sound;
-        Row(body.transform, VibrationLabel, VibrationKey, OnOff, 50f);
+        var vibration = Row(body.transform, VibrationLabel, VibrationKey, OnOff, 50f);
+        canvas.gameObject.AddComponent<VibSetting>().toggle = vibration;
         var quality = Row(body.transform, QualityLabel, QualityKey, Qualities, -70f, initial: Qualities.Length - 1);
         canvas.gameObject.AddComponent<QuySetting>().toggle = quality;
         var terms = UiKit.Button("Privacy", body.transform, PrivacyTitle, new Vector2(-200f, -270f), UiStyle.SmallButtonExtent, primary: false);

@@ -96,6 +96,30 @@ public class FlowWalkTests
     }
 
     [Fact]
+    public void TheVibrationToggleSwitchesButtonVibrationOff()
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+        try
+        {
+            game.Host.Click(LobbyDriver.Menu(game).transform.parent!.Find("Settings")!.GetComponent<Button>()!);
+            var toggles = game.Require<SettingUI>().settingNode!.GetComponentsInChildren<SettingToggle>();
+            var vibration = toggles.Single(t => t.saveKey == PersistentOverlays.VibrationKey);
+            game.Step();
+            Assert.True(ChinaHaul.Game.Vehicle.Vibrator.canRun);
+
+            game.Host.Click(vibration.button!);
+            game.Step();
+            Assert.False(ChinaHaul.Game.Vehicle.Vibrator.canRun);
+        }
+        finally
+        {
+            ChinaHaul.Game.Vehicle.Vibrator.canRun = true;
+        }
+    }
+
+    [Fact]
     public void TheSettingsPanelMutesEverySoundAndPicksTheQualityAndKeepsBoth()
     {
         var prefs = new Engine.Platform.InMemoryPreferenceStore();
