@@ -76,7 +76,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             launch.Output.WriteLine($"bench at {window.Width} x {window.Height}: {FrameTimeStats.From(times)}");
             if (_drawer is Rendering.FrameRenderer { Stats: { } stats })
             {
-                launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
+                launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
             }
         }
 

@@ -24,8 +24,7 @@ public sealed class FrameRenderer : IFrameDrawer
 
     private readonly string _assetsRoot;
     private GpuResources? _gpu;
-    private WorldShader? _opaqueShader;
-    private WorldShader? _blendedShader;
+    private WorldShaders? _shaders;
     private SceneRenderer? _scene;
     private UIRenderer? _ui;
 
@@ -63,9 +62,8 @@ public sealed class FrameRenderer : IFrameDrawer
         }
 
         _gpu = new GpuResources();
-        _opaqueShader = new WorldShader(blended: false);
-        _blendedShader = new WorldShader(blended: true);
-        _scene = new SceneRenderer(_gpu, _opaqueShader, _blendedShader, Stats);
+        _shaders = new WorldShaders();
+        _scene = new SceneRenderer(_gpu, _shaders, Stats);
         _ui = new UIRenderer(_gpu, Stats);
         Font = LoadFont();
         _ui.Font = Font;
@@ -124,12 +122,10 @@ public sealed class FrameRenderer : IFrameDrawer
         Font?.Dispose();
         Font = null;
         _scene?.Dispose();
-        _opaqueShader?.Dispose();
-        _blendedShader?.Dispose();
+        _shaders?.Dispose();
         _gpu?.Dispose();
         _scene = null;
-        _opaqueShader = null;
-        _blendedShader = null;
+        _shaders = null;
         _gpu = null;
         _ui = null;
     }

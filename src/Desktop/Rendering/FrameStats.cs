@@ -14,6 +14,9 @@ public sealed class FrameStats
 
     public int Cameras { get; internal set; }
 
+    /// <summary>Triangles of the meshes submitted (3D world only).</summary>
+    public int Triangles { get; internal set; }
+
     public int UIItems { get; internal set; }
 
     /// <summary>Groups of still meshes drawn merged (each one draw call).</summary>
@@ -25,6 +28,7 @@ public sealed class FrameStats
         VisibleRenderers = 0;
         CulledRenderers = 0;
         Cameras = 0;
+        Triangles = 0;
         UIItems = 0;
     }
 }

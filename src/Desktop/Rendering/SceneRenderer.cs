@@ -20,8 +20,7 @@ internal sealed unsafe class SceneRenderer
     private const int RlCullFaceBack = 1;
 
     private readonly GpuResources _gpu;
-    private readonly WorldShader _opaqueShader;
-    private readonly WorldShader _blendedShader;
+    private readonly WorldShaders _shaders;
     private readonly FrameStats _stats;
     private readonly List<EngineCamera> _cameras = [];
     private readonly List<DrawEntry> _opaque = [];
@@ -36,19 +35,28 @@ internal sealed unsafe class SceneRenderer
 
     /// <summary>The material colour of batched geometry, multiplied into its vertex colours (the batch sets the shader's tint to white).</summary>
     private EngineColor _batchTint = EngineColor.white;
+
+    /// <summary>The program bound for meshes now.</summary>
     private WorldShader _shader;
+
+    /// <summary>The program of the pass (full for opaque surfaces, blended after): batches and surfaces the plain one cannot show.</summary>
+    private WorldShader _passShader;
+
+    /// <summary>The renderer whose nearest lamps are in <see cref="_lights"/>, and how many there are.</summary>
+    private Renderer? _lightsFor;
+    private int _lightCount;
     private EngineCamera? _camera;
     private Matrix4x4 _viewProjection;
 
     /// <summary>Whether the current world shader is bound for direct mesh drawing (the batch unbinds it).</summary>
     private bool _bound;
 
-    public SceneRenderer(GpuResources gpu, WorldShader opaqueShader, WorldShader blendedShader, FrameStats stats)
+    public SceneRenderer(GpuResources gpu, WorldShaders shaders, FrameStats stats)
     {
         _gpu = gpu;
-        _opaqueShader = opaqueShader;
-        _blendedShader = blendedShader;
-        _shader = opaqueShader;
+        _shaders = shaders;
+        _shader = shaders.Full;
+        _passShader = shaders.Full;
         _stats = stats;
         _particleTexture = MakeSoftDot();
     }
@@ -144,18 +152,17 @@ internal sealed unsafe class SceneRenderer
 
         var eye = camera.transform.position;
         _viewProjection = camera.worldToClipMatrix;
-        _blendedShader.Bind();
-        _blendedShader.SetEnvironment(world.Environment, world.Sun, eye);
-        _opaqueShader.Bind();
-        _opaqueShader.SetEnvironment(world.Environment, world.Sun, eye);
+        _shaders.SetEnvironment(world.Environment, world.Sun, eye);
         _bound = false;
+        _lightsFor = null;
         Collect(world, camera, eye);
 
         _opaque.Sort(DrawEntry.FrontToBack);
         _blended.Sort(DrawEntry.BackToFront);
         EngineMaterial? lastMaterial = null;
         Renderer? lastLit = null;
-        _shader = _opaqueShader;
+        _passShader = _shaders.Full;
+        _shader = _passShader;
         foreach (var entry in _opaque)
         {
             DrawMeshEntry(world, entry, ref lastMaterial, ref lastLit);
@@ -164,7 +171,8 @@ internal sealed unsafe class SceneRenderer
         Rlgl.DisableDepthMask();
         lastMaterial = null;
         lastLit = null;
-        _shader = _blendedShader;
+        _passShader = _shaders.Blended;
+        _shader = _passShader;
         _bound = false;
         foreach (var entry in _blended)
         {
@@ -417,23 +425,33 @@ internal sealed unsafe class SceneRenderer
             return;
         }
 
-        if (!_bound)
+        var material = entry.Material!;
+        var renderer = entry.Renderer;
+        var lamps = 0;
+        if (renderer is not null && material.shader is ShaderKind.Lit or ShaderKind.Transparent)
+        {
+            lamps = NearestLights(world, renderer);
+        }
+
+        // The plain program serves one-sided opaque surfaces without lamps; the pass's program the rest.
+        var program = _passShader.Variant == WorldShaderVariant.Full && !material.doubleSided && lamps == 0 ? _shaders.Plain : _passShader;
+        if (!_bound || !ReferenceEquals(program, _shader))
         {
             // After batched drawing the program's transform uniforms belong to the batch: set them again.
+            _shader = program;
             _shader.Bind();
             _bound = true;
             lastMaterial = null;
             lastLit = null;
         }
 
-        var material = entry.Material!;
         if (!ReferenceEquals(material, lastMaterial))
         {
             ApplyMaterial(material, 1f, null);
             lastMaterial = material;
         }
 
-        if (entry.Renderer is not { } renderer)
+        if (renderer is null)
         {
             // A merged group: already in world space, and no lamp reaches its members.
             _shader.SetLights(_lights, 0);
@@ -442,11 +460,7 @@ internal sealed unsafe class SceneRenderer
         }
         else if (!ReferenceEquals(renderer, lastLit))
         {
-            if (material.shader is ShaderKind.Lit or ShaderKind.Transparent)
-            {
-                SetNearestLights(world, renderer.bounds);
-            }
-
+            _shader.SetLights(_lights, lamps);
             _shader.SetTransform(renderer.transform.localToWorldMatrix, _viewProjection);
             lastLit = renderer;
         }
@@ -466,6 +480,7 @@ internal sealed unsafe class SceneRenderer
         {
             WorldShader.Draw(part);
             _stats.DrawCalls++;
+            _stats.Triangles += part.TriangleCount;
         }
 
         if (material.doubleSided)
@@ -500,11 +515,19 @@ internal sealed unsafe class SceneRenderer
         return id;
     }
 
-    private void SetNearestLights(RenderWorld world, Bounds bounds)
+    /// <summary>Finds the lamps nearest a renderer into <see cref="_lights"/> (once per renderer and camera); how many.</summary>
+    private int NearestLights(RenderWorld world, Renderer renderer)
     {
+        if (ReferenceEquals(renderer, _lightsFor))
+        {
+            return _lightCount;
+        }
+
         var slots = Math.Min(Quality.MaxLocalLights, _lights.Length);
-        var count = slots == 0 ? 0 : world.NearestLocalLights(bounds.center, bounds.extents.Length(), _lights.AsSpan(0, slots));
-        _shader.SetLights(_lights, count);
+        var bounds = renderer.bounds;
+        _lightCount = slots == 0 ? 0 : world.NearestLocalLights(bounds.center, bounds.extents.Length(), _lights.AsSpan(0, slots));
+        _lightsFor = renderer;
+        return _lightCount;
     }
 
     private RibbonState Ribbon(Renderer r)
@@ -680,6 +703,7 @@ internal sealed unsafe class SceneRenderer
     private void BeginBatch(EngineMaterial? material, float endU, Texture? overrideTexture = null, bool unlit = false, Texture2D? fallbackTexture = null)
     {
         Rlgl.DrawRenderBatchActive();
+        _shader = _passShader;
         _shader.Bind();
         var id = ApplyMaterial(material, endU, overrideTexture, unlit, forceTextured: fallbackTexture is not null);
         _shader.PrepareBatch();

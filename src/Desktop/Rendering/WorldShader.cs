@@ -7,16 +7,20 @@ using EngineColor = ChinaHaul.Engine.Core.Color;
 namespace ChinaHaul.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the 3D world: vertex colour × material colour × texture (tiled and offset), lit by a
-/// sun, a sky/ground ambient and up to four nearest lamps (point or spot), plus emission, then fogged by
-/// distance. Unlit materials skip the lighting; route lines discard what lies before their cut along u.
-/// Front faces wind clockwise on screen (the engine's convention), so the shader flips normals of the
-/// faces OpenGL calls front.
+/// The shader of the 3D world: vertex colour × material colour × texture (tiled and offset), lit by a sun and a
+/// sky/ground ambient (per vertex) and up to four nearest lamps (point or spot, per pixel), plus emission, then
+/// fogged by distance. Unlit materials skip the lighting; route lines discard what lies before their cut
+/// along u. Front faces wind clockwise on screen (the engine's convention), so faces OpenGL calls front are
+/// lit from their other side.
 /// </summary>
+/// <remarks>
+/// A software rasteriser pays for every value handed from the vertex to the pixel stage, for every pixel.
+/// Most surfaces are one-sided and out of reach of any lamp, so they get the <see cref="WorldShaderVariant.Plain"/>
+/// program, which hands over only a lit colour, the texture coordinates and the way to the eye.
+/// </remarks>
 internal sealed unsafe class WorldShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,28 +29,61 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 texST;
-        out vec3 fragPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 viewPos;
+        uniform float unlit;
         out vec2 fragUV;
+        out vec4 fragColor;
+        #ifdef PLAIN
+        out vec3 toEye;
+        #else
+        out vec3 fragPos;
         out float rawU;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec3 litFront;
+        out vec3 litBack;
+        #endif
+        vec3 SunAndSky(vec3 n)
+        {
+            return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
+        }
         void main()
         {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            rawU = vertexTexCoord.x;
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * texST.xy + texST.zw;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec3 n = vec3(matNormal * vec4(vertexNormal, 0.0));
+            n = dot(n, n) < 1e-8 ? vec3(0.0, 1.0, 0.0) : normalize(n);
+        #ifdef PLAIN
+            toEye = world - viewPos;
+            fragColor = vertexColor * vec4(unlit > 0.5 ? vec3(1.0) : SunAndSky(n), 1.0);
+        #else
+            fragPos = world;
+            rawU = vertexTexCoord.x;
+            fragNormal = n;
+            // Both sides: a double-sided face shows its back lit as a front.
+            litFront = SunAndSky(n);
+            litBack = SunAndSky(-n);
             fragColor = vertexColor;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
-        in vec3 fragPos;
         in vec2 fragUV;
+        in vec4 fragColor;
+        #ifdef PLAIN
+        in vec3 toEye;
+        #else
+        in vec3 fragPos;
         in float rawU;
         in vec3 fragNormal;
-        in vec4 fragColor;
+        in vec3 litFront;
+        in vec3 litBack;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -54,10 +91,6 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform float textured;
         uniform float mirrored;
         uniform float cutU;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec4 fogColor;
         uniform vec4 fogParams;
@@ -66,50 +99,58 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec4 lightColor[4];
         uniform vec4 lightSpot[4];
         out vec4 finalColor;
+        float Fog(float dist)
+        {
+            if (fogParams.x < 0.5) return clamp((fogParams.z - dist) / max(1e-4, fogParams.z - fogParams.y), 0.0, 1.0);
+            if (fogParams.x < 1.5) return exp(-fogParams.w * dist);
+            float e = fogParams.w * dist;
+            return exp(-e * e);
+        }
         void main()
         {
             // Uniform branches: a software rasteriser skips what no pixel of the draw needs.
             vec4 base = colDiffuse * fragColor;
             if (textured > 0.5) base *= texture(texture0, fragUV);
+        #ifdef PLAIN
+            vec3 rgb = base.rgb + emission;
+            vec3 eyeWay = toEye;
+        #else
         #ifdef BLENDED
             if (rawU < cutU || base.a < 0.004) discard;
         #endif
             vec3 rgb = base.rgb;
             if (unlit < 0.5)
             {
-                vec3 n = fragNormal;
-                n = dot(n, n) < 1e-8 ? vec3(0.0, 1.0, 0.0) : normalize(n);
                 // Engine front faces are the window's back faces, the other way round under a mirrored transform.
-                if (gl_FrontFacing != (mirrored > 0.5)) n = -n;
-                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                light += sunColor * max(dot(n, -sunDir), 0.0);
-                for (int i = 0; i < 4 && i < lightCount; i++)
+                bool back = gl_FrontFacing != (mirrored > 0.5);
+                vec3 light = back ? litBack : litFront;
+                if (lightCount > 0)
                 {
-                    vec3 d = lightPos[i].xyz - fragPos;
-                    float dist = length(d);
-                    float x = clamp(dist / lightPos[i].w, 0.0, 1.0);
-                    float att = (1.0 - x * x);
-                    att *= att;
-                    vec3 l = d / max(dist, 1e-4);
-                    float spot = 1.0;
-                    if (lightSpot[i].w > -1.5)
+                    // Lamps per pixel: their pools of light are smaller than the triangles they fall on.
+                    vec3 n = normalize(fragNormal);
+                    if (back) n = -n;
+                    for (int i = 0; i < 4 && i < lightCount; i++)
                     {
-                        spot = smoothstep(lightSpot[i].w, min(1.0, lightSpot[i].w + 0.08), dot(-l, lightSpot[i].xyz));
+                        vec3 d = lightPos[i].xyz - fragPos;
+                        float dist = length(d);
+                        float x = clamp(dist / lightPos[i].w, 0.0, 1.0);
+                        float att = (1.0 - x * x);
+                        att *= att;
+                        vec3 l = d / max(dist, 1e-4);
+                        float spot = 1.0;
+                        if (lightSpot[i].w > -1.5)
+                        {
+                            spot = smoothstep(lightSpot[i].w, min(1.0, lightSpot[i].w + 0.08), dot(-l, lightSpot[i].xyz));
+                        }
+                        light += lightColor[i].rgb * att * spot * max(dot(n, l), 0.0);
                     }
-                    light += lightColor[i].rgb * att * spot * max(dot(n, l), 0.0);
                 }
                 rgb *= light;
             }
             rgb += emission;
-            if (fogColor.a > 0.5)
-            {
-                float dist = length(fragPos - viewPos);
-                float f;
-                if (fogParams.x < 0.5) f = clamp((fogParams.z - dist) / max(1e-4, fogParams.z - fogParams.y), 0.0, 1.0);
-                else if (fogParams.x < 1.5) f = exp(-fogParams.w * dist);
-                else { float e = fogParams.w * dist; f = exp(-e * e); }
-                rgb = mix(fogColor.rgb, rgb, f);
-            }
+            vec3 eyeWay = fragPos - viewPos;
+        #endif
+            if (fogColor.a > 0.5) rgb = mix(fogColor.rgb, rgb, Fog(length(eyeWay)));
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -148,14 +189,16 @@ internal sealed unsafe class WorldShader : IDisposable
     private (Vector4 TexST, Vector3 Emission, float Unlit, float Cut, Vector4 Diffuse, float Textured)? _surface;
     private uint _texture;
 
-    /// <param name="blended">
-    /// The variant for blended surfaces, which may discard fragments (the route line's cut, invisible texels).
-    /// Opaque surfaces use the variant without discard, so the rasteriser can skip hidden fragments early.
-    /// </param>
-    public WorldShader(bool blended)
+    public WorldShader(WorldShaderVariant variant)
     {
-        var fragment = "#version 330\n" + (blended ? "#define BLENDED\n" : string.Empty) + FragmentSource;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
+        Variant = variant;
+        var defines = variant switch
+        {
+            WorldShaderVariant.Plain => "#define PLAIN\n",
+            WorldShaderVariant.Blended => "#define BLENDED\n",
+            _ => string.Empty,
+        };
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + VertexSource, "#version 330\n" + defines + FragmentSource);
         // raylib hands back its default shader when compiling fails.
         if (!Raylib.IsShaderValid(Shader) || Shader.Id == Rlgl.GetShaderIdDefault())
         {
@@ -187,6 +230,8 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public WorldShaderVariant Variant { get; }
 
     /// <summary>
     /// Makes this the active program. Uniforms are set on the active program, and it stays bound across

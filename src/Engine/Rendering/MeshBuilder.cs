@@ -119,6 +119,29 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// A flat quad (corners as for the other overload) with its texture coordinates given: bottom left gets
+    /// <paramref name="uvMin"/>, top right <paramref name="uvMax"/>. For textures laid out per face, such as a
+    /// wall tiled with a whole number of window bays.
+    /// </summary>
+    public MeshBuilder AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector2 uvMin, Vector2 uvMax)
+    {
+        var normal = FaceNormal(bottomLeft, topLeft, topRight);
+        if (normal == Vector3.Zero)
+        {
+            normal = FaceNormal(bottomLeft, topRight, bottomRight);
+        }
+
+        var start = _vertices.Count;
+        AddVertex(bottomLeft, normal, uvMin);
+        AddVertex(topLeft, normal, new Vector2(uvMin.X, uvMax.Y));
+        AddVertex(topRight, normal, uvMax);
+        AddVertex(bottomRight, normal, new Vector2(uvMax.X, uvMin.Y));
+        AddIndices(start, start + 1, start + 2);
+        AddIndices(start, start + 2, start + 3);
+        return this;
+    }
+
     /// <summary>A horizontal rectangle facing up, centred on <paramref name="center"/>.</summary>
     public MeshBuilder AddPlane(Vector3 center, float width, float depth)
     {

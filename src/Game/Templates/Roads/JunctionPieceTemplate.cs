@@ -17,6 +17,9 @@ public static class JunctionPieceTemplate
     public const float StopLineWidth = 0.5f;
     public const float ZebraDepth = 4f;
 
+    /// <summary>Painted lines lie this high, a centimetre over the asphalt.</summary>
+    private const float PaintTop = Lift + 0.01f;
+
     public static string NameOf(int[] pattern) => Prefix + string.Concat(pattern);
 
     public static GameObject Build(int[] pattern, RoadPalette palette)
@@ -76,7 +79,7 @@ public static class JunctionPieceTemplate
             AddIncomingStopLine(mb, s, stopAt, lanesEdge);
             for (var stripe = -half[s] + 1f; stripe < half[s] - 1f; stripe += 1.2f)
             {
-                AddAlong(mb, s, c + 1f, c + 1f + ZebraDepth, stripe, stripe + 0.6f, Lift + 0.005f, 0.01f);
+                AddPaint(mb, s, c + 1f, c + 1f + ZebraDepth, stripe, stripe + 0.6f, PaintTop);
             }
         }
 
@@ -91,16 +94,28 @@ public static class JunctionPieceTemplate
     /// </summary>
     private static void AddAlong(MeshBuilder mb, int slot, float from, float to, float a, float b, float y, float height)
     {
+        var (mid, sizeX, sizeZ) = Footprint(slot, from, to, a, b);
+        mb.AddBox(new Vector3(mid.X, y, mid.Z), new Vector3(sizeX, height, sizeZ));
+    }
+
+    /// <summary>Paint on the same footprint as <see cref="AddAlong"/>: only its top face, at height <paramref name="y"/>.</summary>
+    private static void AddPaint(MeshBuilder mb, int slot, float from, float to, float a, float b, float y)
+    {
+        var (mid, sizeX, sizeZ) = Footprint(slot, from, to, a, b);
+        mb.AddPlane(new Vector3(mid.X, y, mid.Z), sizeX, sizeZ);
+    }
+
+    private static (Vector3 Mid, float SizeX, float SizeZ) Footprint(int slot, float from, float to, float a, float b)
+    {
         var dir = GenCenterUI.Directions[slot];
         var right = Vector3.Cross(Vector3.UnitY, dir);
         var mid = (dir * ((from + to) / 2)) + (right * ((a + b) / 2));
         var along = to - from;
         var across = b - a;
-        var size = MathF.Abs(dir.X) > 0 ? new Vector3(along, height, across) : new Vector3(across, height, along);
-        mb.AddBox(new Vector3(mid.X, y, mid.Z), size);
+        return MathF.Abs(dir.X) > 0 ? (mid, along, across) : (mid, across, along);
     }
 
     /// <summary>The stop line across the lanes that come in along an arm: right-hand traffic drives in on the arm's left (seen walking out).</summary>
     private static void AddIncomingStopLine(MeshBuilder mb, int slot, float at, float lanesEdge) =>
-        AddAlong(mb, slot, at, at + StopLineWidth, -lanesEdge, -0.5f, Lift + 0.005f, 0.01f);
+        AddPaint(mb, slot, at, at + StopLineWidth, -lanesEdge, -0.5f, PaintTop);
 }

@@ -20,13 +20,13 @@ public sealed class RoadPalette
 
     public RoadPalette()
     {
-        Surface = Lit("road_surface", doubleSided: true);
-        Solid = Lit("road_solid", doubleSided: true);
-        Marking = Lit("road_marking", doubleSided: true);
+        Surface = Lit("road_surface");
+        Solid = Lit("road_solid");
+        Marking = Lit("road_marking");
         Glow = new Material(ShaderKind.Unlit) { name = "lamp_glow", color = LampGlass };
     }
 
-    /// <summary>Vertex-coloured solid pieces (kerbs, medians, junction pieces); mirrored pieces need both sides.</summary>
+    /// <summary>Vertex-coloured solid pieces (kerbs, medians, junction pieces).</summary>
     public Material Solid { get; }
 
     /// <summary>Vertex-coloured flat paint.</summary>
@@ -43,8 +43,7 @@ public sealed class RoadPalette
     {
         name = $"road_half_{roadType}",
         mainTexture = markings,
-        doubleSided = true,
     };
 
-    private static Material Lit(string name, bool doubleSided) => new(ShaderKind.Lit) { name = name, doubleSided = doubleSided };
+    private static Material Lit(string name) => new(ShaderKind.Lit) { name = name };
 }

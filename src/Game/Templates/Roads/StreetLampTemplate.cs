@@ -12,9 +12,10 @@ public static class StreetLampTemplate
     {
         var root = GameObject.CreateTemplate("ludeng_001");
         var mb = new MeshBuilder { Color = RoadPalette.Pole };
-        mb.AddCylinder(Vector3.Zero, 0.22f, 0.6f, 10);
-        mb.AddCylinder(Vector3.Zero, 0.1f, PoleHeight, 10);
-        mb.AddCylinder(new Vector3(-ArmReach, PoleHeight - 0.2f, 0), new Vector3(ArmReach, PoleHeight - 0.2f, 0), 0.06f, 8);
+        // Thin parts with few sides and no caps where none can be seen (the pole stands in its base, high up).
+        mb.AddCylinder(Vector3.Zero, 0.22f, 0.6f, 8);
+        mb.AddCylinder(Vector3.Zero, 0.1f, PoleHeight, 6, caps: false);
+        mb.AddCylinder(new Vector3(-ArmReach, PoleHeight - 0.2f, 0), new Vector3(ArmReach, PoleHeight - 0.2f, 0), 0.06f, 6, caps: false);
         TemplateParts.Show(root, mb.ToMesh("ludeng_pole"), palette.Solid);
 
         var heads = TemplateParts.Child(root.transform, "heads");

@@ -28,7 +28,8 @@ public static class TemplateParts
         mesh.SetVertices([new(-0.5f, -0.5f, z), new(-0.5f, 0.5f, z), new(0.5f, 0.5f, z), new(0.5f, -0.5f, z)]);
         mesh.SetUVs([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
         mesh.SetColors([color, color, color, color]);
-        mesh.SetTriangles([0, 2, 1, 0, 3, 2], 0);
+        // Clockwise seen from −z: the front faces the way the strip looks.
+        mesh.SetTriangles([0, 1, 2, 0, 2, 3], 0);
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

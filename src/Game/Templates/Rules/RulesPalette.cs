@@ -22,7 +22,7 @@ public sealed class RulesPalette
 
     public RulesPalette()
     {
-        Solid = new Material(ShaderKind.Lit) { name = "rules_solid", doubleSided = true };
+        Solid = new Material(ShaderKind.Lit) { name = "rules_solid" };
         RedLamp = Lamp("signal_red", Red);
         YellowLamp = Lamp("signal_yellow", Yellow);
         GreenLamp = Lamp("signal_green", Green);

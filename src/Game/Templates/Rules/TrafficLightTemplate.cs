@@ -22,12 +22,12 @@ public static class TrafficLightTemplate
     {
         var root = GameObject.CreateTemplate(Name);
         var post = new MeshBuilder { Color = RulesPalette.Pole };
-        post.AddCylinder(Vector3.Zero, 0.2f, 0.4f, 12);
-        post.AddCylinder(Vector3.Zero, 0.09f, PoleHeight, 12);
+        post.AddCylinder(Vector3.Zero, 0.2f, 0.4f, 8);
+        post.AddCylinder(Vector3.Zero, 0.09f, PoleHeight, 8, caps: false);
         if (reach > 0f)
         {
-            post.AddCylinder(new Vector3(0f, PoleHeight - 0.25f, 0f), new Vector3(reach, PoleHeight - 0.25f, 0f), 0.06f, 8);
-            post.AddCylinder(new Vector3(0f, PoleHeight - 1.1f, 0f), new Vector3(reach * 0.4f, PoleHeight - 0.3f, 0f), 0.035f, 6);
+            post.AddCylinder(new Vector3(0f, PoleHeight - 0.25f, 0f), new Vector3(reach, PoleHeight - 0.25f, 0f), 0.06f, 6, caps: false);
+            post.AddCylinder(new Vector3(0f, PoleHeight - 1.1f, 0f), new Vector3(reach * 0.4f, PoleHeight - 0.3f, 0f), 0.035f, 5, caps: false);
         }
 
         TemplateParts.Show(root, post.ToMesh("signal_pole"), palette.Solid);
@@ -42,7 +42,7 @@ public static class TrafficLightTemplate
         {
             var y = LensPitch * (1 - i);
             housing.WithColor(RulesPalette.Visor).AddBox(new Vector3(0f, y + LensRadius + 0.02f, 0.28f), new Vector3(0.42f, 0.03f, 0.26f));
-            housing.WithColor(RulesPalette.DarkLens).AddCylinder(new Vector3(0f, y, 0.16f), new Vector3(0f, y, 0.18f), LensRadius, 16);
+            housing.WithColor(RulesPalette.DarkLens).AddCylinder(new Vector3(0f, y, 0.16f), new Vector3(0f, y, 0.18f), LensRadius, 12);
         }
 
         TemplateParts.Show(head, housing.ToMesh("signal_head"), palette.Solid);
@@ -60,7 +60,7 @@ public static class TrafficLightTemplate
     {
         var lamp = TemplateParts.Child(head, name, new Vector3(0f, LensPitch * (1 - row), 0f));
         var lens = new MeshBuilder { Color = Color.white };
-        lens.AddCylinder(new Vector3(0f, 0f, 0.17f), new Vector3(0f, 0f, 0.2f), LensRadius * 1.02f, 16);
+        lens.AddCylinder(new Vector3(0f, 0f, 0.17f), new Vector3(0f, 0f, 0.2f), LensRadius * 1.02f, 12);
         TemplateParts.Show(lamp, lens.ToMesh("signal_" + name), material);
         return lamp;
     }

@@ -7,7 +7,7 @@ namespace ChinaHaul.Game.Templates;
 /// <summary>
 /// Fills the squares between a level's roads with city blocks: a raised pavement plot per square, built up
 /// with buildings in the city's palette or laid out as a small park with trees, plus the ground under it all.
-/// One mesh per block keeps the draw calls few. The same level always gets the same blocks.
+/// One mesh per block keeps the draw calls few; the windows are a texture, so a wall is one quad. The same level always gets the same blocks.
 /// </summary>
 public sealed class CityScenery
 {
@@ -27,6 +27,7 @@ public sealed class CityScenery
     public Transform Build(LevelLayout layout, CityPalette palette, int seed, Transform? parent = null)
     {
         var root = parent is null ? new GameObject(RootName) : new GameObject(RootName, parent);
+        _material.mainTexture = FacadeTexture.Create(palette);
         var random = new Random(seed);
 
         // Roads along z lie on the x of their cells, roads along x on the z of theirs; the blocks are the
@@ -83,14 +84,15 @@ public sealed class CityScenery
         var ground = new GameObject("Ground", root) { layer = Layers.Default };
         var size = new Vector3(maxX - minX, 1f, maxZ - minZ);
         ground.transform.position = new Vector3((minX + maxX) * 0.5f, -0.55f, (minZ + maxZ) * 0.5f);
-        ground.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(size, CityPalette.Ground, "Ground");
+        ground.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder { Color = CityPalette.Ground, UvScale = 0f }.AddBox(Vector3.Zero, size).ToMesh("Ground");
         ground.AddComponent<MeshRenderer>().sharedMaterial = _material;
         ground.AddComponent<BoxCollider>().size = size;
     }
 
     private void BuildBlock(Transform root, Vector3 centre, Vector2 half, CityPalette palette, Random random)
     {
-        var b = new MeshBuilder();
+        // Everything but the window walls maps to the texture's wall corner: plain vertex colour.
+        var b = new MeshBuilder { UvScale = 0f };
         b.WithColor(CityPalette.Pavement).AddBox(new Vector3(0f, PlotHeight * 0.5f, 0f), new Vector3(half.X * 2f, PlotHeight, half.Y * 2f));
         var across = Math.Max(1, (int)MathF.Round(half.X * 2f / LotSize));
         var along = Math.Max(1, (int)MathF.Round(half.Y * 2f / LotSize));
@@ -127,65 +129,38 @@ public sealed class CityScenery
     {
         var shrink = 0.75f + (0.25f * (float)random.NextDouble());
         var size = new Vector2(lot.X * shrink, lot.Y * (0.75f + (0.25f * (float)random.NextDouble())));
-        var height = palette.MinHeight + ((palette.MaxHeight - palette.MinHeight) * MathF.Pow((float)random.NextDouble(), 1.6f));
+        var wanted = palette.MinHeight + ((palette.MaxHeight - palette.MinHeight) * MathF.Pow((float)random.NextDouble(), 1.6f));
+        var height = Math.Max(2, (int)MathF.Round(wanted / FacadeTexture.StoreyHeight)) * FacadeTexture.StoreyHeight;
         var facade = palette.Facades[random.Next(palette.Facades.Length)];
 
-        // Facade and window bands as strips of the same four walls (no face drawn over another), the roof
-        // slab and, on taller blocks, a set-back top.
-        AddBandedWalls(b, lotCentre, size, height, facade, palette.Window);
+        // Four walls of window bays (one quad each, the windows are the texture's), the roof slab and, on
+        // taller blocks, a plain set-back top.
+        b.WithColor(facade);
+        Walls(b, lotCentre, size, height, windows: true);
         b.WithColor(palette.Roof).AddBox(lotCentre + new Vector3(0f, height + 0.3f, 0f), new Vector3(size.X + 0.6f, 0.6f, size.Y + 0.6f));
         if (height > 45f)
         {
             var top = 6f + (8f * (float)random.NextDouble());
             var upper = lotCentre + new Vector3(0f, height + 0.6f, 0f);
-            AddBandedWalls(b, upper, size * 0.6f, top, facade, facade);
-            b.WithColor(facade).AddPlane(upper + new Vector3(0f, top, 0f), size.X * 0.6f, size.Y * 0.6f);
+            b.WithColor(facade);
+            Walls(b, upper, size * 0.6f, top, windows: false);
+            b.AddPlane(upper + new Vector3(0f, top, 0f), size.X * 0.6f, size.Y * 0.6f);
         }
     }
 
-    /// <summary>Four walls from <paramref name="foot"/> up, in storeys: a window band every other storey.</summary>
-    private static void AddBandedWalls(MeshBuilder b, Vector3 foot, Vector2 size, float height, Color facade, Color window)
+    /// <summary>Four walls from <paramref name="foot"/> up; with windows, a whole number of bays across each and a storey per tile up.</summary>
+    private static void Walls(MeshBuilder b, Vector3 foot, Vector2 size, float height, bool windows)
     {
-        const float storey = 3.5f;
-        const float band = 1.4f;
         var hx = size.X * 0.5f;
         var hz = size.Y * 0.5f;
-        var y = 0f;
-        var floor = 0;
-        while (y < height)
-        {
-            // Odd storeys carry a window band in their middle; the rest of the wall is facade.
-            var bandAt = (floor % 2 == 1) ? y + ((storey - band) * 0.5f) : float.MaxValue;
-            var next = MathF.Min(height, y + storey);
-            if (bandAt < next)
-            {
-                Walls(b, foot, hx, hz, y, bandAt, facade);
-                Walls(b, foot, hx, hz, bandAt, MathF.Min(next, bandAt + band), window);
-                Walls(b, foot, hx, hz, MathF.Min(next, bandAt + band), next, facade);
-            }
-            else
-            {
-                Walls(b, foot, hx, hz, y, next, facade);
-            }
-
-            y = next;
-            floor++;
-        }
-    }
-
-    private static void Walls(MeshBuilder b, Vector3 c, float hx, float hz, float y0, float y1, Color color)
-    {
-        if (y1 <= y0)
-        {
-            return;
-        }
-
-        b.WithColor(color);
-        Vector3 P(float x, float y, float z) => c + new Vector3(x, y, z);
-        b.AddQuad(P(hx, y0, hz), P(hx, y1, hz), P(-hx, y1, hz), P(-hx, y0, hz)); // facing +z
-        b.AddQuad(P(-hx, y0, -hz), P(-hx, y1, -hz), P(hx, y1, -hz), P(hx, y0, -hz)); // facing -z
-        b.AddQuad(P(hx, y0, -hz), P(hx, y1, -hz), P(hx, y1, hz), P(hx, y0, hz)); // facing +x
-        b.AddQuad(P(-hx, y0, hz), P(-hx, y1, hz), P(-hx, y1, -hz), P(-hx, y0, -hz)); // facing -x
+        var up = windows ? height / FacadeTexture.StoreyHeight : 0f;
+        var acrossX = new Vector2(windows ? FacadeTexture.Bays(size.X) : 0f, up);
+        var acrossZ = new Vector2(windows ? FacadeTexture.Bays(size.Y) : 0f, up);
+        Vector3 P(float x, float y, float z) => foot + new Vector3(x, y, z);
+        b.AddQuad(P(hx, 0f, hz), P(hx, height, hz), P(-hx, height, hz), P(-hx, 0f, hz), Vector2.Zero, acrossX); // facing +z
+        b.AddQuad(P(-hx, 0f, -hz), P(-hx, height, -hz), P(hx, height, -hz), P(hx, 0f, -hz), Vector2.Zero, acrossX); // facing -z
+        b.AddQuad(P(hx, 0f, -hz), P(hx, height, -hz), P(hx, height, hz), P(hx, 0f, hz), Vector2.Zero, acrossZ); // facing +x
+        b.AddQuad(P(-hx, 0f, hz), P(-hx, height, hz), P(-hx, height, -hz), P(-hx, 0f, -hz), Vector2.Zero, acrossZ); // facing -x
     }
 
     private static void AddPark(MeshBuilder b, Vector3 lotCentre, Vector2 lot, Random random)
@@ -196,8 +171,9 @@ public sealed class CityScenery
         {
             var p = lotCentre + new Vector3((float)(random.NextDouble() - 0.5) * lot.X * 0.8f, 0f, (float)(random.NextDouble() - 0.5) * lot.Y * 0.8f);
             var h = 4f + (4f * (float)random.NextDouble());
-            b.WithColor(CityPalette.Trunk).AddCylinder(p, 0.35f, h * 0.45f, 6);
-            b.WithColor(CityPalette.Leaves[random.Next(CityPalette.Leaves.Length)]).AddFrustum(p + new Vector3(0f, h * 0.35f, 0f), h * 0.38f, 0.2f, h * 0.75f, 8);
+            // The trunk's caps hide in the ground and the crown.
+            b.WithColor(CityPalette.Trunk).AddCylinder(p, 0.35f, h * 0.45f, 5, caps: false);
+            b.WithColor(CityPalette.Leaves[random.Next(CityPalette.Leaves.Length)]).AddFrustum(p + new Vector3(0f, h * 0.35f, 0f), h * 0.38f, 0.2f, h * 0.75f, 7);
         }
     }
 }
