@@ -152,7 +152,7 @@ internal sealed unsafe class SceneRenderer
 
         var eye = camera.transform.position;
         _viewProjection = camera.worldToClipMatrix;
-        _shaders.SetEnvironment(world.Environment, world.Sun, eye);
+        _shaders.SetEnvironment(world.Environment, world.Sun, eye, haze: !camera.orthographic);
         _bound = false;
         _lightsFor = null;
         Collect(world, camera, eye);

@@ -245,8 +245,8 @@ internal sealed unsafe class WorldShader : IDisposable
         _texture = uint.MaxValue;
     }
 
-    /// <summary>Per camera (shader bound): the sun, ambient, fog and the eye position.</summary>
-    public void SetEnvironment(RenderEnvironment env, Light? sun, Vector3 viewPosition)
+    /// <summary>Per camera (shader bound): the sun, ambient, fog (unless <paramref name="haze"/> is off) and the eye position.</summary>
+    public void SetEnvironment(RenderEnvironment env, Light? sun, Vector3 viewPosition, bool haze)
     {
         var sunDir = sun is null ? -Vector3.UnitY : MathEx.NormalizedOrZero(sun.transform.forward);
         var sunColor = sun is null ? Vector3.Zero : Rgb(sun.color) * sun.intensity;
@@ -258,7 +258,7 @@ internal sealed unsafe class WorldShader : IDisposable
         SetVec3(_ambientSky, ambient * 1.1f);
         SetVec3(_ambientGround, ambient * new Vector3(0.62f, 0.6f, 0.58f));
         SetVec3(_viewPos, viewPosition);
-        SetVec4(_fogColor, new Vector4(Rgb(env.fogColor), env.fog ? 1f : 0f));
+        SetVec4(_fogColor, new Vector4(Rgb(env.fogColor), env.fog && haze ? 1f : 0f));
         var mode = env.fogMode switch
         {
             FogMode.Linear => 0f,

@@ -12,13 +12,16 @@ internal sealed class WorldShaders : IDisposable
 
     public WorldShader Blended { get; } = new(WorldShaderVariant.Blended);
 
-    /// <summary>Per camera: the sun, ambient, fog and eye into every program (each binds in turn).</summary>
-    public void SetEnvironment(RenderEnvironment env, Light? sun, Vector3 eye)
+    /// <summary>
+    /// Per camera: the sun, ambient, fog and eye into every program (each binds in turn). Haze comes from
+    /// looking into the distance: an orthographic camera (a map seen from above) draws without it.
+    /// </summary>
+    public void SetEnvironment(RenderEnvironment env, Light? sun, Vector3 eye, bool haze)
     {
         foreach (var shader in (ReadOnlySpan<WorldShader>)[Plain, Full, Blended])
         {
             shader.Bind();
-            shader.SetEnvironment(env, sun, eye);
+            shader.SetEnvironment(env, sun, eye, haze);
         }
     }
 

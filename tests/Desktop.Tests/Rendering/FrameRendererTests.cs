@@ -426,6 +426,32 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         }
     }
 
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HazeHidesFarThingsButNotOnAMapSeenFromAbove(bool orthographic)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            RenderSettings.fog = true;
+            RenderSettings.fogMode = FogMode.Linear;
+            RenderSettings.fogColor = EngineColor.white;
+            RenderSettings.fogStartDistance = 20f;
+            RenderSettings.fogEndDistance = 60f;
+            var camera = MakeCamera(Vector3.Zero, cullingMask: ~0);
+            camera.orthographic = orthographic;
+            camera.orthographicSize = 10f;
+            camera.farClipPlane = 500f;
+            MakeCube(new Vector3(0f, 0f, 150f), 40f, EngineColor.red, unlit: true);
+        });
+
+        var centre = window.Capture($"haze_{(orthographic ? "map" : "view")}.png").AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        var red = centre.R > 200 && centre.G < 40 && centre.B < 40;
+        var haze = centre.R > 240 && centre.G > 240 && centre.B > 240;
+        Assert.True(orthographic ? red : haze, $"the cube 150 m away should be {(orthographic ? "red" : "lost in the haze")}, was {centre}");
+    }
+
     private EngineHost Boot(Action<Scene> build)
     {
         var host = new EngineHost(new SceneList().Add("Test", build));

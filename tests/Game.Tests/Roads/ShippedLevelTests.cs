@@ -1,7 +1,9 @@
+using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Routes;
+using ChinaHaul.Game.Templates;
 
 namespace ChinaHaul.Game.Tests.Roads;
 
@@ -69,6 +71,23 @@ public class ShippedLevelTests
                 && Vector3.Distance(route[i - 1].endTran.position, route[i].startTran.position) < 20f,
                 $"{what}: U-turn from {route[i - 1].name} to {route[i].name}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void GroundLiesUnderEveryRoadOfTheLevel(int level, int segments, float length)
+    {
+        _ = (segments, length);
+        using var host = new EngineHost(new SceneList().Add("Level", _ => { })).Start(0);
+        var layout = LevelFile.Load(level - 1);
+        new CityScenery().Build(layout, CityPalette.ForLevel(level - 1), level);
+        host.Step();
+
+        // A truck put on a road with nothing under it falls for ever (the highways ran past the city's ground).
+        var places = layout.cells.Select(c => new Vector3(c.x, 0f, c.z)).Append(layout.overlay.routeStart!.Position).Append(layout.overlay.routeEnd!.Position);
+        Assert.All(places, p => Assert.True(
+            Physics.Raycast(p with { Y = 50f }, -Vector3.UnitY, out var hit, 100f) && MathF.Abs(hit.point.Y) < 0.3f,
+            $"level {level}: no ground at {p}"));
     }
 
     [Fact]

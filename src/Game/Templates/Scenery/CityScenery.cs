@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Templates.Roads;
 
 namespace ChinaHaul.Game.Templates;
 
@@ -51,7 +52,9 @@ public sealed class CityScenery
 
         var xEdges = Edges(xs);
         var zEdges = Edges(zs);
-        BuildGround(root.transform, xEdges[0], xEdges[^1], zEdges[0], zEdges[^1]);
+        // The ground reaches past every road, not just past the grid of blocks: a highway runs far beyond it.
+        var (minX, maxX, minZ, maxZ) = Extent(layout);
+        BuildGround(root.transform, MathF.Min(xEdges[0], minX - OuterBand), MathF.Max(xEdges[^1], maxX + OuterBand), MathF.Min(zEdges[0], minZ - OuterBand), MathF.Max(zEdges[^1], maxZ + OuterBand));
         for (var i = 0; i + 1 < xEdges.Count; i++)
         {
             for (var j = 0; j + 1 < zEdges.Count; j++)
@@ -75,6 +78,15 @@ public sealed class CityScenery
 
     private static List<float> Lines(LevelLayout layout, string axis, Func<LayoutCell, float> across) =>
         [.. layout.cells.Where(c => c.axis == axis).Select(across).Distinct().Order()];
+
+    /// <summary>The smallest rectangle holding every road cell and junction, a cell's width out on each side.</summary>
+    private static (float MinX, float MaxX, float MinZ, float MaxZ) Extent(LevelLayout layout)
+    {
+        var xs = layout.cells.Select(c => c.x).Concat(layout.junctions.Select(j => j.x)).ToList();
+        var zs = layout.cells.Select(c => c.z).Concat(layout.junctions.Select(j => j.z)).ToList();
+        const float margin = JunctionPieceTemplate.Cell;
+        return (xs.Min() - margin, xs.Max() + margin, zs.Min() - margin, zs.Max() + margin);
+    }
 
     /// <summary>The road lines with the outer band's edges added on both sides.</summary>
     private static List<float> Edges(List<float> lines) => [lines[0] - OuterBand, .. lines, lines[^1] + OuterBand];
