@@ -6,15 +6,15 @@ namespace ChinaHaul.Desktop.Audio;
 /// <summary>
 /// Plays one engine voice through an audio stream of the window library: the clip's samples are streamed from
 /// our own play cursor, which follows the voice's loop flag and jumps when game code seeks; volume, pan,
-/// pitch and pausing are applied from the voice every frame.
+/// pitch and pausing follow the voice's latest state. Used on the sound thread only.
 /// </summary>
 internal sealed unsafe class StreamVoice : IDisposable
 {
     /// <summary>Sample frames per stream buffer (two are queued): about 46 ms at 44.1 kHz.</summary>
     public const int ChunkFrames = 2048;
 
-    private readonly AudioVoice _voice;
     private readonly AudioClip _clip;
+    private VoiceState _voice;
     private readonly float[] _chunk;
     private AudioStream _stream;
     private long _cursor;
@@ -22,7 +22,12 @@ internal sealed unsafe class StreamVoice : IDisposable
     private bool _paused;
     private bool _disposed;
 
-    public StreamVoice(AudioVoice voice)
+    // What the stream was last told (NaN: nothing yet).
+    private float _volume = float.NaN;
+    private float _pitch = float.NaN;
+    private float _pan = float.NaN;
+
+    public StreamVoice(VoiceState voice)
     {
         _voice = voice;
         _clip = voice.Clip;
@@ -45,9 +50,10 @@ internal sealed unsafe class StreamVoice : IDisposable
 
     public bool IsValid => Raylib.IsAudioStreamValid(_stream);
 
-    /// <summary>Brings the stream in line with the voice and tops up its buffers.</summary>
-    public void Update()
+    /// <summary>Brings the stream in line with the voice's latest state and tops up its buffers.</summary>
+    public void Update(VoiceState voice)
     {
+        _voice = voice;
         if (_voice.SeekVersion != _seekVersion)
         {
             _seekVersion = _voice.SeekVersion;
@@ -56,6 +62,12 @@ internal sealed unsafe class StreamVoice : IDisposable
         }
 
         Apply();
+        TopUp();
+    }
+
+    /// <summary>Refills the buffers the device has played, unless paused.</summary>
+    public void TopUp()
+    {
         if (!_paused)
         {
             Fill();
@@ -64,7 +76,7 @@ internal sealed unsafe class StreamVoice : IDisposable
 
     private void Apply()
     {
-        var pause = !_voice.IsAudible;
+        var pause = !_voice.Audible;
         if (pause != _paused)
         {
             _paused = pause;
@@ -78,11 +90,28 @@ internal sealed unsafe class StreamVoice : IDisposable
             }
         }
 
-        Raylib.SetAudioStreamVolume(_stream, Math.Clamp(_voice.Volume, 0f, 1f));
-        Raylib.SetAudioStreamPitch(_stream, Math.Clamp(_voice.Pitch, 0.05f, 4f));
+        // Each setter waits for the mixer's lock: only changes are sent.
+        var volume = Math.Clamp(_voice.Volume, 0f, 1f);
+        if (volume != _volume)
+        {
+            _volume = volume;
+            Raylib.SetAudioStreamVolume(_stream, volume);
+        }
+
+        var pitch = Math.Clamp(_voice.Pitch, 0.05f, 4f);
+        if (pitch != _pitch)
+        {
+            _pitch = pitch;
+            Raylib.SetAudioStreamPitch(_stream, pitch);
+        }
 
         // The library's pan runs from 1 (left) through 0.5 (centre) to 0 (right).
-        Raylib.SetAudioStreamPan(_stream, 0.5f - (0.5f * Math.Clamp(_voice.Pan, -1f, 1f)));
+        var pan = 0.5f - (0.5f * Math.Clamp(_voice.Pan, -1f, 1f));
+        if (pan != _pan)
+        {
+            _pan = pan;
+            Raylib.SetAudioStreamPan(_stream, pan);
+        }
     }
 
     private void Fill()

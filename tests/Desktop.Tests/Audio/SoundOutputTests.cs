@@ -5,8 +5,8 @@ using ChinaHaul.Engine.Scenes;
 namespace ChinaHaul.Desktop.Tests.Audio;
 
 /// <summary>
-/// The engine's voices played through the sound device (a null ALSA device in CI, see .ci/run): streams start
-/// and stop with the voices, loop, follow seeks, and drain at the end of a one-shot clip.
+/// The engine's voices played through the sound device (a null ALSA device in CI, see .ci/run) from the sound
+/// thread: streams start and stop with the voices, loop, follow seeks, and drain at the end of a one-shot clip.
 /// </summary>
 public sealed class SoundOutputTests
 {
@@ -27,6 +27,7 @@ public sealed class SoundOutputTests
         once.Play();
         host.Step();
         output.Sync(host.Runtime.Audio);
+        output.Flush();
 
         Assert.Equal(3, output.StreamCount);
         var voices = host.Runtime.Audio.Voices;
@@ -46,12 +47,14 @@ public sealed class SoundOutputTests
         Assert.Equal(oneFrame, seekStream.Cursor % StreamVoice.ChunkFrames);
         seeking.time = 0.5f;
         output.Sync(host.Runtime.Audio);
+        output.Flush();
         Assert.Equal(Rate / 2 % StreamVoice.ChunkFrames, seekStream.Cursor % StreamVoice.ChunkFrames);
 
         // Stopped, and played out (the click is shorter than a frame): their streams go with their voices.
         looping.Stop();
         host.Step();
         output.Sync(host.Runtime.Audio);
+        output.Flush();
         var left = Assert.Single(host.Runtime.Audio.Voices);
         Assert.Equal(1, output.StreamCount);
         Assert.Same(seekStream, output.StreamOf(left));

@@ -34,6 +34,9 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
 
     public const int MaxPickupRoads = 8;
     public static readonly Color Gold = new(1f, 0.8f, 0.15f);
+    private static readonly Color CoinRing = new(0.85f, 0.6f, 0.1f);
+    private static readonly Color CoinHole = new(0.25f, 0.18f, 0.05f);
+    private static readonly Color CoinGlow = new(0.35f, 0.28f, 0.05f);
 
     public int Map => map;
 
@@ -121,13 +124,20 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
     {
         var root = new GameObject(PickupName);
         root.SetActive(false);
+        // An old cash coin standing on its edge: a rim, a raised ring and the square hole (dark on both faces),
+        // lit gold with a glow of its own, turning slowly.
         var coin = new MeshBuilder();
-        coin.WithColor(Gold).AddCylinder(Vector3.Zero, 0.9f, 0.25f, 20);
-        var look = new GameObject("Coin", root.transform);
-        look.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        coin.WithColor(Gold).AddCylinder(new Vector3(0f, -0.1f, 0f), 0.9f, 0.2f, 20);
+        coin.WithColor(CoinRing).AddCylinder(new Vector3(0f, -0.13f, 0f), 0.7f, 0.26f, 20);
+        coin.WithColor(Gold).AddCylinder(new Vector3(0f, -0.135f, 0f), 0.58f, 0.27f, 20);
+        coin.WithColor(CoinHole).AddBox(Vector3.Zero, new Vector3(0.42f, 0.3f, 0.42f));
+        var spin = new GameObject("Coin", root.transform);
+        spin.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        spin.AddComponent<CoinSpin>();
+        var look = new GameObject("Face", spin.transform);
         look.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
         look.AddComponent<MeshFilter>().sharedMesh = coin.ToMesh("Coin");
-        look.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit) { name = "Coin", color = Gold };
+        look.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Lit) { name = "Coin", emissionColor = CoinGlow };
 
         var trigger = new GameObject("Trigger", root.transform);
         trigger.transform.localPosition = new Vector3(0f, 1.5f, 0f);
