@@ -4,8 +4,8 @@ namespace ChinaHaul.Desktop.Input;
 
 /// <summary>
 /// A mouse that plays clicks from a script, in place of the real one: it rests on the point of the coming
-/// click, presses the left button at the click's frame and lets go <see cref="HoldFrames"/> frames later, then
-/// moves on to the next click. It goes through the same mapping into the engine as the real mouse.
+/// click, presses the left button at the click's frame and lets go there <see cref="HoldFrames"/> frames later,
+/// then moves on to the next click. It goes through the same mapping into the engine as the real mouse.
 /// </summary>
 public sealed class ScriptedMouseSource : IMouseSource
 {
@@ -26,11 +26,11 @@ public sealed class ScriptedMouseSource : IMouseSource
 
     public RawMouseState Read(int frame)
     {
-        // The click under way, else the next one to come, else the last one.
+        // The click under way (up to the frame it lets go in), else the next one to come, else the last one.
         var current = _clicks[^1];
         foreach (var click in _clicks)
         {
-            if (frame < click.Frame + HoldFrames)
+            if (frame <= click.Frame + HoldFrames)
             {
                 current = click;
                 break;

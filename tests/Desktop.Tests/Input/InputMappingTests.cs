@@ -71,7 +71,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void The_scripted_mouse_rests_on_each_click_and_holds_the_button_for_two_frames()
+    public void The_scripted_mouse_rests_on_each_click_holds_the_button_for_two_frames_and_lets_go_on_the_spot()
     {
         var mouse = new ScriptedMouseSource([new ScriptedClick(50, 60, 20), new ScriptedClick(10, 20, 5)]);
         var expected = new (int Frame, Vector2 Position, bool Down)[]
@@ -79,7 +79,10 @@ public sealed class InputMappingTests
             (1, new(10, 20), false),
             (5, new(10, 20), true),
             (6, new(10, 20), true),
-            (7, new(50, 60), false),
+
+            // Let go where it pressed (a release elsewhere is no click), then off to the next click.
+            (7, new(10, 20), false),
+            (8, new(50, 60), false),
             (20, new(50, 60), true),
             (21, new(50, 60), true),
             (22, new(50, 60), false),
