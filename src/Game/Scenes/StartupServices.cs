@@ -8,16 +8,18 @@ namespace ChinaHaul.Game.Scenes;
 /// </summary>
 public static class StartupServices
 {
-    public static void EnsureForDirectStart()
+    /// <summary>Brings the services if none are running; whether it did (the scene was opened directly).</summary>
+    public static bool EnsureForDirectStart()
     {
         if (Initializer.HasInitialized)
         {
-            return;
+            return false;
         }
 
         var holder = new GameObject("Startup");
         holder.SetActive(false);
         holder.AddComponent<Initializer>().initializerGo = StartupTemplate.Create();
         holder.SetActive(true);
+        return true;
     }
 }

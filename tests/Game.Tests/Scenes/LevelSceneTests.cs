@@ -26,6 +26,15 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void ALevelOpenedDirectlyIsTheLevelBeingPlayed()
+    {
+        using var host = new EngineHost(new SceneList().Add("Level04", new LevelSceneBuilder(3))).Start(0);
+        host.Step(2);
+
+        Assert.Equal("4", ReflectionEx.GetShared<ChinaHaul.Game.Levels.ILevel>()!.valueStr);
+    }
+
+    [Fact]
     public void ALevelWhoseRoadFileIsMissingSaysWhyAndReturnsToTheLobby()
     {
         var options = new GameOptions { ConfigUrl = null };

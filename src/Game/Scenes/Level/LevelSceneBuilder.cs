@@ -38,7 +38,11 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     protected override void Build(Scene scene)
     {
         DaylightBuilder.Build(Sky);
-        StartupServices.EnsureForDirectStart();
+        if (StartupServices.EnsureForDirectStart())
+        {
+            new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = level;
+        }
+
         var layout = LevelFile.TryLoad(level);
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
         {
