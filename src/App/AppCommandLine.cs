@@ -20,7 +20,8 @@ public static class AppCommandLine
           --frames N             stop after N frames
           --screenshot FILE      save a PNG of the last frame to FILE (after --frames N, default 60)
           --bench-frames N       run and measure N frames, print the median and 99th percentile frame times
-          --click X,Y@F          click the window pixel X,Y (from the top-left) at frame F; may repeat
+          --click X,Y@F[+N]      click the window pixel X,Y (from the top-left) at frame F, holding
+                                 the button N frames (default 2); may repeat
           --no-3d                draw the interface only, on a plain background
           --unlock-all           (game) unlock every level and fill the gold purse
           --no-ads               (game) run without advertisements
@@ -102,7 +103,7 @@ public static class AppCommandLine
                         break;
                     case "--click":
                         var text = Value();
-                        clicks.Add(ScriptedClick.Parse(text) ?? throw new CommandLineException($"--click needs X,Y@FRAME (pixels from the top-left, frame from 1), not \"{text}\"."));
+                        clicks.Add(ScriptedClick.Parse(text) ?? throw new CommandLineException($"--click needs X,Y@FRAME or X,Y@FRAME+FRAMES (pixels from the top-left, frame from 1), not \"{text}\"."));
                         break;
                     default:
                         if (GameFlags.Contains(arg))

@@ -3,12 +3,16 @@ using System.Globalization;
 namespace ChinaHaul.Desktop.Input;
 
 /// <summary>
-/// One scripted click for automated runs: the window pixel (from the top-left corner, as in a screenshot) and
-/// the frame at which the button goes down. Written on the command line as <c>X,Y@FRAME</c>.
+/// One scripted click for automated runs: the window pixel (from the top-left corner, as in a screenshot), the
+/// frame at which the button goes down and how many frames it stays down. Written on the command line as
+/// <c>X,Y@FRAME</c>, or <c>X,Y@FRAME+FRAMES</c> to hold the button (a pedal held down for a drive).
 /// </summary>
-public readonly record struct ScriptedClick(int X, int Y, int Frame)
+public readonly record struct ScriptedClick(int X, int Y, int Frame, int Hold = ScriptedClick.DefaultHold)
 {
-    /// <summary>Reads <c>X,Y@FRAME</c>; null when the text is not of that form or a number is out of range.</summary>
+    /// <summary>Frames the button stays down for a plain click.</summary>
+    public const int DefaultHold = 2;
+
+    /// <summary>Reads <c>X,Y@FRAME</c> or <c>X,Y@FRAME+FRAMES</c>; null when the text is not of that form or a number is out of range.</summary>
     public static ScriptedClick? Parse(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
@@ -17,6 +21,15 @@ public readonly record struct ScriptedClick(int X, int Y, int Frame)
         {
             return null;
         }
+
+        var hold = DefaultHold;
+        var plus = at[1].Split('+');
+        if (plus.Length > 2 || (plus.Length == 2 && (!int.TryParse(plus[1], NumberStyles.None, CultureInfo.InvariantCulture, out hold) || hold < 1)))
+        {
+            return null;
+        }
+
+        at[1] = plus[0];
 
         var xy = at[0].Split(',');
         if (xy.Length != 2
@@ -28,8 +41,10 @@ public readonly record struct ScriptedClick(int X, int Y, int Frame)
             return null;
         }
 
-        return new ScriptedClick(x, y, frame);
+        return new ScriptedClick(x, y, frame, hold);
     }
 
-    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{X},{Y}@{Frame}");
+    public override string ToString() => Hold == DefaultHold
+        ? string.Create(CultureInfo.InvariantCulture, $"{X},{Y}@{Frame}")
+        : string.Create(CultureInfo.InvariantCulture, $"{X},{Y}@{Frame}+{Hold}");
 }

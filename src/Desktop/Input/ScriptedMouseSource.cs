@@ -4,14 +4,11 @@ namespace ChinaHaul.Desktop.Input;
 
 /// <summary>
 /// A mouse that plays clicks from a script, in place of the real one: it rests on the point of the coming
-/// click, presses the left button at the click's frame and lets go there <see cref="HoldFrames"/> frames later,
-/// then moves on to the next click. It goes through the same mapping into the engine as the real mouse.
+/// click, presses the left button at the click's frame and lets go there when its hold is over (two frames for
+/// a plain click), then moves on to the next click. It goes through the same mapping into the engine as the real mouse.
 /// </summary>
 public sealed class ScriptedMouseSource : IMouseSource
 {
-    /// <summary>Frames the button stays down for each click.</summary>
-    public const int HoldFrames = 2;
-
     private readonly ScriptedClick[] _clicks;
 
     public ScriptedMouseSource(IEnumerable<ScriptedClick> clicks)
@@ -30,14 +27,14 @@ public sealed class ScriptedMouseSource : IMouseSource
         var current = _clicks[^1];
         foreach (var click in _clicks)
         {
-            if (frame <= click.Frame + HoldFrames)
+            if (frame <= click.Frame + click.Hold)
             {
                 current = click;
                 break;
             }
         }
 
-        var down = frame >= current.Frame && frame < current.Frame + HoldFrames;
+        var down = frame >= current.Frame && frame < current.Frame + current.Hold;
         return new RawMouseState(new Vector2(current.X, current.Y), down, false, false, Vector2.Zero);
     }
 }

@@ -56,24 +56,28 @@ public sealed class InputMappingTests
     }
 
     [Theory]
-    [InlineData("640,360@30", 640, 360, 30)]
-    [InlineData("0,0@1", 0, 0, 1)]
-    [InlineData("640,360", 0, 0, 0)]
-    [InlineData("640;360@30", 0, 0, 0)]
-    [InlineData("-5,360@30", 0, 0, 0)]
-    [InlineData("640,360@0", 0, 0, 0)]
-    [InlineData("640,360@3@4", 0, 0, 0)]
-    [InlineData("a,b@c", 0, 0, 0)]
-    public void Clicks_are_written_x_y_at_frame(string text, int x, int y, int frame)
+    [InlineData("640,360@30", 640, 360, 30, 2)]
+    [InlineData("0,0@1", 0, 0, 1, 2)]
+    [InlineData("1180,600@100+900", 1180, 600, 100, 900)]
+    [InlineData("640,360", 0, 0, 0, 0)]
+    [InlineData("640;360@30", 0, 0, 0, 0)]
+    [InlineData("-5,360@30", 0, 0, 0, 0)]
+    [InlineData("640,360@0", 0, 0, 0, 0)]
+    [InlineData("640,360@3@4", 0, 0, 0, 0)]
+    [InlineData("640,360@3+0", 0, 0, 0, 0)]
+    [InlineData("640,360@3+4+5", 0, 0, 0, 0)]
+    [InlineData("a,b@c", 0, 0, 0, 0)]
+    public void Clicks_are_written_x_y_at_frame_with_an_optional_hold(string text, int x, int y, int frame, int hold)
     {
         var click = ScriptedClick.Parse(text);
-        Assert.Equal(frame == 0 ? null : new ScriptedClick(x, y, frame), click);
+        Assert.Equal(frame == 0 ? null : new ScriptedClick(x, y, frame, hold), click);
+        Assert.Equal(click is null ? null : text, click?.ToString());
     }
 
     [Fact]
-    public void The_scripted_mouse_rests_on_each_click_holds_the_button_for_two_frames_and_lets_go_on_the_spot()
+    public void The_scripted_mouse_rests_on_each_click_holds_the_button_for_its_frames_and_lets_go_on_the_spot()
     {
-        var mouse = new ScriptedMouseSource([new ScriptedClick(50, 60, 20), new ScriptedClick(10, 20, 5)]);
+        var mouse = new ScriptedMouseSource([new ScriptedClick(50, 60, 20, Hold: 3), new ScriptedClick(10, 20, 5)]);
         var expected = new (int Frame, Vector2 Position, bool Down)[]
         {
             (1, new(10, 20), false),
@@ -85,7 +89,8 @@ public sealed class InputMappingTests
             (8, new(50, 60), false),
             (20, new(50, 60), true),
             (21, new(50, 60), true),
-            (22, new(50, 60), false),
+            (22, new(50, 60), true),
+            (23, new(50, 60), false),
             (500, new(50, 60), false),
         };
         foreach (var (frame, position, down) in expected)
