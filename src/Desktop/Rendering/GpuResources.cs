@@ -153,10 +153,11 @@ internal sealed unsafe class GpuResources : IDisposable
 
     private static void ApplySampler(RaylibTexture gpu, EngineTexture texture)
     {
+        // Bilinear blends within the nearest mip level, trilinear between two levels as well (twice the reads).
         var filter = texture.filterMode switch
         {
             FilterMode.Point => TextureFilter.Point,
-            FilterMode.Bilinear when gpu.Mipmaps <= 1 => TextureFilter.Bilinear,
+            FilterMode.Bilinear => TextureFilter.Bilinear,
             _ => gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear,
         };
         Raylib.SetTextureFilter(gpu, filter);
