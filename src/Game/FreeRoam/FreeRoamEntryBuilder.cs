@@ -31,9 +31,9 @@ public static class FreeRoamEntryBuilder
     public const string LockFormat = "通过{0}关解锁";
 
     /// <summary>The kind played on each map.</summary>
-    public static readonly FreeModeType[] Kinds = [FreeModeType.Gold, FreeModeType.Gold];
+    public static readonly FreeModeType[] Kinds = [FreeModeType.Gold, FreeModeType.Box];
 
-    private static readonly string[] Titles = ["金币大收集 · 城区", "金币大收集 · 新区"];
+    private static readonly string[] Titles = ["金币大收集 · 城区", "宝箱大搜寻 · 新区"];
 
     public static FreeRoamEntry Build(Canvas canvas)
     {

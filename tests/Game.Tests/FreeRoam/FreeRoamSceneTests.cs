@@ -20,11 +20,10 @@ public sealed class FreeRoamSceneTests
         return prefs;
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void AMapRunsAgainstTheClockPaysItsPickupsAndReturnsToTheLobby(int map)
+    [Fact]
+    public void TheGoldMapRunsAgainstTheClockPaysItsPickupsAndReturnsToTheLobby()
     {
+        const int map = 0;
         using var game = new GameHarness(prefs: Consented()).BootToLobby();
         var gold = game.Service<IGold>()!;
         var before = gold.value;
@@ -102,5 +101,74 @@ public sealed class FreeRoamSceneTests
         game.RequireScene(SceneNames.Lobby);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(before + 60, gold.value);
+    }
+
+    [Fact]
+    public void TheBoxMapLaysTodaysChestsCountsThoseDrivenIntoAndPaysThemAtTheEnd()
+    {
+        using var game = new GameHarness(prefs: Consented()).BootToLobby();
+        var gold = game.Service<IGold>()!;
+        var before = gold.value;
+        game.Service<IScene>()!.ToScene(SceneNames.FreeRoamOffset + 1, true);
+        game.RequireScene(GameScenes.FreeRoamName(1));
+        Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
+        game.RunSeconds(1f); // one chest a frame
+
+        // Today's first entry takes the table's first row: three wooden chests, two silver, one gold.
+        var chests = EngineObject.FindObjectsOfType<TreaureBox>();
+        Assert.Equal([3, 2, 1], chests.GroupBy(c => c.id).OrderBy(g => g.Key).Select(g => g.Count()));
+        Assert.Empty(EngineObject.FindObjectsOfType<FreeGoldTgr>());
+        var record = game.Require<FreeBoxRecord>();
+        var truck = game.Service<ICarRes>()!.GetRuntimeCar()!;
+        foreach (var chest in new[] { chests.First(c => c.id == 2), chests.First(c => c.id == 0) })
+        {
+            truck.position = chest.transform.position;
+            game.Step(4);
+        }
+
+        Assert.Equal(1, record.GetCurrentCount(2));
+        var (wood, silver) = (record.GetCurrentCount(0), record.GetCurrentCount(1));
+        Assert.InRange(wood, 1, 3); // a neighbour may be caught too
+        Assert.Equal(3 - wood + 2 - silver, EngineObject.FindObjectsOfType<TreaureBox>().Length);
+
+        var timer = game.Service<ITimer>()!;
+        timer.time = timer.increase + 2f;
+        game.RunSeconds(2.5f);
+        var end = game.Require<FreeBoxOverUI>();
+        Assert.True(end.gameObject.activeInHierarchy);
+        var paid = end.btn!.basicGold;
+        Assert.InRange(paid, (100 * wood) + (300 * silver) + 800, (200 * wood) + (500 * silver) + 1200); // upper bounds excluded by one
+        game.Host.Click(end.btn.normalBtn!);
+        game.RequireScene(SceneNames.Lobby);
+        Assert.Equal(before + paid, gold.value);
+    }
+
+    [Fact]
+    public void BoxGoldIsDrawnPerBoxFromItsTypesRangeAndARangeOfOneValuePaysIt()
+    {
+        using var host = new EngineHost(new ChinaHaul.Engine.Scenes.SceneList().Add("Empty", _ => { })).Start();
+        var go = new GameObject("Over");
+        var record = go.AddComponent<FreeBoxRecord>();
+        var over = go.AddComponent<FreeBoxOverUI>();
+        over.reward = record;
+        over.boxConfig = new FixedAwards(new TreasureBoxAward { min = 50, max = 50 }, new TreasureBoxAward { min = 10, max = 13 });
+        over.golds = [null, null];
+        record.Reward(0);
+        record.Reward(0);
+        record.Reward(1);
+
+        var draws = Enumerable.Range(0, 200).Select(_ => over.GetGold()).ToList();
+
+        Assert.All(draws, d => Assert.InRange(d, 110, 112));
+        Assert.Equal([110, 111, 112], draws.Distinct().Order());
+    }
+
+    private sealed class FixedAwards(params TreasureBoxAward[] awards) : ITreasureBoxConfig
+    {
+        public int Count => 1;
+
+        public BoxGenrateInfo getBoxCounts(int entry) => new();
+
+        public TreasureBoxAward GetAwardInfo(int boxType) => awards[boxType];
     }
 }

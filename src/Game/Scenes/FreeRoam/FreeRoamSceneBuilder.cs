@@ -16,8 +16,8 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// A free-roam map: an open town from the map's road file without a route, the truck in use at one of the
-/// start points, gold pickups along the longer roads, the run's clock, the driving controls and minimap,
-/// and the pause, give-up and end panels that pay the collected gold out.
+/// start points, gold pickups or treasure boxes along the longer roads (by the map's kind), the run's clock,
+/// the driving controls and minimap, and the pause, give-up and end panels that pay the collected gold out.
 /// </summary>
 public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
 {
@@ -40,6 +40,9 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
 
     public int Map => map;
 
+    /// <summary>What this map collects: gold pickups or treasure boxes (the menu enters each map in its kind).</summary>
+    public FreeModeType Kind => FreeRoamEntryBuilder.Kinds[Math.Clamp(map, 0, FreeRoamEntryBuilder.Kinds.Length - 1)];
+
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
@@ -57,10 +60,18 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         new CityScenery().Build(layout, CityPalette.ForLevel(4 + (map * 4)), 100 + map);
         yield return 0.6f;
         BuildStartPoints(layout);
-        BuildPickups(roads);
+        if (Kind == FreeModeType.Box)
+        {
+            FreeBoxKindBuilder.BuildBoxes(roads);
+        }
+        else
+        {
+            BuildPickups(roads);
+        }
+
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        BuildRun();
+        BuildRun(Kind);
         yield return 1f;
     }
 
@@ -133,7 +144,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         coin.WithColor(CoinHole).AddBox(Vector3.Zero, new Vector3(0.42f, 0.3f, 0.42f));
         var spin = new GameObject("Coin", root.transform);
         spin.transform.localPosition = new Vector3(0f, 1.6f, 0f);
-        spin.AddComponent<CoinSpin>();
+        spin.AddComponent<PickupSpin>();
         var look = new GameObject("Face", spin.transform);
         look.transform.localRotation = MathEx.Euler(90f, 0f, 0f);
         look.AddComponent<MeshFilter>().sharedMesh = coin.ToMesh("Coin");
@@ -154,7 +165,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         return root;
     }
 
-    private static void BuildRun()
+    private static void BuildRun(FreeModeType kind)
     {
         var run = new GameObject("FreeRun");
         run.AddComponent<Timer>();
@@ -168,9 +179,6 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         var top = canvas.transform;
         var clock = HudLabel("TimeLeft", top, new Vector2(0f, -50f), UiStyle.TitleSize, "00:03:00");
         clock.gameObject.AddComponent<LastTimeUI>();
-        var goldText = HudLabel("Gold", top, new Vector2(0f, -120f), UiStyle.BodySize + 8, "金币 {0}");
-        var recorder = run.AddComponent<FreeGoldRecoder>();
-        recorder.txt = goldText.gameObject.AddComponent<FormatText>();
         var driven = HudLabel("Distance", top, new Vector2(0f, -175f), UiStyle.BodySize, "0米");
         var distance = run.AddComponent<DistanceRecoder>();
         distance.disTxt = driven;
@@ -178,25 +186,51 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         var pause = UiKit.Button(PauseName, top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
         UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
 
-        var end = BuildEndPanel(top, timeAdd);
+        GameObject end;
+        GameObject giveUp;
+        if (kind == FreeModeType.Box)
+        {
+            // Exactly one box record: the run's, registered for the chests while the map is loaded.
+            var record = run.AddComponent<FreeBoxRecord>();
+            FreeBoxKindBuilder.BuildHud(top);
+            end = BuildEndPanel(top, timeAdd, kind);
+            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind, "已开宝箱，放弃时按箱领取金币");
+            record.pauseGame = giveUp;
+        }
+        else
+        {
+            var goldText = HudLabel("Gold", top, new Vector2(0f, -120f), UiStyle.BodySize + 8, "金币 {0}");
+            var recorder = run.AddComponent<FreeGoldRecoder>();
+            recorder.txt = goldText.gameObject.AddComponent<FormatText>();
+            end = BuildEndPanel(top, timeAdd, kind);
+            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind, "已收集 {0} 金币");
+        }
+
         over.succ = end;
-        var giveUp = BuildGiveUpPanel(top, end.GetComponent<FreeGoldOverUI>()!, distance, timeAdd);
         pause.onClick.AddListener(() => giveUp.SetActive(true));
     }
 
-    private static GameObject BuildEndPanel(Transform parent, FreeTimeAdd timeAdd)
+    private static GameObject BuildEndPanel(Transform parent, FreeTimeAdd timeAdd, FreeModeType kind)
     {
-        var (root, body) = Panel("FreeGoldOver", parent, "时间到！");
-        var amount = UiKit.Label("Amount", body, "本次收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 40f));
+        var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxOver" : "FreeGoldOver", parent, "时间到！");
         var normal = UiKit.Button("Normal", body, "领取", new Vector2(-200f, -150f), primary: false);
         var twice = UiKit.Button("Double", body, "双倍领取（看视频）", new Vector2(200f, -150f));
         var btn = root.AddComponent<FreeOverBtn>();
         btn.normalBtn = normal;
         btn.doubleBtn = twice;
         root.AddComponent<FreeToLobby>().btn = btn;
-        var ui = root.AddComponent<FreeGoldOverUI>();
-        ui.btn = btn;
-        ui.goldTxt = amount.gameObject.AddComponent<FormatText>();
+        if (kind == FreeModeType.Box)
+        {
+            FreeBoxKindBuilder.BuildEndLines(root, body, btn);
+        }
+        else
+        {
+            var amount = UiKit.Label("Amount", body, "本次收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 40f));
+            var ui = root.AddComponent<FreeGoldOverUI>();
+            ui.btn = btn;
+            ui.goldTxt = amount.gameObject.AddComponent<FormatText>();
+        }
+
         foreach (var button in new[] { normal, twice })
         {
             var ana = button.gameObject.AddComponent<FreeTimeAna>();
@@ -208,24 +242,31 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         return root;
     }
 
-    private static GameObject BuildGiveUpPanel(Transform parent, FreeGoldOverUI over, DistanceRecoder distance, FreeTimeAdd timeAdd)
+    private static GameObject BuildGiveUpPanel(Transform parent, GameObject end, DistanceRecoder distance, FreeTimeAdd timeAdd, FreeModeType kind, string collected)
     {
-        var (root, body) = Panel("FreeGoldStop", parent, "暂停");
-        var amount = UiKit.Label("Amount", body, "已收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 70f), new Vector2(0f, 80f));
+        var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxStop" : "FreeGoldStop", parent, "暂停");
+        var amount = UiKit.Label("Amount", body, collected, UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 70f), new Vector2(0f, 80f));
         var driven = UiKit.Label("Driven", body, "行驶{0}米", UiStyle.BodySize, UiStyle.Body, new Vector2(800f, 60f), new Vector2(0f, 10f));
         var resume = UiKit.Button("Continue", body, "继续", new Vector2(-200f, -150f));
         var quit = UiKit.Button("GiveUp", body, "放弃并领取", new Vector2(200f, -150f), primary: false);
 
         root.AddComponent<FreeStopLogic>();
-        var stop = root.AddComponent<FreeGoldStopUI>();
-        stop.over = over;
-        stop.giveup = quit;
-        stop.text = amount.gameObject.AddComponent<FormatText>();
+        if (kind == FreeModeType.Box)
+        {
+            FreeBoxKindBuilder.BuildGiveUp(root, quit, end.GetComponent<FreeBoxOverUI>()!);
+        }
+        else
+        {
+            var stop = root.AddComponent<FreeGoldStopUI>();
+            stop.over = end.GetComponent<FreeGoldOverUI>();
+            stop.giveup = quit;
+            stop.text = amount.gameObject.AddComponent<FormatText>();
+        }
+
         var confirm = root.AddComponent<FreeGiveUp>();
         confirm.ok = quit;
         confirm.distance = distance;
         confirm.text = driven.gameObject.AddComponent<FormatText>();
-        // The maps play the gold kind only, so the panel has no per-kind parts to switch.
         var ana = quit.gameObject.AddComponent<FreeTimeAna>();
         ana.button = quit;
         ana.add = timeAdd;
