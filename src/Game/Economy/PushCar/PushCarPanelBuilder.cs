@@ -38,13 +38,13 @@ public static class PushCarPanelBuilder
         // Serial: wait for the offer, select its truck, show the pop-up, wait for the win, hide.
         var tree = new GameObject("PushCarTree", canvas);
         var serial = tree.AddComponent<SerialAction>();
-        var open = Child<WaitBool>(tree, "Open");
-        var selectTruck = Child<SetSelectId>(tree, "Select");
-        var show = Child<ActiveAct>(tree, "Show");
+        var open = tree.AddStep<WaitBool>("Open");
+        var selectTruck = tree.AddStep<SetSelectId>("Select");
+        var show = tree.AddStep<ActiveAct>("Show");
         show.active = true;
         show.target = shade;
-        var won = Child<WaitBool>(tree, "Won");
-        var hide = Child<ActiveAct>(tree, "Hide");
+        var won = tree.AddStep<WaitBool>("Won");
+        var hide = tree.AddStep<ActiveAct>("Hide");
         hide.target = shade;
         serial.actions = [open, selectTruck, show, won, hide];
         tree.AddComponent<Driver>().action = serial;
@@ -65,12 +65,5 @@ public static class PushCarPanelBuilder
         screen.Push = push;
         shade.SetActive(false);
         return screen;
-    }
-
-    private static T Child<T>(GameObject tree, string name)
-        where T : AAction, new()
-    {
-        var go = new GameObject(name, tree.transform);
-        return go.AddComponent<T>();
     }
 }

@@ -35,29 +35,26 @@ public static class DistanceAwardPopupBuilder
         tree.AddComponent<DriveData>();
         var serial = tree.AddComponent<SerialAction>();
         tree.AddComponent<ReflectDriveDataProvider>();
-        var wait = Child<WaitDistanceAward>(tree, "Wait");
-        var show = Child<ActiveAct>(tree, "Show");
+        var wait = tree.AddStep<WaitDistanceAward>("Wait");
+        var show = tree.AddStep<ActiveAct>("Show");
         show.active = true;
         show.target = popup;
-        var distanceText = Child<ValueTextAction>(tree, "DistanceText");
+        var distanceText = tree.AddStep<ValueTextAction>("DistanceText");
         distanceText.key = "distance";
         distanceText.format = distance;
-        var awardText = Child<ValueTextAction>(tree, "AwardText");
+        var awardText = tree.AddStep<ValueTextAction>("AwardText");
         awardText.key = "award";
         awardText.format = award.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
-        var button = Child<WaitButton>(tree, "Claim");
+        var button = tree.AddStep<WaitButton>("Claim");
         button.button = claim;
-        var pay = Child<RewardGoldAction>(tree, "Pay");
-        var hide = Child<ActiveAct>(tree, "Hide");
+        var pay = tree.AddStep<RewardGoldAction>("Pay");
+        var hide = tree.AddStep<ActiveAct>("Hide");
         hide.target = popup;
-        var again = Child<ClearAction>(tree, "Again");
+        var again = tree.AddStep<ClearAction>("Again");
         again.action = [serial];
         serial.actions = [wait, show, distanceText, awardText, button, pay, hide, again];
         tree.AddComponent<Driver>().action = serial;
         tree.SetActive(true);
         return popup;
     }
-
-    private static T Child<T>(GameObject tree, string name)
-        where T : AAction, new() => new GameObject(name, tree.transform).AddComponent<T>();
 }

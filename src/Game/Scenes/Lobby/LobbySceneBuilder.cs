@@ -27,6 +27,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
     public const string ComingSoon = "即将开放";
     public const string LevelListLabel = "关卡列表";
     public const string GoldFormat = "{0}";
+    public const string AddGoldLabel = "+";
 
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
@@ -67,7 +68,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         view.titleTf = title.transform;
         view.levelListManager = city.BuildLists(root);
 
-        BuildTopBar(root);
+        var addGold = BuildTopBar(root);
         view.cloud = CloudBuilder.Build(root);
         var blocker = UiKit.Fill("Blocker", root, new Color(0f, 0f, 0f, 0f));
         blocker.raycastTarget = true;
@@ -83,6 +84,8 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var freeRoam = FreeRoamEntryBuilder.Build(canvas);
         var missions = MissionPanelBuilder.Build(canvas);
         var screens = LobbyEconomyScreens.Build(canvas.transform);
+        var goldOffer = GoldOfferPopupBuilder.Build(canvas.transform);
+        addGold.onClick.AddListener(() => goldOffer.Screen.SetActive(true));
         StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
@@ -108,6 +111,8 @@ public sealed class LobbySceneBuilder : SceneBuilder
         {
             screen.transform.SetAsLastSibling();
         }
+
+        goldOffer.Screen.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
@@ -116,7 +121,8 @@ public sealed class LobbySceneBuilder : SceneBuilder
         yield return 1f;
     }
 
-    private static void BuildTopBar(Transform root)
+    /// <summary>The gold balance with its "+" button, which opens the gold offer; returns the button.</summary>
+    private static Button BuildTopBar(Transform root)
     {
         var bar = LobbyWidgets.Framed("GoldBar", root, UiStyle.PanelRim, LobbyStyle.TopBar, new Vector2(300f, 72f), new Vector2(-790f, 490f), 4f);
         LobbyWidgets.Box("Coin", bar.transform, LobbyStyle.Coin, new Vector2(40f, 40f), new Vector2(-110f, 0f));
@@ -124,6 +130,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var gold = amount.gameObject.AddComponent<GoldUI>();
         gold.txt = amount;
         gold.format = GoldFormat;
+        return UiKit.Button("AddGold", bar.transform, AddGoldLabel, new Vector2(115f, 0f), new Vector2(56f, 56f));
     }
 
     private static LobbyMenu BuildMenu(Transform canvas)
