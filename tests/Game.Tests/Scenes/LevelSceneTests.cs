@@ -26,6 +26,23 @@ public class LevelSceneTests
     }
 
     [Fact]
+    public void TheBarUnderTheMapShowsTheRouteDrivenWithTheTrucksMarkerAlongIt()
+    {
+        using var host = new EngineHost(new SceneList().Add("Level01", new LevelSceneBuilder(0))).Start(0);
+        host.RunSeconds(1f);
+        var bar = EngineObject.FindObjectsOfType<RouteProgressUI>().Single();
+        var mover = EngineObject.FindObjectsOfType<CarIconMover>().Single();
+        Assert.Same(EngineObject.FindObjectsOfType<MapNavLine>().Single(), bar.distance); // the level's route line
+
+        bar.distance = new HalfWay(); // the truck stands at the start: half the route, as if driven
+        host.Step(2);
+
+        Assert.Equal(0.5f, mover.process!.process);
+        Assert.Equal(0f, mover.GetComponent<ChinaHaul.Engine.UI.RectTransform>()!.anchoredPosition.X, 3); // half way along the bar
+        Assert.Equal("路线 50%", mover.psTxt!.GetComponent<ChinaHaul.Engine.UI.Text>()!.text);
+    }
+
+    [Fact]
     public void ALevelOpenedDirectlyIsTheLevelBeingPlayed()
     {
         using var host = new EngineHost(new SceneList().Add("Level04", new LevelSceneBuilder(3))).Start(0);
@@ -47,5 +64,10 @@ public class LevelSceneTests
 
         Assert.Contains(game.Logs.Lines, l => l.Message.Contains("Level 17") && l.Message.Contains("lobby"));
         Assert.Contains(game.Logs.Lines, l => l.Message.Contains("level_17.json"));
+    }
+
+    private sealed class HalfWay : IDistance
+    {
+        public float getPercent() => 0.5f;
     }
 }

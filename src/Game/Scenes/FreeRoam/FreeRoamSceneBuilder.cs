@@ -70,7 +70,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         }
 
         var hud = new DrivingHudBuilder().Build();
-        MinimapBuilder.Build(hud.Canvas.transform);
+        MinimapBuilder.Build(hud.Canvas.transform, routeBar: false); // an open map, no route
         BuildRun(Kind);
         yield return 1f;
     }

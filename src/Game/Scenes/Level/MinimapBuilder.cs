@@ -1,12 +1,15 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.UI;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The minimap: a camera high above the truck looking down, turning with it, drawn into a texture that a
-/// framed picture in the top-left corner of the driving screen shows, with the truck's arrow at its centre.
+/// framed picture in the top-left corner of the driving screen shows, with the truck's arrow at its centre, and
+/// under it the bar of the route driven.
 /// </summary>
 public static class MinimapBuilder
 {
@@ -15,7 +18,12 @@ public static class MinimapBuilder
     public const float Height = 300f;
     public static readonly Vector2 ScreenSize = new(340f, 340f);
 
-    public static Camera Build(Transform hudRoot)
+    /// <summary>The route bar under the map: its height and how far below the screen's top edge it starts.</summary>
+    private const float ProgressHeight = 20f;
+    private const float ProgressTop = 24f + 352f + 34f;
+
+    /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
+    public static Camera Build(Transform hudRoot, bool routeBar = true)
     {
         var texture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
         var go = new GameObject("MapCamera");
@@ -43,6 +51,37 @@ public static class MinimapBuilder
         var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
         arrow.color = new Color(1f, 0.55f, 0.1f);
         arrow.raycastTarget = false;
+        if (routeBar)
+        {
+            BuildRouteProgress(hudRoot);
+        }
+
         return camera;
+    }
+
+    /// <summary>Under the map: a bar of the route driven, the truck's marker riding along it and the share in percent.</summary>
+    private static void BuildRouteProgress(Transform hudRoot)
+    {
+        var width = ScreenSize.X + 12f;
+        var bar = UiKit.Bar("RouteProgress", hudRoot, new Vector2(width, ProgressHeight), Vector2.Zero);
+        UIFactory.Place(bar.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(width, ProgressHeight), new Vector2(24f, -ProgressTop));
+        bar.text!.gameObject.SetActive(false); // the marker carries the share
+        bar.GetComponent<Image>()!.raycastTarget = false;
+        bar.gameObject.AddComponent<RouteProgressUI>().process = bar;
+
+        var marker = UIFactory.CreateText("Truck", bar.transform, "▼", 30, new Vector2(40f, 30f));
+        marker.color = new Color(1f, 0.55f, 0.1f);
+        marker.raycastTarget = false;
+        var follower = marker.gameObject.AddComponent<UiPathFollower>();
+        follower.points = [new Vector2(-width * 0.5f, ProgressHeight), new Vector2(width * 0.5f, ProgressHeight)];
+        var share = UIFactory.CreateText("Share", bar.transform, "路线 {0}%", UiStyle.SmallSize, new Vector2(width, 34f));
+        UIFactory.Place(share.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(width, 34f), new Vector2(0f, -4f));
+        share.alignment = TextAnchor.MiddleLeft;
+        share.color = UiStyle.Title;
+        share.raycastTarget = false;
+        var mover = marker.gameObject.AddComponent<CarIconMover>();
+        mover.process = bar;
+        mover.runner = follower;
+        mover.psTxt = share.gameObject.AddComponent<FormatText>();
     }
 }
