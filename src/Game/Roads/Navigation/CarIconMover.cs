@@ -10,6 +10,8 @@ public sealed class CarIconMover : Behaviour
     public FormatText? psTxt;
     public UiPathFollower? runner;
 
+    private int _shown = -1;
+
     protected override void Start() => runner ??= GetComponent<UiPathFollower>();
 
     protected override void Update()
@@ -24,6 +26,12 @@ public sealed class CarIconMover : Behaviour
             runner.position = process.process;
         }
 
-        psTxt?.SetValues((process.process * 100f).ToString("f0", CultureInfo.InvariantCulture));
+        // The text only when the whole percent changes: a new text is laid out again.
+        var percent = (int)MathF.Round(process.process * 100f);
+        if (psTxt is not null && percent != _shown)
+        {
+            _shown = percent;
+            psTxt.SetValues(percent.ToString(CultureInfo.InvariantCulture));
+        }
     }
 }

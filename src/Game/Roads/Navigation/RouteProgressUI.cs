@@ -12,7 +12,11 @@ public sealed class RouteProgressUI : Behaviour
     {
         if (process is not null && distance is not null)
         {
-            process.process = Math.Max(0f, distance.getPercent());
+            var driven = Math.Max(0f, distance.getPercent());
+            if (driven != process.process)
+            {
+                process.process = driven;
+            }
         }
     }
 }

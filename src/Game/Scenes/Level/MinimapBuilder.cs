@@ -69,11 +69,11 @@ public static class MinimapBuilder
         bar.GetComponent<Image>()!.raycastTarget = false;
         bar.gameObject.AddComponent<RouteProgressUI>().process = bar;
 
-        var marker = UIFactory.CreateText("Truck", bar.transform, "▼", 30, new Vector2(40f, 30f));
-        marker.color = new Color(1f, 0.55f, 0.1f);
+        // The marker: an orange block standing on the bar, the truck's colour on the map.
+        var marker = UIFactory.CreateImage("Truck", bar.transform, new Color(1f, 0.55f, 0.1f), new Vector2(14f, ProgressHeight + 14f));
         marker.raycastTarget = false;
         var follower = marker.gameObject.AddComponent<UiPathFollower>();
-        follower.points = [new Vector2(-width * 0.5f, ProgressHeight), new Vector2(width * 0.5f, ProgressHeight)];
+        follower.points = [new Vector2(-width * 0.5f, 0f), new Vector2(width * 0.5f, 0f)];
         var share = UIFactory.CreateText("Share", bar.transform, "路线 {0}%", UiStyle.SmallSize, new Vector2(width, 34f));
         UIFactory.Place(share.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(width, 34f), new Vector2(0f, -4f));
         share.alignment = TextAnchor.MiddleLeft;
