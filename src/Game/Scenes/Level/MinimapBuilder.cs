@@ -20,7 +20,7 @@ public static class MinimapBuilder
 
     /// <summary>The route bar under the map: its height and how far below the screen's top edge it starts.</summary>
     private const float ProgressHeight = 20f;
-    private const float ProgressTop = 24f + 352f + 34f;
+    private const float ProgressTop = 24f + 352f + 16f;
 
     /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
     public static Camera Build(Transform hudRoot, bool routeBar = true)
@@ -74,8 +74,12 @@ public static class MinimapBuilder
         marker.raycastTarget = false;
         var follower = marker.gameObject.AddComponent<UiPathFollower>();
         follower.points = [new Vector2(-width * 0.5f, 0f), new Vector2(width * 0.5f, 0f)];
-        var share = UIFactory.CreateText("Share", bar.transform, "路线 {0}%", UiStyle.SmallSize, new Vector2(width, 34f));
-        UIFactory.Place(share.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(width, 34f), new Vector2(0f, -4f));
+        // On a dark backing, so the share reads against the street behind it.
+        var backing = UIFactory.CreateImage("ShareBack", bar.transform, new Color(0.05f, 0.07f, 0.1f, 0.7f), new Vector2(150f, 30f));
+        UIFactory.Place(backing.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(150f, 30f), new Vector2(0f, -4f));
+        backing.raycastTarget = false;
+        var share = UIFactory.CreateText("Share", backing.transform, "路线 {0}%", UiStyle.SmallSize, new Vector2(140f, 30f));
+        UIFactory.Place(share.rectTransform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(140f, 30f), new Vector2(8f, 0f));
         share.alignment = TextAnchor.MiddleLeft;
         share.color = UiStyle.Title;
         share.raycastTarget = false;
