@@ -151,14 +151,14 @@ internal sealed class SoundOutput : IDisposable
                     }
                 }
             }
-            catch (Exception e) when (!_warnedFault)
+            catch (Exception e)
             {
-                _warnedFault = true;
-                Log.Exception(e, "Sound (further faults are not logged)");
-            }
-            catch (Exception)
-            {
-                // Already reported: the sound thread carries on with the next frame.
+                // Reported once; the sound thread carries on with the next frame.
+                if (!_warnedFault)
+                {
+                    _warnedFault = true;
+                    Log.Exception(e, "Sound (further faults are not logged)");
+                }
             }
 
             lock (_gate)

@@ -22,20 +22,19 @@ public readonly record struct ScriptedClick(int X, int Y, int Frame, int Hold = 
             return null;
         }
 
+        // After the "@": the frame, and the hold after a "+".
         var hold = DefaultHold;
-        var plus = at[1].Split('+');
-        if (plus.Length > 2 || (plus.Length == 2 && (!int.TryParse(plus[1], NumberStyles.None, CultureInfo.InvariantCulture, out hold) || hold < 1)))
+        var timing = at[1].Split('+');
+        if (timing.Length > 2 || (timing.Length == 2 && (!int.TryParse(timing[1], NumberStyles.None, CultureInfo.InvariantCulture, out hold) || hold < 1)))
         {
             return null;
         }
-
-        at[1] = plus[0];
 
         var xy = at[0].Split(',');
         if (xy.Length != 2
             || !int.TryParse(xy[0], NumberStyles.None, CultureInfo.InvariantCulture, out var x)
             || !int.TryParse(xy[1], NumberStyles.None, CultureInfo.InvariantCulture, out var y)
-            || !int.TryParse(at[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
+            || !int.TryParse(timing[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame)
             || frame < 1)
         {
             return null;

@@ -99,24 +99,10 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight)
     {
-        var normal = FaceNormal(bottomLeft, topLeft, topRight);
-        if (normal == Vector3.Zero)
-        {
-            normal = FaceNormal(bottomLeft, topRight, bottomRight);
-        }
-
         var uAxis = MathEx.NormalizedOrZero(bottomRight - bottomLeft);
         var vAxis = MathEx.NormalizedOrZero(topLeft - bottomLeft);
-        var start = _vertices.Count;
-        foreach (var p in (ReadOnlySpan<Vector3>)[bottomLeft, topLeft, topRight, bottomRight])
-        {
-            var d = p - bottomLeft;
-            AddVertex(p, normal, new Vector2(Vector3.Dot(d, uAxis), Vector3.Dot(d, vAxis)) * UvScale);
-        }
-
-        AddIndices(start, start + 1, start + 2);
-        AddIndices(start, start + 2, start + 3);
-        return this;
+        Vector2 Uv(Vector3 p) => new Vector2(Vector3.Dot(p - bottomLeft, uAxis), Vector3.Dot(p - bottomLeft, vAxis)) * UvScale;
+        return Quad(bottomLeft, topLeft, topRight, bottomRight, Vector2.Zero, Uv(topLeft), Uv(topRight), Uv(bottomRight));
     }
 
     /// <summary>
@@ -124,23 +110,8 @@ public sealed class MeshBuilder
     /// <paramref name="uvMin"/>, top right <paramref name="uvMax"/>. For textures laid out per face, such as a
     /// wall tiled with a whole number of window bays.
     /// </summary>
-    public MeshBuilder AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector2 uvMin, Vector2 uvMax)
-    {
-        var normal = FaceNormal(bottomLeft, topLeft, topRight);
-        if (normal == Vector3.Zero)
-        {
-            normal = FaceNormal(bottomLeft, topRight, bottomRight);
-        }
-
-        var start = _vertices.Count;
-        AddVertex(bottomLeft, normal, uvMin);
-        AddVertex(topLeft, normal, new Vector2(uvMin.X, uvMax.Y));
-        AddVertex(topRight, normal, uvMax);
-        AddVertex(bottomRight, normal, new Vector2(uvMax.X, uvMin.Y));
-        AddIndices(start, start + 1, start + 2);
-        AddIndices(start, start + 2, start + 3);
-        return this;
-    }
+    public MeshBuilder AddQuad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector2 uvMin, Vector2 uvMax) =>
+        Quad(bottomLeft, topLeft, topRight, bottomRight, uvMin, new Vector2(uvMin.X, uvMax.Y), uvMax, new Vector2(uvMax.X, uvMin.Y));
 
     /// <summary>A horizontal rectangle facing up, centred on <paramref name="center"/>.</summary>
     public MeshBuilder AddPlane(Vector3 center, float width, float depth)
@@ -390,6 +361,25 @@ public sealed class MeshBuilder
     /// <summary>A single cylinder mesh standing on the origin.</summary>
     public static Mesh Cylinder(float radius, float height, int segments = 16, Color? color = null, string name = "Cylinder") =>
         new MeshBuilder { Color = color ?? Color.white }.AddCylinder(Vector3.Zero, radius, height, segments).ToMesh(name);
+
+    /// <summary>A flat quad from its corners and their texture coordinates, one normal for all four.</summary>
+    private MeshBuilder Quad(Vector3 bottomLeft, Vector3 topLeft, Vector3 topRight, Vector3 bottomRight, Vector2 uvBottomLeft, Vector2 uvTopLeft, Vector2 uvTopRight, Vector2 uvBottomRight)
+    {
+        var normal = FaceNormal(bottomLeft, topLeft, topRight);
+        if (normal == Vector3.Zero)
+        {
+            normal = FaceNormal(bottomLeft, topRight, bottomRight);
+        }
+
+        var start = _vertices.Count;
+        AddVertex(bottomLeft, normal, uvBottomLeft);
+        AddVertex(topLeft, normal, uvTopLeft);
+        AddVertex(topRight, normal, uvTopRight);
+        AddVertex(bottomRight, normal, uvBottomRight);
+        AddIndices(start, start + 1, start + 2);
+        AddIndices(start, start + 2, start + 3);
+        return this;
+    }
 
     /// <summary>A face of a box: normal n, "up" axis u, half-extents along n, across (right) and along u.</summary>
     private void AddFace(Vector3 center, Vector3 n, Vector3 u, float hn, float hr, float hu)

@@ -9,16 +9,6 @@ using U = ChinaHaul.Game.Economy.EconomyUi;
 
 namespace ChinaHaul.Game.Economy;
 
-/// <summary>The built gold-offer pop-up: its screen (hidden until opened), the video button and the close button.</summary>
-public sealed class GoldOfferPopup
-{
-    public required GameObject Screen { get; init; }
-
-    public required Button Watch { get; init; }
-
-    public required Button Close { get; init; }
-}
-
 /// <summary>
 /// Builds the lobby's gold offer: a pop-up showing today's step of the offer ladder, paid for one reward video.
 /// Its tree waits for the video button, shows the video, pays the offer (which climbs the ladder), closes the
@@ -33,7 +23,8 @@ public static class GoldOfferPopupBuilder
 
     private static readonly Vector2 PanelSize = new(760f, 480f);
 
-    public static GoldOfferPopup Build(Transform canvas)
+    /// <summary>Builds the pop-up (hidden until opened) and its tree; returns the pop-up's screen.</summary>
+    public static GameObject Build(Transform canvas)
     {
         var screen = U.ShadeLayer("GoldOfferPopup", canvas);
         var panel = U.Panel("Panel", screen.transform, PanelSize, TitleText);
@@ -66,6 +57,6 @@ public static class GoldOfferPopupBuilder
         ui.data = data;
         ui.text = offer;
         tree.SetActive(true);
-        return new GoldOfferPopup { Screen = screen, Watch = watch, Close = close };
+        return screen;
     }
 }

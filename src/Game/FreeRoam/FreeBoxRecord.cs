@@ -16,8 +16,6 @@ public sealed class FreeBoxRecord : Behaviour, IBoxReward
 
     private int _total;
 
-    public int Total => _total;
-
     public void Reward(int boxType)
     {
         counter[boxType] = GetCurrentCount(boxType) + 1;

@@ -194,7 +194,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
             var record = run.AddComponent<FreeBoxRecord>();
             FreeBoxKindBuilder.BuildHud(top);
             end = BuildEndPanel(top, timeAdd, kind);
-            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind, "已开宝箱，放弃时按箱领取金币");
+            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind);
             record.pauseGame = giveUp;
         }
         else
@@ -203,7 +203,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
             var recorder = run.AddComponent<FreeGoldRecoder>();
             recorder.txt = goldText.gameObject.AddComponent<FormatText>();
             end = BuildEndPanel(top, timeAdd, kind);
-            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind, "已收集 {0} 金币");
+            giveUp = BuildGiveUpPanel(top, end, distance, timeAdd, kind);
         }
 
         over.succ = end;
@@ -242,9 +242,10 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         return root;
     }
 
-    private static GameObject BuildGiveUpPanel(Transform parent, GameObject end, DistanceRecoder distance, FreeTimeAdd timeAdd, FreeModeType kind, string collected)
+    private static GameObject BuildGiveUpPanel(Transform parent, GameObject end, DistanceRecoder distance, FreeTimeAdd timeAdd, FreeModeType kind)
     {
         var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxStop" : "FreeGoldStop", parent, "暂停");
+        var collected = kind == FreeModeType.Box ? "已开宝箱，放弃时按箱领取金币" : "已收集 {0} 金币";
         var amount = UiKit.Label("Amount", body, collected, UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 70f), new Vector2(0f, 80f));
         var driven = UiKit.Label("Driven", body, "行驶{0}米", UiStyle.BodySize, UiStyle.Body, new Vector2(800f, 60f), new Vector2(0f, 10f));
         var resume = UiKit.Button("Continue", body, "继续", new Vector2(-200f, -150f));

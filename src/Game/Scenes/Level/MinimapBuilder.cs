@@ -20,7 +20,7 @@ public static class MinimapBuilder
 
     /// <summary>The route bar under the map: its height and how far below the screen's top edge it starts.</summary>
     private const float ProgressHeight = 20f;
-    private const float ProgressTop = 24f + 352f + 16f;
+    private static readonly float ProgressTop = 24f + ScreenSize.Y + 12f + 16f; // the map's frame, then a gap
 
     /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
     public static Camera Build(Transform hudRoot, bool routeBar = true)

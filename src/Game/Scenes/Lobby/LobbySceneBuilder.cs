@@ -85,7 +85,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var missions = MissionPanelBuilder.Build(canvas);
         var screens = LobbyEconomyScreens.Build(canvas.transform);
         var goldOffer = GoldOfferPopupBuilder.Build(canvas.transform);
-        addGold.onClick.AddListener(() => goldOffer.Screen.SetActive(true));
+        addGold.onClick.AddListener(() => goldOffer.SetActive(true));
         StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
@@ -112,7 +112,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
             screen.transform.SetAsLastSibling();
         }
 
-        goldOffer.Screen.transform.SetAsLastSibling();
+        goldOffer.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
