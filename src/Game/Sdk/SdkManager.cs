@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk.Desktop;
 
@@ -270,10 +271,18 @@ public sealed class SdkManager : Behaviour
     private IEnumerator AutoAd(float delay)
     {
         yield return new WaitForSeconds(delay);
+
+        // Not in the middle of a click: the pause dialog and the ad come once the pointer is let go.
+        while (EventSystem.current is { isAnyPointerPressed: true })
+        {
+            yield return null;
+        }
+
         _autoAdRoutine = null;
 
-        // The developer switch for no ads at all silences the automatic interstitial as well.
-        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not { isNotUseAd: true })
+        // The developer switch for no ads at all silences the automatic interstitial as well, and so does
+        // guide mode (the first-run driving lesson).
+        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not ({ isNotUseAd: true } or { isGuide: true }))
         {
             var dialog = PauseDialog();
             if (dialog is not null && !dialog.isShow)

@@ -116,8 +116,17 @@ public class RemoteConfigTests
         Assert.True(game.RunUntilReal(() => game.Sdk.AutoMinTime == 1f));
 
         game.RunSeconds(45.2f); // the first delay was drawn from the built-in 30 to 45 s
+        game.Ads.CloseInterstitial();
         game.Logs.Clear();
-        game.RunSeconds(5.1f);
+        for (var frame = 0; frame < 5.1f * 60f; frame++) // each interstitial closed as it opens: the game's clock stands still under it
+        {
+            game.Step();
+            if (game.Ads.interstitialShown)
+            {
+                game.Ads.CloseInterstitial();
+            }
+        }
+
         Assert.Equal(expected, game.Logs.Lines.Count(l => l.Message == "ShowInterstitialAd"));
     }
 }
