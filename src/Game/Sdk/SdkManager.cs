@@ -313,19 +313,25 @@ public sealed class SdkManager : Behaviour
         var result = download.Result;
         if (!result.Ok)
         {
-            Log.Error(result.Error + "\n" + result.Body);
+            Log.Error(result.Error ?? "The ad configuration could not be fetched.");
             yield break;
         }
 
         ConfigData config;
+        var problems = new List<string>();
         try
         {
-            config = SdkJson.ReadObject<ConfigData>(result.Body);
+            config = SdkJson.ReadConfig(result.Body, problems);
         }
         catch (JsonException e)
         {
             Log.Error("e = " + e.Message);
             yield break;
+        }
+
+        foreach (var problem in problems)
+        {
+            Log.Warning(problem);
         }
 
         Config = config;
@@ -342,7 +348,7 @@ public sealed class SdkManager : Behaviour
         _autoMinTime = config.no_interstitial_time_min;
         _autoMaxTime = config.no_interstitial_time_max;
         _autoRate = config.no_interstitial_time_ratio;
-        Log.Info($"Ad configuration loaded from {address}.");
+        Log.Info($"Ad configuration loaded from {RemoteConfigLoader.ForLog(address)}.");
     }
 
     private void PushSettings(ConfigData config)
