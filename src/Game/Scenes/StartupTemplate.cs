@@ -48,6 +48,7 @@ public static class StartupTemplate
         ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
 
         PersistentOverlays.Build(root);
+        services.AddComponent<UI.DataFolderNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();
