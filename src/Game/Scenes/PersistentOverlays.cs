@@ -46,7 +46,7 @@ public static class PersistentOverlays
 
     public static readonly Vector2 SettingsSize = new(880f, 720f);
     public static readonly Vector2 PrivacySize = new(1120f, 640f);
-    public static readonly Vector2 TermsSize = new(1120f, 680f);
+    public static readonly Vector2 TermsSize = new(1120f, 520f);
     public static readonly Vector2 DialogSize = new(900f, 480f);
 
     public static void Build(GameObject root)
