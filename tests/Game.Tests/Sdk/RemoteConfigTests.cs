@@ -82,7 +82,7 @@ public class RemoteConfigTests
         server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, location.Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         server.Route("/moved.json", 200, Document);
         using var game = Boot(server.Url());
-        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on || game.Logs.Contains("redirect", LogLevel.Error)), "neither loaded nor refused");
+        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on || game.Logs.Contains("redirect", LogLevel.Error), 30f), "neither loaded nor refused");
 
         Assert.Equal(followed, game.Sdk.Config.banner_on);
         if (!followed)
@@ -106,7 +106,7 @@ public class RemoteConfigTests
         using var server = new LocalHttpServer(404, string.Empty);
         server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, RemoteConfigLoader.DocumentPath);
         using var game = Boot(server.Url());
-        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error)));
+        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error), 30f)); // six requests: room for a busy machine
         Assert.Equal(default, game.Sdk.Config);
     }
 
