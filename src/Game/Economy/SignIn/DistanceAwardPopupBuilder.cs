@@ -5,13 +5,15 @@ using ChinaHaul.Game.Actions.Keys;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
 /// <summary>
 /// Builds the daily distance award of a driving scene: an action tree that waits until today's distance
-/// passes the next milestone, shows the milestone and its gold, pays it on "领取" and waits for the next one.
+/// passes the next milestone, shows the milestone and its gold (the run waits meanwhile), pays it on "领取"
+/// and waits for the next one.
 /// </summary>
 public static class DistanceAwardPopupBuilder
 {
@@ -20,14 +22,27 @@ public static class DistanceAwardPopupBuilder
     public const string AwardFormat = "+{0}";
     public const string ClaimLabel = "领取";
 
+    public static readonly Vector2 Size = new(760f, 520f);
+
+    /// <summary>Builds the pop-up (hidden until a milestone is passed) and its tree; returns the pop-up's root.</summary>
     public static GameObject Build(Transform canvas)
     {
-        var popup = U.ShadeLayer("DistanceAwardPopup", canvas);
-        var panel = U.Panel("Panel", popup.transform, new Vector2(760f, 500f), TitleText);
-        var distance = U.Formatted("Distance", panel, DistanceFormat, U.HeadingSize, U.White, new Vector2(700f, 64f), new Vector2(0f, 90f));
-        var award = U.GoldAmount("Award", panel, AwardFormat, 64, new Vector2(0f, -10f), 300f);
-        var claim = U.Button("Claim", panel, ClaimLabel, U.Primary, new Vector2(320f, 96f), new Vector2(0f, -160f));
+        var dialog = Kit.Dialog("DistanceAwardPopup", canvas, new DialogSpec(TitleText)
+        {
+            Actions = [new DialogAction(ClaimLabel)],
+            Closable = false, // a reward to take: the back key does not throw it away
+            Size = Size,
+        });
+        var popup = dialog.Root;
+        var content = dialog.Panel.Content;
+        var distance = Kit.Format("Distance", content, DistanceFormat, Theme.HeadingType, new Vector2(Size.X - 80f, 64f));
+        Kit.Place(distance, Anchors.Top, new Vector2(Size.X - 80f, 64f), new Vector2(0f, -Theme.SpaceL));
+        var award = Kit.GoldAmount("Award", content, AwardFormat, Theme.FiguresType, 300f, TextAnchor.MiddleCenter);
+        Kit.Place(award.Root, Anchors.Centre, award.Root.sizeDelta, new Vector2(0f, 10f));
+        var claim = dialog.Buttons[0];
+        claim.name = "Claim";
         popup.SetActive(false);
+        popup.AddComponent<ChinaHaul.Game.UI.Popups.PauseWhileShown>(); // it comes up while driving: the run waits for it
 
         // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
         var tree = new GameObject("DistanceAwardTree", canvas);
@@ -44,7 +59,7 @@ public static class DistanceAwardPopupBuilder
         distanceText.format = distance;
         var awardText = tree.AddStep<ValueTextAction>("AwardText");
         awardText.key = "award";
-        awardText.format = award.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
+        awardText.format = award.Amount.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
         var button = tree.AddStep<WaitButton>("Claim");
         button.button = claim;
         var pay = tree.AddStep<RewardGoldAction>("Pay");

@@ -74,6 +74,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         MinimapBuilder.Build(hud.Canvas.transform, routeBar: false); // an open map, no route
         var giveUp = BuildRun(Kind);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, giveUp); // the meters run down here as in the levels
+        DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
         yield return 1f;
     }
 

@@ -62,6 +62,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
+        DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

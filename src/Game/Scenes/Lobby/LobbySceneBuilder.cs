@@ -70,6 +70,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         view.levelListManager = city.BuildLists(root);
 
         var addGold = BuildTopBar(root);
+        DistanceAwardsBuilder.BuildLobby(root);
         view.cloud = CloudBuilder.Build(root);
         var blocker = UiKit.Fill("Blocker", root, new Color(0f, 0f, 0f, 0f));
         blocker.raycastTarget = true;
