@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Navigation;
@@ -60,11 +61,22 @@ public class DriveTests
             }
 
             game.Step();
+            ClaimDistanceAward(game);
         }
 
         Assert.True(line.getPercent() >= 0.99f, $"stopped at {line.getPercent():P1} of the route: {trace}");
         Assert.True(timer.last > 0f, "the time limit ran out");
         Assert.InRange(worstOffRoute, 0f, MaxOffRoute);
+    }
+
+    /// <summary>A daily distance milestone passed on the way: its pop-up holds the run until the gold is taken, as a player would.</summary>
+    private static void ClaimDistanceAward(GameHarness game)
+    {
+        var popup = GameObject.Find("DistanceAwardPopup");
+        if (popup is not null && popup.activeInHierarchy)
+        {
+            game.Host.Click(popup.GetComponentsInChildren<Button>().Single(b => b.name == "Claim"));
+        }
     }
 
     /// <summary>Distance along the polyline of the nearest point to <paramref name="p"/>, and how far off it is.</summary>
