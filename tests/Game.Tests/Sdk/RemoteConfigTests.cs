@@ -27,7 +27,9 @@ public class RemoteConfigTests
         Assert.Equal(3, config.reward_box_interstitial_count);
         Assert.Equal(0f, config.result_interstitial_ratio); // missing member: zero
         Assert.Equal((60f, 90f, 0.2f), (game.Sdk.AutoMinTime, game.Sdk.AutoMaxTime, game.Sdk.AutoRate));
-        var pushed = game.Logs.Lines.Select(l => l.Message).Where(m => m.StartsWith("Set", StringComparison.Ordinal)).ToList();
+        // The push after the download, in order (the lobby's own banner interval may come before or after it).
+        var settings = game.Logs.Lines.Select(l => l.Message).Where(m => m.StartsWith("Set", StringComparison.Ordinal)).ToList();
+        var pushed = settings.Skip(settings.IndexOf("SetResumeAdRate: 0.25")).Take(7).ToList();
         Assert.Equal(
             ["SetResumeAdRate: 0.25", "SetBannerAdDelta: 20", "SetClickArea = 0.5", "SetBannerCloseDelay(3)", "SetBannerCloseDelta(0)", "SetInterCloseDelta(0)", "SetInterCloseDelay(0)"],
             pushed);

@@ -75,6 +75,7 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
         var giveUp = BuildRun(Kind);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, giveUp); // the meters run down here as in the levels
         DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
+        AdPlacements.Driving(hud.Canvas.transform);
         yield return 1f;
     }
 

@@ -63,6 +63,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
+        AdPlacements.Driving(hud.Canvas.transform);
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

@@ -101,6 +101,12 @@ public sealed class LobbySceneBuilder : SceneBuilder
             MissionPanelBuilder.AddTip(missionButton);
         }
 
+        GameObject Shown(EconomyPanel panel) => panel.screen ?? panel.gameObject;
+        AdPlacements.Lobby(
+            canvas.gameObject,
+            [paged, freeRoam.Root, missions.Root, Shown(screens.Garage), Shown(screens.SignIn), Shown(screens.Stations), Shown(screens.PushCar), Shown(screens.Plate), screens.StationCheck.panel ?? screens.StationCheck.gameObject],
+            [freeRoam.Root, missions.Root, Shown(screens.SignIn), Shown(screens.Stations)]);
+
         var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
         visibility.menu = menu.gameObject;
         visibility.cityView = view.levelListManager.gameObject;
