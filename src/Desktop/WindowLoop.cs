@@ -78,6 +78,11 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             {
                 launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
             }
+
+            if (sound.Enabled)
+            {
+                launch.Output.WriteLine(sound.Cost.ToString());
+            }
         }
 
         if (launch.ScreenshotPath is { } path && !_screenshotTaken)
