@@ -11,8 +11,9 @@ namespace ChinaHaul.Desktop.Audio;
 /// and hands it to the sound thread, which mixes all voices itself (<see cref="AudioMixer"/>, with the limiter
 /// on the sum) into one stereo stream of the window library, block by block as the device takes them. The
 /// game's frame never waits for the device: every call into the sound library (each waits for the device's
-/// mixing lock) happens on the sound thread. When no sound device can be opened the log says so once and the
-/// game goes on silent.
+/// mixing lock) happens on the sound thread, which never mixes further ahead of the clock than a few blocks
+/// (a null device takes blocks as fast as they come). When no sound device can be opened the log says so
+/// once and the game goes on silent.
 /// </summary>
 internal sealed unsafe class SoundOutput : IDisposable
 {
@@ -24,9 +25,13 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>How often the sound thread looks for a block to fill when no new frame has come.</summary>
     private const int PollMilliseconds = 4;
 
+    /// <summary>How far ahead of the clock the mix may run (a device without a clock of its own takes blocks at once).</summary>
+    private const int AheadBlocks = 3;
+
     private readonly object _gate = new();
     private readonly Thread? _feeder;
     private readonly float[] _block = new float[BlockFrames * 2];
+    private readonly Stopwatch _clock = new();
     private AudioStream _stream;
 
     // Under _gate: the latest voices from the game, the frames posted and those the sound thread has applied.
@@ -197,7 +202,13 @@ internal sealed unsafe class SoundOutput : IDisposable
     /// <summary>Mixes a block into every buffer the device has played.</summary>
     private void FillProcessed()
     {
-        while (Raylib.IsAudioStreamProcessed(_stream))
+        if (!_clock.IsRunning)
+        {
+            _clock.Start();
+        }
+
+        while (Interlocked.Read(ref _blocks) * BlockFrames < (_clock.Elapsed.TotalSeconds * SampleRate) + (AheadBlocks * BlockFrames)
+            && Raylib.IsAudioStreamProcessed(_stream))
         {
             var start = Stopwatch.GetTimestamp();
             Mixer.Render(_block);

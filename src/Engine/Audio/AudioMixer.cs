@@ -210,6 +210,13 @@ public sealed class AudioMixer
                 return false;
             }
 
+            if (!_clip.IsLoaded)
+            {
+                // Decoded on a worker; the voice waits for its samples instead of holding up the mix.
+                _clip.LoadInBackground();
+                return false;
+            }
+
             var endLeft = _audible ? _targetLeft : 0f;
             var endRight = _audible ? _targetRight : 0f;
             if (_left == 0f && _right == 0f && endLeft == 0f && endRight == 0f)
@@ -277,7 +284,7 @@ public sealed class AudioMixer
         /// <summary>Moves the cursor on by a block without producing sound (silent or over the cap).</summary>
         public void Skip(int frames)
         {
-            if (!_audible || Finished)
+            if (!_audible || Finished || !_clip.IsLoaded)
             {
                 return;
             }

@@ -34,16 +34,21 @@ public sealed class SoundOutputTests
         var voices = host.Runtime.Audio.Voices;
         var radioId = voices.Single(v => v.Source == radio).Id;
         var start = output.Mixer.CursorOf(radioId);
+        var blocks = output.Cost.Blocks;
         var deadline = DateTime.UtcNow.AddSeconds(2);
-        while (output.Cost.Blocks < 6 && DateTime.UtcNow < deadline)
+        while (output.Cost.Blocks < blocks + 4 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(10);
         }
 
-        Assert.True(output.Cost.Blocks >= 6, $"{output.Cost.Blocks} blocks mixed");
+        Assert.True(output.Cost.Blocks >= blocks + 4, $"{output.Cost.Blocks - blocks} blocks mixed");
         output.Sync(host.Runtime.Audio);
         output.Flush();
-        Assert.True(output.Mixer.CursorOf(radioId) > start);
+        Assert.True(output.Mixer.CursorOf(radioId) >= start + (3 * SoundOutput.BlockFrames * Rate / SoundOutput.SampleRate), $"cursor {output.Mixer.CursorOf(radioId)} from {start}");
+
+        // Never far ahead of the clock, however fast the device takes blocks: about real time.
+        Thread.Sleep(300);
+        Assert.InRange(output.Cost.SecondsMixed, 0.2, 0.3 + 1.5);
         Assert.True(output.Cost.MicrosecondsPerFrame > 0);
 
         // Game code seeks: the mixer's cursor jumps there.

@@ -1,4 +1,8 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
@@ -26,6 +30,8 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string AmbienceName = "Ambience";
+    public const float AmbienceVolume = 0.45f;
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
     public static readonly Vector3 EndVolume = new(40f, 6f, 8f);
@@ -57,11 +63,26 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         var endMarker = BuildEnd(end);
         BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
+        BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
+    }
+
+    /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>
+    public static void BuildAmbience()
+    {
+        var go = new GameObject(AmbienceName);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = AmbienceVolume;
+        source.group = GameSounds.EffectsBus;
+        go.AddComponent<AudioProvider>();
+        go.AddComponent<EnvironmentSound>();
+        go.AddComponent<Driver>();
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)
