@@ -97,6 +97,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     public static SoundOutput Open()
     {
         NativeLog.Install();
+        AlsaErrors.Install();
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

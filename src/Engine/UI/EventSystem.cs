@@ -87,6 +87,23 @@ public sealed class EventSystem
     public bool IsPointerOverGameObject(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var data) && data.pointerEnter.IsAlive();
 
+    /// <summary>Whether some pointer is pressed: a click or drag is in flight and its release is still to come.</summary>
+    public bool isAnyPointerPressed
+    {
+        get
+        {
+            foreach (var data in _pointers.Values)
+            {
+                if (data.pressed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The event system's current data of a pointer, if it is known.</summary>
     public PointerEventData? GetPointerData(int pointerId) => _pointers.GetValueOrDefault(pointerId);
 
@@ -103,8 +120,8 @@ public sealed class EventSystem
         results.Sort(RaycastResult.CompareTopFirst);
     }
 
-    /// <summary>Whether pointers need processing this frame (a mouse, a finger, or a pointer still tracked).</summary>
-    internal bool HasWork(InputState input) => input.mousePresent || input.touchCount > 0 || _pointers.Count > 0;
+    /// <summary>Whether pointers or the selected object need processing this frame (a mouse, a finger, a pointer still tracked, a selection to feed the keys to).</summary>
+    internal bool HasWork(InputState input) => input.mousePresent || input.touchCount > 0 || _pointers.Count > 0 || currentSelectedGameObject is not null;
 
     internal void Process(InputState input, float now)
     {

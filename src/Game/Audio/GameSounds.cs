@@ -12,9 +12,6 @@ public static class GameSounds
     public const string EffectsBus = "effects";
     public const string VoiceBus = "voice";
 
-    /// <summary>The six navigation prompts (Mandarin recordings): they speak in the voice group.</summary>
-    public static readonly IReadOnlyList<string> VoicePrompts = ["tip_L", "tip_R", "tip_S", "near_L", "near_R", "near_S"];
-
     /// <summary>The sounds played by name (<see cref="IAudioPlayer"/>): buttons, fines, tolls, gold, rewards, results.</summary>
     public static readonly IReadOnlyList<SoundFile> Named =
     [
@@ -88,7 +85,7 @@ public static class GameSounds
         _ => null,
     };
 
-    /// <summary>The group a named sound plays in: the voice prompts speak, everything else is an effect.</summary>
+    /// <summary>The group a named sound plays in: the voice prompts (<see cref="VoiceClips"/>) speak, everything else is an effect.</summary>
     public static VolumeGroup GroupOf(string name) =>
-        VoicePrompts.Contains(name) ? VolumeGroup.Voice : Named.FirstOrDefault(s => s.Name == name)?.Group ?? VolumeGroup.Effects;
+        VoiceClips.Names.Contains(name) ? VolumeGroup.Voice : Named.FirstOrDefault(s => s.Name == name)?.Group ?? VolumeGroup.Effects;
 }

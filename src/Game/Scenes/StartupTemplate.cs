@@ -10,9 +10,9 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The persistent start-up template, cloned once as "Initializer": the build variant, a disabled unlock-all
-/// switch, the persistent component services (the game's sounds, the sound player with its named clips, the
-/// ambient table)
-/// and the overlays (toast, message dialog, settings, privacy) on its children, and the registry last, so
+/// switch, the persistent component services (the game's sounds, the sound player with its named clips and
+/// the voice prompts, the ambient table, the pop-up stack) and the overlays (toast, message dialog, settings,
+/// privacy) on its children, and the registry last, so
 /// that its first pass runs after everything else of the clone has been created.
 /// </summary>
 public static class StartupTemplate
@@ -29,6 +29,7 @@ public static class StartupTemplate
 
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
+        services.AddComponent<UI.Popups.PopupStack>();
         services.AddComponent<SponsorRewardAd>();
         services.AddComponent<LevelConfig>().config = TableFiles.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = TableFiles.Load(LevelTables.SectionTablePath);
@@ -44,13 +45,14 @@ public static class StartupTemplate
         var sounds = SoundLibrary.LoadAll();
         services.AddComponent<SoundBank>().clips = [.. sounds.Clips];
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
-        services.AddComponent<AudioPlayer>().clips = sounds.Of(GameSounds.Named);
+        services.AddComponent<AudioPlayer>().clips = [.. sounds.Of(GameSounds.Named), .. VoiceClips.Load()];
         services.AddComponent<GoldSound>();
         var ambient = services.AddComponent<EnvSoundConfig>();
         ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
         ambient.clips = sounds.Of(GameSounds.Ambient);
 
         PersistentOverlays.Build(root);
+        services.AddComponent<UI.DataFolderNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();

@@ -98,10 +98,11 @@ public sealed class GameSoundsTests : IDisposable
     [Fact]
     public void TheVoicePromptsAreShippedAsMandarinRecordings()
     {
-        foreach (var name in GameSounds.VoicePrompts)
+        var clips = VoiceClips.Load();
+        Assert.Equal(VoiceClips.Names, clips.Select(c => c.name));
+        foreach (var clip in clips)
         {
-            var clip = AudioClipLoader.Load(Assets.ResolvePath($"{GameSounds.Folder}/voice/{name}.wav"));
-            Assert.NotNull(clip);
+            var name = clip.name;
             var data = new float[clip.samples * clip.channels];
             clip.GetData(data, 0);
             Assert.InRange(clip.length, 0.5f, 4f);
