@@ -42,12 +42,13 @@ public static class StartupTemplate
         services.AddComponent<TreasureBoxConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
-        services.AddComponent<AudioPlayer>().clips = [.. clips];
+        services.AddComponent<AudioPlayer>().clips = [.. clips, .. VoiceClips.Load()];
         var ambient = services.AddComponent<EnvSoundConfig>();
         ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
         ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
 
         PersistentOverlays.Build(root);
+        services.AddComponent<UI.DataFolderNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();

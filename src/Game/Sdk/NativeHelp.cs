@@ -55,11 +55,9 @@ public sealed class NativeHelp(DesktopAdService ads, AnalyticsLog analytics) : I
         Log.Info("ShowRewardVideoAd: " + tag);
         return ads.ShowRewardVideo(tag, watched =>
         {
-            if (watched)
-            {
-                Log.Info("OnRewardResult(" + tag + ")");
-                SendToSdk(nameof(SdkManager.OnRewardResult), tag);
-            }
+            var callback = watched ? nameof(SdkManager.OnRewardResult) : nameof(SdkManager.OnRewardClosed);
+            Log.Info(callback + "(" + tag + ")");
+            SendToSdk(callback, tag);
         });
     }
 

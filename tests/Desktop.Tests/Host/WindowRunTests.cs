@@ -145,16 +145,18 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":8765", "cannot connect to the X display \":8765\"")]
-    public void Without_a_reachable_display_the_command_says_so_and_fails(string? display, string message)
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "a Wayland session without an X display")]
+    [InlineData(":8765", null, "cannot connect to the X display \":8765\"")]
+    public void Without_a_reachable_x_display_the_command_says_so_and_fails(string? display, string? wayland, string message)
     {
         Skip.If(display is not null && !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _), "The X library is not installed.");
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
-        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], environment);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var (code, _, errors) = AppProcess.Run(["--frames", "5", "--data-dir", Data], environment);
         Assert.Equal(DesktopHost.ExitFailed, code);
         Assert.Contains(message, errors);
         Assert.Contains("--headless", errors);
+        Assert.False(Directory.Exists(Data) && Directory.EnumerateFiles(Data, "prefs.db*").Any(), "the run left preference files behind");
     }
 
     private static void WaitFor(Func<bool> condition)

@@ -46,11 +46,12 @@ public sealed class WindowSettingsFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, false)]
-    [InlineData("", "  ", false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    public void A_window_needs_an_x_or_wayland_display(string? display, string? wayland, bool available)
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData("", "  ", "DISPLAY is not set")]
+    [InlineData(":0", null, null)]
+    [InlineData(":0", "wayland-0", null)] // XWayland
+    [InlineData(null, "wayland-0", "a Wayland session without an X display")]
+    public void A_window_needs_an_x_display(string? display, string? wayland, string? message)
     {
         var problem = DisplayCheck.Problem(name => name switch
         {
@@ -58,10 +59,14 @@ public sealed class WindowSettingsFileTests : IDisposable
             "WAYLAND_DISPLAY" => wayland,
             _ => null,
         });
-        Assert.Equal(available, problem is null);
-        if (problem is not null)
+        if (message is null)
         {
-            Assert.Contains("neither DISPLAY nor WAYLAND_DISPLAY is set", problem);
+            Assert.Null(problem);
+        }
+        else
+        {
+            Assert.Contains(message, problem);
+            Assert.Contains("--headless", problem);
         }
     }
 

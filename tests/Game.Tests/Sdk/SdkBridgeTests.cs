@@ -14,18 +14,23 @@ public class SdkBridgeTests
         using var game = new GameHarness().BootToLobby();
         var sdk = game.Sdk;
         var earned = new List<int>();
+        var givenUp = new List<int>();
 
-        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(1)));
+        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(1), () => givenUp.Add(1)));
         var sponsor = game.Ads.sponsor!;
         Assert.Equal("1", sponsor.requestTag);
         game.Step();
         var close = game.Ads.overlay!.sponsorClose!;
         Assert.True(close.gameObject.activeInHierarchy);
-        game.Host.Click(close); // closed early: no reward
+        game.Host.Click(close); // closed early: no reward, and the waiting side is told so
         Assert.False(sponsor.isShowing);
         Assert.Empty(earned);
+        Assert.Equal([1], givenUp);
+        Assert.True(game.Logs.Contains("OnRewardClosed(1)"));
+        sdk.OnRewardResult("1"); // a late result for a video given up pays nothing
+        Assert.Empty(earned);
 
-        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(2)));
+        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(2), () => givenUp.Add(2)));
         Assert.Equal("2", sponsor.requestTag);
         Assert.True(game.RunUntil(() => sponsor.watched, sponsor.duration + 1f));
         Assert.Empty(earned); // watched, but nothing until the SDK's message arrives
@@ -35,7 +40,9 @@ public class SdkBridgeTests
 
         sdk.OnRewardResult("2"); // a second result for the same request does nothing
         sdk.OnRewardResult("99");
+        sdk.OnRewardClosed("2");
         Assert.Equal([2], earned);
+        Assert.Equal([1], givenUp);
     }
 
     [Fact]
