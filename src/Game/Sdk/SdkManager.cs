@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk.Desktop;
+using ChinaHaul.Game.UI.Popups;
 
 namespace ChinaHaul.Game.Sdk;
 
@@ -75,13 +76,29 @@ public sealed class SdkManager : Behaviour
 
     protected override void Update()
     {
-        if (!_exitOn && BackKeyWentDown())
+        // With the pop-up stack running, the back key reaches the exit check only when nothing is left to
+        // close (the stack calls BackKey); without it the key comes here directly.
+        if (BackKeyWentDown() && ReflectionEx.GetShared<IPopupStack>() is null)
         {
-            _exitOn = true;
-            PauseUnderDialog();
-            SetExitGame(Config.quit_rewardVideo_ratio);
-            StartCoroutine(ClearExitFlag());
+            BackKey();
         }
+    }
+
+    /// <summary>
+    /// The exit check of the back key: unless an exit prompt began within the last second, the pause dialog
+    /// opens first (where one exists and is hidden) and the exit prompt is asked for.
+    /// </summary>
+    public void BackKey()
+    {
+        if (_exitOn)
+        {
+            return;
+        }
+
+        _exitOn = true;
+        PauseUnderDialog();
+        SetExitGame(Config.quit_rewardVideo_ratio);
+        StartCoroutine(ClearExitFlag());
     }
 
     protected override void OnDestroy()

@@ -104,35 +104,46 @@ public class SdkBridgeTests
     }
 
     [Fact]
-    public void TheBackKeyOpensOneExitPromptPerSecondAndTheQuitButtonQuits()
+    public void TheBackKeyAsksToQuitOncePerSecondASecondPressDismissesTheAskAndTheQuitButtonQuits()
     {
-        using var game = new GameHarness().BootToLobby();
-        var exits = 0;
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
         game.Logs.Clear();
+        int Exits() => game.Logs.Lines.Count(l => l.Message == "ExitGame");
+
+        // Nothing open: the first press asks, the second dismisses the ask, the third (within the second) is ignored.
+        var shown = new List<bool>();
         for (var i = 0; i < 3; i++)
         {
-            game.Host.Input.SetKey(KeyCode.Escape, true);
-            game.Step();
-            game.Host.Input.SetKey(KeyCode.Escape, false);
+            PressBack(game);
             game.Step(5);
+            shown.Add(game.Ads.exitPromptShown);
         }
 
-        exits = game.Logs.Lines.Count(l => l.Message == "ExitGame");
-        Assert.Equal(1, exits);
-        Assert.True(game.Ads.exitPromptShown);
+        Assert.Equal([true, false, false], shown);
+        Assert.Equal(1, Exits());
 
+        game.RunSeconds(1.1f);
+        PressBack(game);
+        Assert.True(game.Ads.exitPromptShown);
         game.Host.Click(game.Ads.overlay!.exitCancel!);
         Assert.False(game.Ads.exitPromptShown);
         Assert.False(game.Host.Runtime.App.QuitRequested);
 
         game.RunSeconds(1.1f);
+        PressBack(game);
+        Assert.Equal(3, Exits());
+        game.Host.Click(game.Ads.overlay!.exitConfirm!);
+        Assert.True(game.Host.Runtime.App.QuitRequested);
+    }
+
+    private static void PressBack(GameHarness game)
+    {
         game.Host.Input.SetKey(KeyCode.Escape, true);
         game.Step();
         game.Host.Input.SetKey(KeyCode.Escape, false);
         game.Step();
-        Assert.True(game.Ads.exitPromptShown);
-        game.Host.Click(game.Ads.overlay!.exitConfirm!);
-        Assert.True(game.Host.Runtime.App.QuitRequested);
     }
 
     [Fact]
