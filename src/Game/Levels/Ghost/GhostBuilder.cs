@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Roads.Navigation;
-using S = ChinaHaul.Game.Levels.LevelDialogStyle;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels.Ghost;
 
@@ -10,9 +10,11 @@ namespace ChinaHaul.Game.Levels.Ghost;
 /// </summary>
 public static class GhostBuilder
 {
-    public static readonly Vector2 FigureSize = new(360f, 60f);
+    public static readonly Vector2 FigureSize = new(360f, 64f);
     public static readonly Vector2 FigurePosition = new(0f, -175f);
     public static readonly Vector2 ComparisonPanel = new(760f, 660f);
+
+    /// <summary>How far the result panel moves left, and the comparison sits right, of the screen's centre.</summary>
     public const float ResultShift = 400f;
 
     public static GhostParts Build(GhostTrack? track, LevelRun run, MapNavLine route, Transform hud)
@@ -26,14 +28,10 @@ public static class GhostBuilder
         ghost.recorder = recorder;
 
         // The figure's holder stays awake to show or hide its backing and text.
-        var holder = UIFactory.CreateRect("GhostGap", hud, FigureSize);
-        UIFactory.Place(holder, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), FigureSize, FigurePosition);
-        var backing = UIFactory.CreateImage("Backing", holder, new Color(0f, 0f, 0f, 0.35f));
+        var holder = Kit.Place(Kit.Rect("GhostGap", hud, FigureSize), Anchors.Top, FigureSize, FigurePosition);
+        var backing = Kit.Shape("Backing", holder, Theme.Overlay, Vector2.Zero);
         UIFactory.Stretch(backing.rectTransform);
-        backing.raycastTarget = false;
-        var text = UIFactory.CreateText("Text", backing.transform, string.Empty, S.RowSize, FigureSize);
-        UIFactory.Stretch(text.rectTransform);
-        text.raycastTarget = false;
+        var text = Kit.FillText("Text", backing.transform, string.Empty, Theme.BodyType);
         var gap = holder.gameObject.AddComponent<GhostGapUI>();
         gap.recorder = recorder;
         gap.route = route;
@@ -53,54 +51,37 @@ public static class GhostBuilder
             result.anchoredPosition += new Vector2(-ResultShift, 0f);
         }
 
-        var panel = UIFactory.CreateImage("Comparison", success, S.Panel, ComparisonPanel);
-        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), ComparisonPanel, new Vector2(ResultShift + 80f, 0f));
-        var ui = panel.gameObject.AddComponent<RunComparisonUI>();
+        var panel = Kit.Panel("Comparison", success, ComparisonPanel, RunComparisonUI.Title);
+        panel.Root.anchoredPosition = new Vector2(ResultShift + 80f, 0f);
+        var ui = panel.Root.gameObject.AddComponent<RunComparisonUI>();
         ui.recorder = recorder;
-        ui.titleTxt = Label("Title", panel.transform, S.TitleSize - 12, S.Title, new Vector2(0f, -60f), 80f);
-        ui.timeTxt = Label("Time", panel.transform, S.RowSize - 6, S.Label, new Vector2(0f, -150f), 56f);
-        ui.finesTxt = Label("Fines", panel.transform, S.RowSize - 6, S.Label, new Vector2(0f, -215f), 56f);
+        ui.titleTxt = panel.Title;
+
+        var width = ComparisonPanel.X - (2f * Theme.SpaceL);
+        var column = Kit.Column("Rows", panel.Content, new Vector2(width, ComparisonPanel.Y - Theme.HeaderHeight - Theme.SpaceM), Theme.SpaceS);
+        column.anchoredPosition = new Vector2(0f, -Theme.SpaceS);
+        ui.timeTxt = Kit.Text("Time", column, string.Empty, Theme.BodyType, new Vector2(width, 48f));
+        ui.finesTxt = Kit.Text("Fines", column, string.Empty, Theme.BodyType, new Vector2(width, 48f));
 
         var plotSize = new Vector2(SpeedPlot.Width, SpeedPlot.Height);
-        ui.plot = UIFactory.CreateRect("SpeedPlot", panel.transform, plotSize).gameObject.AddComponent<RawImage>();
-        UIFactory.Place(ui.plot.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), plotSize, new Vector2(0f, -270f));
+        var frame = Kit.Shape("PlotFrame", column, Theme.Sunken, plotSize + new Vector2(Theme.SpaceXS * 2f), Theme.SmallRadius);
+        ui.plot = Kit.Rect("SpeedPlot", frame.transform, plotSize).gameObject.AddComponent<RawImage>();
         ui.plot.raycastTarget = false;
-        var scaleSize = new Vector2(200f, 36f);
-        ui.scaleTxt = UIFactory.CreateText("Scale", ui.plot.transform, string.Empty, S.RowSize - 16, scaleSize);
-        UIFactory.Place(ui.scaleTxt.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), scaleSize, new Vector2(8f, -4f));
-        ui.scaleTxt.alignment = TextAnchor.UpperLeft;
-        ui.scaleTxt.color = S.Label;
-        ui.scaleTxt.raycastTarget = false;
-        Label("Axis", panel.transform, S.RowSize - 14, S.Label, new Vector2(0f, -505f), 40f).text = "速度 (km/h) · 沿路线 →";
-        var legend = UIFactory.CreateRect("Legend", panel.transform, new Vector2(ComparisonPanel.X - 60f, 50f));
-        UIFactory.Place(legend, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(ComparisonPanel.X - 60f, 50f), new Vector2(0f, 40f));
-        LegendEntry(legend, "本次", SpeedPlot.RunLine, -140f);
-        ui.bestLegend = LegendEntry(legend, "最佳", SpeedPlot.BestLine, 140f);
+        ui.scaleTxt = Kit.Place(Kit.Text("Scale", ui.plot.transform, string.Empty, Theme.CaptionType, new Vector2(200f, 36f), TextAnchor.UpperLeft), Anchors.TopLeft, new Vector2(200f, 36f), new Vector2(Theme.SpaceXS, -Theme.SpaceXS));
+        Kit.Text("Axis", column, "速度 (km/h) · 沿路线 →", Theme.CaptionType, new Vector2(width, 36f));
+
+        var legend = Kit.Row("Legend", column, new Vector2(width, 44f), Theme.SpaceL);
+        LegendEntry(legend, "本次", SpeedPlot.RunLine);
+        ui.bestLegend = LegendEntry(legend, "最佳", SpeedPlot.BestLine);
         return ui;
     }
 
-    private static GameObject LegendEntry(Transform legend, string label, Color color, float x)
+    private static GameObject LegendEntry(Transform legend, string label, Color color)
     {
-        var entry = UIFactory.CreateRect(label, legend, new Vector2(220f, 50f));
-        entry.anchoredPosition = new Vector2(x, 0f);
-        var swatch = UIFactory.CreateImage("Swatch", entry, color, new Vector2(48f, 8f));
-        swatch.rectTransform.anchoredPosition = new Vector2(-60f, 0f);
-        swatch.raycastTarget = false;
-        var text = UIFactory.CreateText("Label", entry, label, S.RowSize - 8, new Vector2(120f, 50f));
-        text.rectTransform.anchoredPosition = new Vector2(30f, 0f);
-        text.color = S.Label;
-        text.raycastTarget = false;
+        var entry = Kit.Row(label, legend, new Vector2(170f, 44f), Theme.SpaceS);
+        Kit.Shape("Swatch", entry, color, new Vector2(48f, 8f), 0f);
+        Kit.Text("Label", entry, label, Theme.CaptionType.In(Theme.Body), new Vector2(100f, 44f), TextAnchor.MiddleLeft);
         return entry.gameObject;
-    }
-
-    private static Text Label(string name, Transform panel, int size, Color color, Vector2 position, float height)
-    {
-        var extent = new Vector2(ComparisonPanel.X - 40f, height);
-        var text = UIFactory.CreateText(name, panel, string.Empty, size, extent);
-        UIFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), extent, position);
-        text.color = color;
-        text.raycastTarget = false;
-        return text;
     }
 }
 

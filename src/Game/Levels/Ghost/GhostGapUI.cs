@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels.Ghost;
 
@@ -18,9 +19,6 @@ public sealed class GhostGapUI : Behaviour
     /// <summary>How much further than the best run's first pose the truck must be before the figure counts (it is still at the start).</summary>
     public const float UnderWay = 0.005f;
 
-    public static readonly Color Ahead = new(0.45f, 0.92f, 0.5f);
-    public static readonly Color Behind = new(1f, 0.45f, 0.38f);
-    public static readonly Color Neutral = new(1f, 1f, 1f, 0.9f);
 
     public RunRecorder? recorder;
     public Text? text;
@@ -50,14 +48,14 @@ public sealed class GhostGapUI : Behaviour
         if (progress < start + UnderWay)
         {
             gap = null;
-            Show(string.Format(CultureInfo.InvariantCulture, BestFormat, RunTimeText.Of(best.finishTime)), Neutral);
+            Show(string.Format(CultureInfo.InvariantCulture, BestFormat, RunTimeText.Of(best.finishTime)), Theme.Body);
             return;
         }
 
         var behind = recorder.clock - best.TimeAtProgress(Math.Min(progress, 1f));
         gap = behind;
         var figure = MathF.Abs(behind).ToString("0.0", CultureInfo.InvariantCulture);
-        Show(string.Format(CultureInfo.InvariantCulture, behind < 0f ? AheadFormat : BehindFormat, figure), behind < 0f ? Ahead : Behind);
+        Show(string.Format(CultureInfo.InvariantCulture, behind < 0f ? AheadFormat : BehindFormat, figure), behind < 0f ? Theme.Positive : Theme.Negative);
     }
 
     private void Show(string value, Color color)

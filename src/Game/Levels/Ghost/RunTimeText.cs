@@ -13,13 +13,13 @@ public static class RunTimeText
         return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{rest:00.0}");
     }
 
-    /// <summary>A difference of seconds with its sign ("+1.5", "-0.3"; "±0.0" when equal to the tenth).</summary>
+    /// <summary>A difference of seconds with its sign ("+1.5", "-0.3"; "0.0" when equal to the tenth).</summary>
     public static string Difference(float seconds)
     {
         var tenths = MathF.Round(seconds * 10f) / 10f;
         if (tenths == 0f)
         {
-            return "±0.0";
+            return "0.0";
         }
 
         return (tenths > 0f ? "+" : "-") + MathF.Abs(tenths).ToString("0.0", CultureInfo.InvariantCulture);

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels.Ghost;
 
@@ -12,10 +13,10 @@ public static class SpeedPlot
     public const int Height = 220;
     public const float GridSpeed = 20f;
 
-    public static readonly Color Background = new(0.05f, 0.07f, 0.1f, 0.9f);
-    public static readonly Color Grid = new(1f, 1f, 1f, 0.12f);
-    public static readonly Color BestLine = new(0.55f, 0.8f, 1f, 1f);
-    public static readonly Color RunLine = new(1f, 0.62f, 0.2f, 1f);
+    public static readonly Color Background = Theme.Sunken;
+    public static readonly Color Grid = Theme.Faint with { a = 0.45f };
+    public static readonly Color BestLine = Theme.Info;
+    public static readonly Color RunLine = Theme.Warning;
 
     /// <summary>The top of the speed scale: the fastest point of either run, rounded up to the grid.</summary>
     public static float Ceiling(params IReadOnlyList<Vector2>?[] lines)
