@@ -32,6 +32,7 @@ public sealed class RunRecorder : Behaviour
     private bool _hasPose;
     private float _poseClock;
     private GhostSample _pose;
+    private Vector3 _velocity;
     private IPunisher? _subscribed;
     private bool _loaded;
     private Transform? _truck;
@@ -119,16 +120,14 @@ public sealed class RunRecorder : Behaviour
             return;
         }
 
+        // The truck reached the end in this frame's physics step; its last pose was taken at the end of the
+        // frame before, at the clock this frame has not yet moved on. One more pose at the next tick, where
+        // the truck would have been at its last speed, brings the ghost to that last pose at the finish.
         AdvanceClock();
-        if (carRes?.GetRuntimeCar() is { } truck && truck == _truck)
-        {
-            Take(new GhostSample(truck.position, truck.rotation, 1f));
-        }
-
         if (_hasPose)
         {
-            // One more pose at the next tick, so the ghost comes all the way to the end.
-            _samples.Add(_pose with { progress = 1f });
+            var ahead = (_samples.Count * GhostRun.Interval) - _poseClock;
+            _samples.Add(_pose with { position = _pose.position + (_velocity * ahead), progress = 1f });
         }
 
         finished = new GhostRun(clock, fines, fineGold, [.. _samples]);
@@ -183,6 +182,11 @@ public sealed class RunRecorder : Behaviour
                 Vector3.Lerp(_pose.position, now.position, t),
                 Quaternion.Normalize(Quaternion.Slerp(_pose.rotation, now.rotation, t)),
                 float.Lerp(_pose.progress, now.progress, t)));
+        }
+
+        if (clock - _poseClock > 1e-6f)
+        {
+            _velocity = (now.position - _pose.position) / (clock - _poseClock);
         }
 
         _pose = now;
