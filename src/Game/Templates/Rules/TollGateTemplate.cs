@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Templates.Rules;
 
@@ -21,6 +22,9 @@ public static class TollGateTemplate
     public const float PassZoneCentre = 13f;
     public const float PassZoneLength = 20f;
     public const float ZoneHeight = 4f;
+
+    /// <summary>The share of a wall's dent that running into the closed arm gives.</summary>
+    public const float BarrierDamageShare = 0.1f;
 
     public const float IslandLength = 9f;
     public const float IslandHeight = 0.2f;
@@ -88,6 +92,9 @@ public static class TollGateTemplate
 
         var blocker = TemplateParts.Child(root.transform, ParkingBarrier.BarrierColliderName, new Vector3(0f, ArmHeight, 0f));
         blocker.AddComponent<BoxCollider>().size = new Vector3(LaneWidth, 2f * ArmHeight, 0.3f);
+
+        // The arm stops a truck that rolls into it without wrecking it: it is no wall.
+        blocker.AddComponent<CrashYield>().damageShare = BarrierDamageShare;
 
         var gateLight = TemplateParts.Child(root.transform, "GateHighlight", new Vector3(half + 0.28f, 2.25f, -0.9f));
         var lampMesh = new MeshBuilder { Color = Color.white };
