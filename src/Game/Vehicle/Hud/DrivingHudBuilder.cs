@@ -31,7 +31,9 @@ public sealed class DrivingHudBuilder
         var cameraPad = UIFactory.CreateImage("CameraPad", root, HudStyle.Invisible);
         UIFactory.Stretch(cameraPad.rectTransform);
         var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
-        cameraPad.gameObject.AddComponent<MoverCtrl>();
+        var look = cameraPad.gameObject.AddComponent<LookAround>();
+        look.pad = orbit;
+        look.hold = cameraPad.gameObject.AddComponent<MoverCtrl>();
 
         var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(100f, 470f));
         var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(400f, 470f));
@@ -51,7 +53,7 @@ public sealed class DrivingHudBuilder
         // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
         var reset = UIFactory.CreateButton("Reset", root, "复位", HudStyle.SmallButton);
         Style(reset.GetComponent<Image>()!, reset.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
-        UIFactory.Place(reset.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -370f));
+        UIFactory.Place(reset.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-260f, -215f));
         var recovery = reset.gameObject.AddComponent<TruckRecovery>();
         reset.onClick.AddListener(() => recovery.Recover());
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
