@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Traffic;
@@ -17,6 +18,8 @@ internal sealed class LevelDrive : IDisposable
         // Without ads, as with --no-ads: no automatic interstitial pauses the drive.
         Game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();
         Game.Host.FrameTime = Frame;
+        // As the level list does: the level being played is set before its scene opens.
+        Game.Service<ILevel>()!.value = level - 1;
         Game.Service<IScene>()!.ToScene(SceneNames.LevelOffset + level - 1, true);
         Game.RequireScene(GameScenes.LevelName(level - 1));
         if (!traffic)
