@@ -61,7 +61,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
 
             // Frame to frame, so the swap and the wait for the frame rate count too.
             var now = watch.Elapsed.TotalMilliseconds;
-            if (_frame > DesktopLaunch.BenchWarmupFrames)
+            if (_frame > launch.WarmupFrames)
             {
                 times.Add(now - last);
             }

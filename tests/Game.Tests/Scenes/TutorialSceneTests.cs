@@ -24,6 +24,11 @@ public sealed class TutorialSceneTests
         var controller = truck.GetComponent<ChinaHaul.Vehicles.Controller.VehicleController>()!;
         for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
         {
+            if (game.Ads.interstitialShown)
+            {
+                game.Ads.CloseInterstitial(); // as a player would: it covers the controls
+            }
+
             driver.Drive(game.Host.Input, controller);
             game.Step();
         }
