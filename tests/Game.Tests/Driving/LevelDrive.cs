@@ -16,7 +16,9 @@ internal sealed class LevelDrive : IDisposable
     public LevelDrive(int level, bool traffic = false)
     {
         // Without ads, as with --no-ads: no automatic interstitial pauses the drive.
-        Game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();
+        Game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true });
+        Game.Prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1); // consented on an earlier run
+        Game.BootToLobby();
         Game.Host.FrameTime = Frame;
         // As the level list does: the level being played is set before its scene opens.
         Game.Service<ILevel>()!.value = level - 1;
@@ -28,6 +30,12 @@ internal sealed class LevelDrive : IDisposable
         }
 
         Game.RunSeconds(1.5f);
+
+        // The key help of the first drive, closed as a player would.
+        Keys.SetKey(KeyCode.Return, true);
+        Game.Step(2);
+        Keys.SetKey(KeyCode.Return, false);
+        Game.Step(2);
     }
 
     public GameHarness Game { get; }
