@@ -4,8 +4,8 @@ using ChinaHaul.Game.Tests.Driving;
 namespace ChinaHaul.Game.Tests.Scenes;
 
 /// <summary>
-/// Every shipped level driven from start to finish by a scripted driver that only presses keys (see
-/// <see cref="RouteDriver"/>); it waits at closed toll barriers until they open.
+/// Every shipped level driven from start to finish by the scripted driver, which only presses keys (see
+/// <see cref="ScriptedDriver"/>); it waits at closed toll barriers until they open.
 /// </summary>
 public class DriveTests
 {
@@ -23,26 +23,19 @@ public class DriveTests
         using var drive = new LevelDrive(level);
         var timer = drive.Game.Require<ChinaHaul.Game.Levels.Timer>();
         var line = drive.Line;
-        var driver = new RouteDriver(drive.LinePoints);
-        var gates = EngineObject.FindObjectsOfType<ParkingBarrier>();
         var truck = drive.Truck;
-        var trace = new System.Text.StringBuilder();
+        var driver = new ScriptedDriver(drive.Keys, line, truck);
+        var gates = EngineObject.FindObjectsOfType<ParkingBarrier>();
 
         var frames = timer.last / LevelDrive.Frame;
         for (var frame = 0; frame < frames && timer.isRun; frame++)
         {
-            driver.Drive(drive.Keys, truck, Limit(gates, truck.transform));
-            if (frame % 1500 == 0)
-            {
-                var p = truck.transform.position;
-                trace.Append(System.FormattableString.Invariant($"[{frame} p={p.X:F0},{p.Z:F0} v={truck.speed:F0} rate={line.getPercent():F2}] "));
-            }
-
+            driver.Steer(Limit(gates, truck.transform));
             drive.Game.Step();
         }
 
-        RouteDriver.Release(drive.Keys);
-        Assert.True(!timer.isRun && timer.last > 0f, $"level {level}: not at the end within the limit ({timer.last:F0} s left, {line.getPercent():P1} of the route): {trace}");
+        driver.Release();
+        Assert.True(!timer.isRun && timer.last > 0f, $"level {level}: not at the end within the limit ({timer.last:F0} s left, {line.getPercent():P1} of the route): {driver.Trace}");
         Assert.True(line.getPercent() >= 0.97f, $"level {level}: ended at {line.getPercent():P1} of the route");
         Assert.InRange(driver.WorstOffRoute, 0f, MaxOffRoute);
     }

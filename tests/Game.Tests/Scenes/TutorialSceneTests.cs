@@ -19,9 +19,7 @@ public sealed class TutorialSceneTests
 
     private static void Drive(GameHarness game, Transform truck, ChinaHaul.Game.Roads.Navigation.MapNavLine route)
     {
-        var points = Enumerable.Range(0, route.line!.positionCount).Select(i => route.WorldPoint(i) with { Y = 0f }).ToArray();
-        var driver = new Driving.RouteDriver(points) { Cornering = 18f };
-        var controller = truck.GetComponent<ChinaHaul.Vehicles.Controller.VehicleController>()!;
+        var driver = new ScriptedDriver(game.Host.Input, route, truck.GetComponent<ChinaHaul.Vehicles.Controller.VehicleController>()!);
         for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
         {
             if (game.Ads.interstitialShown)
@@ -29,11 +27,11 @@ public sealed class TutorialSceneTests
                 game.Ads.CloseInterstitial(); // as a player would: it covers the controls
             }
 
-            driver.Drive(game.Host.Input, controller);
+            driver.Steer();
             game.Step();
         }
 
-        Driving.RouteDriver.Release(game.Host.Input);
+        driver.Release();
     }
 
     [Fact]
