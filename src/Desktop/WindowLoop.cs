@@ -29,6 +29,8 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     private bool _screenshotKey;
     private bool _screenshotTaken;
     private int _drawFaults;
+    private double _renderMs;
+    private double _swapMs;
 
     public int Run()
     {
@@ -43,13 +45,21 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Input.SetScreenSize(window.Width, window.Height);
         runtime.Render = DrawFrame;
         using var stop = new StopRequest();
+        var bench = new FrameBench();
+        var watch = Stopwatch.StartNew();
+        runtime.Scenes.SceneLoaded += scene => bench.NoteScene(scene.name, _frame, watch.Elapsed.TotalMilliseconds);
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
         Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
-        var times = new List<double>();
-        var watch = Stopwatch.StartNew();
-        var last = 0d;
+        var renderer = _drawer as Rendering.FrameRenderer;
+        var stats = renderer?.Stats;
+        if (renderer is not null && launch.BenchFrames is not null)
+        {
+            renderer.TimePhasesWithGpu = true;
+        }
+
+        var last = watch.Elapsed.TotalMilliseconds;
         while (!window.CloseRequested && !runtime.App.QuitRequested && !stop.Requested && (limit is null || _frame < limit))
         {
             _frame++;
@@ -57,13 +67,20 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             window.Update(input.WasPressed);
             _screenshotKey = input.WasPressed(KeyboardKey.F12);
             ApplyFrameRate(limit is not null);
+            _renderMs = 0;
+            _swapMs = 0;
+            var begin = watch.Elapsed.TotalMilliseconds;
             runtime.Frame();
 
             // Frame to frame, so the swap and the wait for the frame rate count too.
             var now = watch.Elapsed.TotalMilliseconds;
-            if (_frame > DesktopLaunch.BenchWarmupFrames)
+            if (launch.BenchFrames is not null)
             {
-                times.Add(now - last);
+                bench.NoteAnyFrame(_frame, now, now - last);
+                if (_frame > DesktopLaunch.BenchWarmupFrames)
+                {
+                    bench.AddFrame(now - last, new FramePhases(now - begin - _renderMs, _renderMs, _swapMs), stats);
+                }
             }
 
             last = now;
@@ -73,10 +90,9 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Render = null;
         if (launch.BenchFrames is not null)
         {
-            launch.Output.WriteLine($"bench at {window.Width} x {window.Height}: {FrameTimeStats.From(times)}");
-            if (_drawer is Rendering.FrameRenderer { Stats: { } stats })
+            foreach (var line in bench.Report(window.Width, window.Height, Environment.WorkingSet))
             {
-                launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
+                launch.Output.WriteLine(line);
             }
         }
 
@@ -95,6 +111,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     /// <summary>The drawing phase of the engine frame.</summary>
     private void DrawFrame()
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
@@ -112,7 +129,11 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         finally
         {
             TakeScreenshots();
+            var swap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            _swapMs = Stopwatch.GetElapsedTime(swap, end).TotalMilliseconds;
+            _renderMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ChinaHaul.Desktop.Text;
 using ChinaHaul.Desktop.UI;
@@ -27,6 +28,7 @@ public sealed class FrameRenderer : IFrameDrawer
     private WorldShaders? _shaders;
     private SceneRenderer? _scene;
     private UIRenderer? _ui;
+    private readonly GlFinish _finish = new();
 
     public FrameRenderer()
         : this(null)
@@ -50,6 +52,12 @@ public sealed class FrameRenderer : IFrameDrawer
     /// changes nothing in the picture.
     /// </summary>
     public bool StaticBatching { get; set; } = true;
+
+    /// <summary>
+    /// Whether each phase waits for the GPU to finish it (frame benchmarks: the phase times then hold the
+    /// rasterising too; off in play, where the waits would only cost time).
+    /// </summary>
+    public bool TimePhasesWithGpu { get; set; }
 
     /// <summary>The quality the last frame was drawn at.</summary>
     public QualityProfile Quality { get; private set; } = QualityProfile.For(QualitySettings.DefaultLevel);
@@ -109,8 +117,15 @@ public sealed class FrameRenderer : IFrameDrawer
             _scene.StaticBatching = StaticBatching;
             _gpu.Mipmaps = Quality.Mipmaps;
             runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
+            WaitForGpu();
+            var start = Stopwatch.GetTimestamp();
             _scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight);
+            WaitForGpu();
+            var sceneEnd = Stopwatch.GetTimestamp();
             _ui.Draw(runtime.UI.drawList, screenWidth, screenHeight);
+            WaitForGpu();
+            Stats.SceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
+            Stats.UIMs = Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
             Stats.MergedGroups = _scene.MergedGroups;
         }
 
@@ -128,6 +143,15 @@ public sealed class FrameRenderer : IFrameDrawer
         _shaders = null;
         _gpu = null;
         _ui = null;
+    }
+
+    private void WaitForGpu()
+    {
+        if (TimePhasesWithGpu)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _finish.Wait();
+        }
     }
 
     private UIFont LoadFont()

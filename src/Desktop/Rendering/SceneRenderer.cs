@@ -126,6 +126,8 @@ internal sealed unsafe class SceneRenderer
     {
         _camera = camera;
         _stats.Cameras++;
+        var callsBefore = _stats.DrawCalls;
+        var trianglesBefore = _stats.Triangles;
         var rt = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
         if (rt is not null)
@@ -207,6 +209,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         _opaque.Clear();
         _blended.Clear();
+        _stats.AddCamera(new CameraDrawStats(camera.gameObject.name, rt is not null, vw, vh, _stats.DrawCalls - callsBefore, _stats.Triangles - trianglesBefore));
 
         if (rt is not null)
         {

@@ -23,6 +23,9 @@ internal sealed class UIRenderer
     private readonly List<UIVertex> _vertices = [];
     private Rect? _clip;
 
+    /// <summary>The texture of the batch being filled (0 after a flush: the next quads start a new draw call).</summary>
+    private uint _batchTexture;
+
     public UIRenderer(GpuResources gpu, FrameStats stats)
     {
         _gpu = gpu;
@@ -42,6 +45,7 @@ internal sealed class UIRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _clip = null;
+        _batchTexture = 0;
 
         for (var i = 0; i < items.Count; i++)
         {
@@ -76,7 +80,6 @@ internal sealed class UIRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        _stats.DrawCalls++;
         SetClip(null);
         Rlgl.EnableBackfaceCulling();
     }
@@ -89,7 +92,7 @@ internal sealed class UIRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        _stats.DrawCalls++;
+        _batchTexture = 0;
         if (clip is { } c)
         {
             var x0 = (int)MathF.Floor(c.xMin);
@@ -115,7 +118,8 @@ internal sealed class UIRenderer
         }
 
         var m = item.localToScreen;
-        QuadBatch.Begin(texture.Id);
+        BeginQuads(texture.Id);
+        _stats.UITriangles += _vertices.Count / 3;
         Rlgl.Color4ub(ColorBytes.ToByte(color.r), ColorBytes.ToByte(color.g), ColorBytes.ToByte(color.b), ColorBytes.ToByte(color.a));
         for (var i = 0; i + 2 < _vertices.Count; i += 3)
         {
@@ -150,7 +154,7 @@ internal sealed class UIRenderer
         var italic = style is FontStyle.Italic or FontStyle.BoldAndItalic ? 0.2f : 0f;
         var boldOffset = style is FontStyle.Bold or FontStyle.BoldAndItalic ? MathF.Max(0.5f, layout.fontSize * 0.035f) : 0f;
         var c = item.color;
-        QuadBatch.Begin(atlas.Id);
+        BeginQuads(atlas.Id);
         Rlgl.Color4ub(ColorBytes.ToByte(c.r), ColorBytes.ToByte(c.g), ColorBytes.ToByte(c.b), ColorBytes.ToByte(c.a));
         var lines = layout.lines;
         for (var i = 0; i < lines.Count; i++)
@@ -193,9 +197,11 @@ internal sealed class UIRenderer
                     var v0 = (src.Y - pad) / ah;
                     var v1 = (src.Y + src.Height + pad) / ah;
                     Glyph(m, snap, left, top, w, h, italic, u0, u1, v0, v1);
+                    _stats.UITriangles += 2;
                     if (boldOffset > 0f)
                     {
                         Glyph(m, snap, left + boldOffset, top, w, h, italic, u0, u1, v0, v1);
+                        _stats.UITriangles += 2;
                     }
                 }
 
@@ -204,6 +210,18 @@ internal sealed class UIRenderer
         }
 
         QuadBatch.End();
+    }
+
+    /// <summary>Starts quads with a texture; a texture other than the batch's is one more draw call.</summary>
+    private void BeginQuads(uint texture)
+    {
+        if (texture != _batchTexture)
+        {
+            _stats.UIDrawCalls++;
+            _batchTexture = texture;
+        }
+
+        QuadBatch.Begin(texture);
     }
 
     /// <summary>One glyph quad; atlas rows run top down (v0 at the glyph's top).</summary>
