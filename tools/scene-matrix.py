@@ -21,10 +21,13 @@ import json
 import os
 import re
 import shutil
+import sqlite3
 import statistics
 import subprocess
 import sys
 import tempfile
+
+PREFS_SCHEMA = 1
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_BIN = os.path.join(ROOT, "src", "App", "bin", "Release", "net10.0", "ChinaHaul")
@@ -70,19 +73,34 @@ def parse_report(text):
     m = re.search(r"UI: ([\d.]+) draw calls, ([\d.]+) triangles", text)
     if m:
         row["ui_calls"], row["ui_tris"] = float(m.group(1)), float(m.group(2))
+    m = re.search(r"processor ([\d.]+) ms per frame", text)
+    if m:
+        row["cpu"] = float(m.group(1))
     m = re.search(r"resident ([\d.]+) MB", text)
     if m:
         row["rss"] = float(m.group(1))
     return row
 
 
-def run_game(binary, scene, size, threads, frames, extra):
+def write_prefs(folder, values):
+    """Stored settings for the run, as the game keeps them (key, type 0 for integers, value)."""
+    db = sqlite3.connect(os.path.join(folder, "prefs.db"))
+    db.execute("CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+    db.execute(f"PRAGMA user_version = {PREFS_SCHEMA}")
+    db.executemany("INSERT INTO prefs (key, type, value) VALUES (?, 0, ?)", values.items())
+    db.commit()
+    db.close()
+
+
+def run_game(binary, scene, size, threads, frames, extra, prefs):
     width, height = size
     args, clicks = SCENES[scene]
     data = tempfile.mkdtemp(prefix="matrix-")
     try:
         with open(os.path.join(data, "window.json"), "w") as f:
             json.dump({"width": width, "height": height, "fullscreen": False}, f)
+        if prefs:
+            write_prefs(data, prefs)
         cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {width}x{height}x24", binary, *args, "--no-ads", "--unlock-all",
                "--data-dir", data, "--bench-frames", str(frames), *extra]
         for c in clicks:
@@ -158,7 +176,9 @@ def main():
     p.add_argument("--repeats", type=int, default=1)
     p.add_argument("--peer", action="store_true", help="also measure the peer racing game, same sizes and threads")
     p.add_argument("--peer-seconds", type=int, default=20)
-    p.add_argument("--extra", default="", help="more switches for the game, e.g. '--resolution-scale 75'")
+    p.add_argument("--extra", default="", help="more switches for the game")
+    p.add_argument("--set", action="append", default=[],
+                   help="KEY=INT stored setting for every run, e.g. setting.quality=2 or setting.resolutionScale=75")
     a = p.parse_args()
 
     bins = []
@@ -169,10 +189,11 @@ def main():
     sizes = [tuple(int(v) for v in s.split("x")) for s in a.sizes.split(",")]
     threads = a.threads.split(",")
     extra = a.extra.split()
+    prefs = {k: int(v) for k, _, v in (item.partition("=") for item in a.set)}
 
     print(f"load before: {os.getloadavg()[0]:.1f} (1 min), {os.cpu_count()} cores")
     header = ("| scene | size | threads | build | median ms | p99 ms | longest ms | update | 3D | UI | swap "
-              "| 3D calls | 3D tris | UI calls | UI tris |")
+              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | MB |")
     print(header)
     print("|" + "---|" * (header.count("|") - 1))
     results = {}
@@ -181,18 +202,18 @@ def main():
             for scene in scenes:
                 for rep in range(a.repeats):
                     for name, path in bins:
-                        row = run_game(path, scene, size, t, a.frames, extra)
+                        row = run_game(path, scene, size, t, a.frames, extra, prefs)
                         results.setdefault((scene, size, t, name), []).append(row)
                         print(f"| {scene} | {size[0]}x{size[1]} | {t} | {name} | {fmt(row, 'median', 2)} | {fmt(row, 'p99', 2)} "
                               f"| {fmt(row, 'max', 1)} | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
                               f"| {fmt(row, 'swap', 2)} | {fmt(row, '3d_calls', 0)} | {fmt(row, '3d_tris', 0)} "
-                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} |", flush=True)
+                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
             if a.peer:
                 for rep in range(a.repeats):
                     row = run_peer(size, t, a.peer_seconds)
                     results.setdefault(("peer", size, t, "peer"), []).append(row)
                     print(f"| peer (candela_city, 8 karts) | {size[0]}x{size[1]} | {t} | peer | {fmt(row, 'median', 2)} "
-                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - |", flush=True)
+                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - |", flush=True)
 
     if a.repeats > 1:
         print()

@@ -15,7 +15,7 @@ public sealed class FrameBench
     public const double SceneStartMs = 1000;
 
     private readonly List<double> _frames = [];
-    private readonly Dictionary<(string Name, bool ToTexture, int Width, int Height), CameraTotals> _cameras = [];
+    private readonly Dictionary<(string Name, bool ToTexture), CameraTotals> _cameras = [];
     private readonly List<SceneStart> _scenes = [];
     private double _update;
     private double _scene;
@@ -30,6 +30,7 @@ public sealed class FrameBench
     private long _uiCalls;
     private long _uiTriangles;
     private long _uiItems;
+    private long _uiPixels;
 
     public int Frames => _frames.Count;
 
@@ -56,11 +57,12 @@ public sealed class FrameBench
         _uiCalls += stats.UIDrawCalls;
         _uiTriangles += stats.UITriangles;
         _uiItems += stats.UIItems;
+        _uiPixels += stats.UIPixels;
         var cameras = stats.CameraDraws;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
-            var key = (c.Name, c.ToTexture, c.Width, c.Height);
+            var key = (c.Name, c.ToTexture);
             if (!_cameras.TryGetValue(key, out var totals))
             {
                 totals = new CameraTotals();
@@ -68,6 +70,8 @@ public sealed class FrameBench
             }
 
             totals.Frames++;
+            totals.Width = c.Width;
+            totals.Height = c.Height;
             totals.DrawCalls += c.DrawCalls;
             totals.Triangles += c.Triangles;
         }
@@ -94,6 +98,9 @@ public sealed class FrameBench
         }
     }
 
+    /// <summary>Processor time of the whole program over the measured frames (all threads, the rasteriser's too), milliseconds.</summary>
+    public double ProcessorMs { get; set; }
+
     /// <summary>The report, a few lines: frame times, phases, 3D per camera, interface, scene starts.</summary>
     public IEnumerable<string> Report(int width, int height, long residentBytes)
     {
@@ -103,19 +110,19 @@ public sealed class FrameBench
         yield return Line($"bench at {width} x {height}: {stats}, longest {longest:0.00} ms");
         yield return Line($"phases (mean per frame): update {_update / n:0.00} ms, 3D {_scene / n:0.00} ms, UI {_ui / n:0.00} ms, swap {_swap / n:0.00} ms, other {_other / n:0.00} ms");
         yield return Line($"3D: {(double)_drawCalls / n:0.0} draw calls, {(double)_triangles / n:0} triangles, {(double)_visible / n:0.0} renderers drawn, {(double)_culled / n:0.0} culled, {(double)_merged / n:0.0} merged groups (mean per frame)");
-        foreach (var ((name, toTexture, w, h), t) in _cameras.OrderBy(static c => c.Key.ToTexture).ThenBy(static c => c.Key.Name, StringComparer.Ordinal))
+        foreach (var ((name, toTexture), t) in _cameras.OrderBy(static c => c.Key.ToTexture).ThenBy(static c => c.Key.Name, StringComparer.Ordinal))
         {
             var share = t.Frames * 100.0 / n;
-            yield return Line($"  camera \"{name}\" ({(toTexture ? "texture" : "window")} {w} x {h}): {(double)t.DrawCalls / n:0.0} draw calls, {(double)t.Triangles / n:0} triangles, drawn in {share:0}% of frames");
+            yield return Line($"  camera \"{name}\" ({(toTexture ? "texture" : "view")} {t.Width} x {t.Height} at the end): {(double)t.DrawCalls / n:0.0} draw calls, {(double)t.Triangles / n:0} triangles, drawn in {share:0}% of frames");
         }
 
-        yield return Line($"UI: {(double)_uiCalls / n:0.0} draw calls, {(double)_uiTriangles / n:0} triangles, {(double)_uiItems / n:0.0} items (mean per frame)");
+        yield return Line($"UI: {(double)_uiCalls / n:0.0} draw calls, {(double)_uiTriangles / n:0} triangles, {(double)_uiItems / n:0.0} items covering {_uiPixels / (double)n / (width * (double)height):0.00} windows of pixels (mean per frame)");
         foreach (var s in _scenes)
         {
             yield return Line($"scene \"{s.Name}\" loaded in frame {s.Frame} at {s.AtMs:0} ms: longest frame of its first second {s.LongestMs:0.0} ms ({s.Frames} frames)");
         }
 
-        yield return Line($"resident {residentBytes / (1024.0 * 1024.0):0} MB");
+        yield return Line($"processor {ProcessorMs / n:0.00} ms per frame (all threads); resident {residentBytes / (1024.0 * 1024.0):0} MB");
     }
 
     private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
@@ -123,6 +130,8 @@ public sealed class FrameBench
     private sealed class CameraTotals
     {
         public int Frames;
+        public int Width;
+        public int Height;
         public long DrawCalls;
         public long Triangles;
     }

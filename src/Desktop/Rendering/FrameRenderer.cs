@@ -29,6 +29,7 @@ public sealed class FrameRenderer : IFrameDrawer
     private SceneRenderer? _scene;
     private UIRenderer? _ui;
     private readonly GlFinish _finish = new();
+    private RenderTexture2D? _view;
 
     public FrameRenderer()
         : this(null)
@@ -58,6 +59,9 @@ public sealed class FrameRenderer : IFrameDrawer
     /// rasterising too; off in play, where the waits would only cost time).
     /// </summary>
     public bool TimePhasesWithGpu { get; set; }
+
+    /// <summary>Chooses the scale of the 3D view from the resolution setting (and, when automatic, the frame times).</summary>
+    public ResolutionScaler Scaler { get; } = new();
 
     /// <summary>The quality the last frame was drawn at.</summary>
     public QualityProfile Quality { get; private set; } = QualityProfile.For(QualitySettings.DefaultLevel);
@@ -119,7 +123,16 @@ public sealed class FrameRenderer : IFrameDrawer
             runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
             WaitForGpu();
             var start = Stopwatch.GetTimestamp();
-            _scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight);
+            Scaler.Apply(runtime.App.ResolutionScalePercent);
+            var view = ViewTarget(screenWidth, screenHeight, Scaler.Scale);
+            _scene.ScreenTarget = view;
+            _scene.ScreenScale = Scaler.Scale;
+            var hidden = UIRenderer.LastFullCover(runtime.UI.drawList, screenWidth, screenHeight) >= 0;
+            if (_scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight, hidden) && view is { } drawn)
+            {
+                ShowView(drawn, screenWidth, screenHeight);
+            }
+
             WaitForGpu();
             var sceneEnd = Stopwatch.GetTimestamp();
             _ui.Draw(runtime.UI.drawList, screenWidth, screenHeight);
@@ -136,6 +149,7 @@ public sealed class FrameRenderer : IFrameDrawer
     {
         Font?.Dispose();
         Font = null;
+        DropView();
         _scene?.Dispose();
         _shaders?.Dispose();
         _gpu?.Dispose();
@@ -143,6 +157,70 @@ public sealed class FrameRenderer : IFrameDrawer
         _shaders = null;
         _gpu = null;
         _ui = null;
+    }
+
+    /// <summary>The texture the 3D view is drawn into at a scale below 1, cleared (null at full resolution).</summary>
+    private RenderTexture2D? ViewTarget(int screenWidth, int screenHeight, float scale)
+    {
+        if (scale >= 0.999f)
+        {
+            DropView();
+            return null;
+        }
+
+        var w = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+        var h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        if (_view is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
+        {
+            DropView();
+            var made = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+            _view = made;
+        }
+
+        var view = _view.Value;
+        Raylib.BeginTextureMode(view);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+        return view;
+    }
+
+    /// <summary>Stretches the 3D view over the window (opaque: its alpha is not the window's business).</summary>
+    private void ShowView(RenderTexture2D view, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(GlMatrices.ToNative(GlMatrices.ScreenOrtho(width, height)));
+        Rlgl.SetMatrixModelView(GlMatrices.ToNative(Matrix4x4.Identity));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        QuadBatch.Begin(view.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(0, 0, 0, 0);
+        Corner(width, 0, 1, 0);
+        Corner(width, height, 1, 1);
+        Corner(0, height, 0, 1);
+        QuadBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Stats.DrawCalls++;
+
+        static void Corner(float x, float y, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(x, y, 0f);
+        }
+    }
+
+    private void DropView()
+    {
+        if (_view is { } view)
+        {
+            Raylib.UnloadRenderTexture(view);
+            _view = null;
+        }
     }
 
     private void WaitForGpu()

@@ -27,6 +27,9 @@ public sealed class FrameStats
     /// <summary>Triangles of the interface (glyphs and images).</summary>
     public int UITriangles { get; internal set; }
 
+    /// <summary>Window pixels the interface's items cover (each item's rectangle, clipped; overlaps counted each time).</summary>
+    public long UIPixels { get; internal set; }
+
     /// <summary>Groups of still meshes drawn merged (each one draw call).</summary>
     public int MergedGroups { get; internal set; }
 
@@ -51,6 +54,7 @@ public sealed class FrameStats
         UIItems = 0;
         UIDrawCalls = 0;
         UITriangles = 0;
+        UIPixels = 0;
         SceneMs = 0;
         UIMs = 0;
         _cameras.Clear();

@@ -72,8 +72,19 @@ internal sealed unsafe class SceneRenderer
 
     public int MergedGroups => _batcher.GroupCount;
 
-    /// <summary>Draws every camera; returns whether any of them drew into the window.</summary>
-    public bool DrawCameras(RenderWorld world, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Where the cameras that draw to the window draw instead (the 3D view at a lower resolution), and its
+    /// scale of the window; null draws into the window itself.
+    /// </summary>
+    public RenderTexture2D? ScreenTarget { get; set; }
+
+    public float ScreenScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Draws every camera; returns whether any of them drew into the window. With <paramref name="screenHidden"/>
+    /// (an opaque interface layer covers the window) only the cameras drawing into textures are drawn.
+    /// </summary>
+    public bool DrawCameras(RenderWorld world, int screenWidth, int screenHeight, bool screenHidden = false)
     {
         _frame++;
         _batcher.Update(world);
@@ -99,7 +110,7 @@ internal sealed unsafe class SceneRenderer
         var drewScreen = false;
         foreach (var camera in _cameras)
         {
-            if (camera.targetTexture is { IsReleased: true })
+            if (camera.targetTexture is { IsReleased: true } || (screenHidden && camera.targetTexture is null))
             {
                 continue;
             }
@@ -130,16 +141,22 @@ internal sealed unsafe class SceneRenderer
         var trianglesBefore = _stats.Triangles;
         var rt = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
+        var scale = 1f;
         if (rt is not null)
         {
             Raylib.BeginTextureMode(_gpu.Target(rt));
         }
+        else if (ScreenTarget is { } screen)
+        {
+            Raylib.BeginTextureMode(screen);
+            scale = ScreenScale;
+        }
 
         var view = camera.pixelRect;
-        var vx = (int)view.x;
-        var vy = (int)view.y;
-        var vw = Math.Max(1, (int)view.width);
-        var vh = Math.Max(1, (int)view.height);
+        var vx = (int)MathF.Round(view.x * scale);
+        var vy = (int)MathF.Round(view.y * scale);
+        var vw = Math.Max(1, (int)MathF.Round(view.width * scale));
+        var vh = Math.Max(1, (int)MathF.Round(view.height * scale));
         Rlgl.Viewport(vx, vy, vw, vh);
         Clear(world, camera, vx, vy, vw, vh);
 
@@ -218,6 +235,11 @@ internal sealed unsafe class SceneRenderer
         }
         else
         {
+            if (ScreenTarget is not null)
+            {
+                Raylib.EndTextureMode();
+            }
+
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         }
     }

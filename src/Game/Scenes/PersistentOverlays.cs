@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.UI;
@@ -89,8 +90,10 @@ public static class PersistentOverlays
         canvas.gameObject.AddComponent<VoiceSetting>().toggle = sound;
         var vibration = Row(body.transform, VibrationLabel, VibrationKey, OnOff, 50f);
         canvas.gameObject.AddComponent<VibSetting>().toggle = vibration;
-        var quality = Row(body.transform, QualityLabel, QualityKey, Qualities, -70f, initial: Qualities.Length - 1);
+        // Until the player picks one, the quality suits the window's renderer (see GraphicsDefaults).
+        var quality = Row(body.transform, QualityLabel, QualityKey, Qualities, -70f, initial: GraphicsDefaults.QualityChoice(QualitySettings.graphicsDevice, Qualities.Length));
         canvas.gameObject.AddComponent<QuySetting>().toggle = quality;
+        canvas.gameObject.AddComponent<ResolutionSetting>();
         var terms = UiKit.Button("Privacy", body.transform, PrivacyTitle, new Vector2(-200f, -270f), UiStyle.SmallButtonExtent, primary: false);
         terms.onClick.AddPersistentListener(setting, nameof(SettingUI.ShowPrivacy));
         var close = UiKit.Button("Close", body.transform, CloseLabel, new Vector2(200f, -270f), UiStyle.SmallButtonExtent);
