@@ -18,8 +18,9 @@ public static class AppCommandLine
           --data-dir DIR         keep preferences, logs, window settings and screenshots in DIR
           --headless             run the engine without a window (60 frames a second, no sound)
           --frames N             stop after N frames
-          --screenshot FILE      save a PNG of the last frame to FILE (after --frames N, default 60)
-          --bench-frames N       run and measure N frames, print the median and 99th percentile frame times
+          --screenshot FILE      save a PNG of the last frame to FILE.png (after --frames N, default 60)
+          --bench-frames N       run and measure N frames (after 10 warm-up frames, or the last N of
+                                 --frames), print the median and 99th percentile frame times
           --click X,Y@F[+N]      click the window pixel X,Y (from the top-left) at frame F, holding
                                  the button N frames (default 2); may repeat
           --no-3d                draw the interface only, on a plain background
@@ -54,6 +55,12 @@ public static class AppCommandLine
                 ? args[++i]
                 : throw new CommandLineException($"{arg} needs a value.");
 
+            string Named(string what)
+            {
+                var text = Value();
+                return string.IsNullOrWhiteSpace(text) ? throw new CommandLineException($"{arg} needs {what}, not an empty name.") : text;
+            }
+
             int Number(int min)
             {
                 var text = Value();
@@ -87,7 +94,7 @@ public static class AppCommandLine
                         no3D = true;
                         break;
                     case "--data-dir":
-                        dataDir = Value();
+                        dataDir = Named("a folder");
                         break;
                     case "--scene":
                         scene = Number(0);
@@ -99,7 +106,12 @@ public static class AppCommandLine
                         bench = Number(1);
                         break;
                     case "--screenshot":
-                        screenshot = Value();
+                        screenshot = Named("a file name");
+                        if (!Path.GetExtension(screenshot).Equals(".png", StringComparison.OrdinalIgnoreCase))
+                        {
+                            throw new CommandLineException($"--screenshot saves PNG pictures: name the file *.png, not \"{screenshot}\".");
+                        }
+
                         break;
                     case "--click":
                         var text = Value();
@@ -137,6 +149,11 @@ public static class AppCommandLine
         if (headless && clicks.Count > 0)
         {
             return (null, "--click needs a window; it cannot be used with --headless.");
+        }
+
+        if (bench > frames)
+        {
+            return (null, $"--bench-frames {bench} is more than --frames {frames}: the measured frames are the last ones of the run.");
         }
 
         return (new AppOptions

@@ -23,17 +23,35 @@ public static class DesktopHost
             return ExitFailed;
         }
 
-        EngineRuntime? runtime = null;
-        FileLogSink? logFile = null;
-        ManualClock? headlessClock = launch.Headless ? new ManualClock(DateTime.Now) : null;
+        DataFolderChoice dataFolder;
         try
         {
+            dataFolder = DataFolder.Choose(launch.DataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            launch.Errors.WriteLine(e is DataFolderException ? $"ChinaHaul: {e.Message}" : $"ChinaHaul: no data folder can be made ({e.Message}).");
+            return ExitFailed;
+        }
+
+        EngineRuntime? runtime = null;
+        ManualClock? headlessClock = launch.Headless ? new ManualClock(DateTime.Now) : null;
+
+        // The log file starts first, so that what the start-up says (a temporary data folder, a damaged
+        // preference file moved aside) is in log.txt too.
+        var logFile = FileLogSink.Install(dataFolder.Path);
+        try
+        {
+            if (dataFolder.Warning is { } warning)
+            {
+                Log.Warning(warning);
+            }
+
             runtime = new EngineRuntime(launch.Scenes, new EngineOptions
             {
                 Clock = headlessClock ?? (IClock)new SystemClock(),
-                DataPath = launch.DataPath,
+                DataFolder = dataFolder,
             });
-            logFile = FileLogSink.Install(runtime.App.PersistentDataPath);
             return headlessClock is not null
                 ? new HeadlessLoop(runtime, headlessClock, launch).Run()
                 : new WindowLoop(runtime, launch).Run();

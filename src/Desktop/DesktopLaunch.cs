@@ -43,7 +43,10 @@ public sealed class DesktopLaunch
     public TextWriter Errors { get; init; } = Console.Error;
 
     /// <summary>How many frames the run lasts, or null for an open-ended run.</summary>
-    public int? FrameLimit => BenchFrames is { } bench
+    public int? FrameLimit => Frames ?? (BenchFrames is { } bench
         ? BenchWarmupFrames + bench
-        : Frames ?? (ScreenshotPath is not null ? DefaultScreenshotFrames : null);
+        : ScreenshotPath is not null ? DefaultScreenshotFrames : null);
+
+    /// <summary>Frames run before a benchmark measures: the warm-up, or with a frame count the frames before the last <see cref="BenchFrames"/>.</summary>
+    public int WarmupFrames => BenchFrames is { } bench && Frames is { } frames ? Math.Max(0, frames - bench) : BenchWarmupFrames;
 }

@@ -25,7 +25,7 @@ internal sealed class HeadlessLoop(EngineRuntime runtime, ManualClock clock, Des
             var start = watch.Elapsed.TotalMilliseconds;
             clock.Advance(FrameSeconds);
             runtime.Frame();
-            if (frame > DesktopLaunch.BenchWarmupFrames)
+            if (frame > launch.WarmupFrames)
             {
                 times.Add(watch.Elapsed.TotalMilliseconds - start);
             }

@@ -93,12 +93,12 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             if (launch.BenchFrames is not null)
             {
                 bench.NoteAnyFrame(_frame, now, now - last);
-                if (_frame == DesktopLaunch.BenchWarmupFrames)
+                if (_frame == launch.WarmupFrames)
                 {
                     processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 }
 
-                if (_frame > DesktopLaunch.BenchWarmupFrames)
+                if (_frame > launch.WarmupFrames)
                 {
                     bench.AddFrame(now - last, new FramePhases(now - begin - _renderMs, _renderMs, _swapMs), stats);
                 }

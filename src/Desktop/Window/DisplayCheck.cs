@@ -1,12 +1,13 @@
 namespace ChinaHaul.Desktop.Window;
 
 /// <summary>
-/// Whether a desktop display is there to open a window on. The native window library aborts the process when
-/// it finds none, so the host asks first and explains what is missing.
+/// Whether an X display is there to open a window on. The native window library speaks only X11 and aborts
+/// the process when it finds no X display (a Wayland-only session included), so the host asks first and
+/// explains what is missing.
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Null when a display is available, else a message saying what is missing and what to do.</summary>
+    /// <summary>Null when an X display is named, else a message saying what is missing and what to do.</summary>
     public static string? Problem(Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(environment);
@@ -15,19 +16,23 @@ public static class DisplayCheck
             return null;
         }
 
-        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")) || !string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+        if (!string.IsNullOrWhiteSpace(environment("DISPLAY")))
         {
             return null;
         }
 
-        return "ChinaHaul needs a display to open its window, but neither DISPLAY nor WAYLAND_DISPLAY is set. "
-            + "Start it from a desktop session, or under a virtual display (for example: Xvfb :99 & DISPLAY=:99 ChinaHaul), "
-            + "or run without a window with --headless.";
+        const string Remedies = "under a virtual display (for example: xvfb-run -a ChinaHaul), or without a window with --headless.";
+        if (!string.IsNullOrWhiteSpace(environment("WAYLAND_DISPLAY")))
+        {
+            return "ChinaHaul draws its window through X11, but this is a Wayland session without an X display (WAYLAND_DISPLAY is set, DISPLAY is not). "
+                + "Start it with XWayland running (which sets DISPLAY), " + Remedies;
+        }
+
+        return "ChinaHaul needs an X display to open its window, but DISPLAY is not set. Start it from a desktop session, " + Remedies;
     }
 
     /// <summary>
-    /// The problem with this process's environment, if any: no display named, or an X display that cannot be
-    /// reached (without Wayland to fall back on).
+    /// The problem with this process's environment, if any: no X display named, or one that cannot be reached.
     /// </summary>
     public static string? Problem()
     {
@@ -37,8 +42,7 @@ public static class DisplayCheck
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (OperatingSystem.IsLinux() && string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            && !string.IsNullOrWhiteSpace(display) && X11Probe.CanConnect(display) == false)
+        if (OperatingSystem.IsLinux() && !string.IsNullOrWhiteSpace(display) && X11Probe.CanConnect(display) == false)
         {
             return $"ChinaHaul cannot connect to the X display \"{display}\" named by DISPLAY: is the X server (or Xvfb) running, "
                 + "and may this user connect to it? Run without a window with --headless.";

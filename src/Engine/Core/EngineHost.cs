@@ -16,6 +16,12 @@ public sealed class EngineHostOptions
     /// <summary>The data folder; null uses a fresh temporary folder, deleted on dispose.</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>
+    /// The warning a desktop host gives when the default data folder cannot be used and a temporary one stands
+    /// in (tests of what the game tells the player then); null: none.
+    /// </summary>
+    public string? DataFolderWarning { get; init; }
+
     public DateTime? StartTime { get; init; }
 
     /// <summary>Rethrow exceptions of callbacks at the end of the frame (on by default: tests fail loudly).</summary>
@@ -49,6 +55,7 @@ public sealed class EngineHost : IDisposable
             Clock = Clock,
             Preferences = options.Preferences ?? new InMemoryPreferenceStore(),
             DataPath = dataPath,
+            DataFolder = options.DataFolderWarning is { } warning ? new DataFolderChoice(Directory.CreateDirectory(dataPath).FullName, warning) : null,
             RethrowCallbackExceptions = options.RethrowCallbackExceptions,
             RandomSeed = options.RandomSeed,
         });

@@ -13,6 +13,9 @@ public sealed class EngineOptions
     /// <summary>The data folder; null follows the platform rules (setting, XDG, home).</summary>
     public string? DataPath { get; init; }
 
+    /// <summary>The data folder as the host has already chosen it (with its warning); when set, <see cref="DataPath"/> is not read.</summary>
+    public DataFolderChoice? DataFolder { get; init; }
+
     /// <summary>
     /// Exceptions thrown by callbacks are always logged; when this is set they are also rethrown at the end
     /// of the frame (tests want faults to fail loudly, the game wants to go on).

@@ -42,7 +42,7 @@ public sealed class EngineRuntime : IDisposable
         SyncContext = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         TimeState = new TimeState(options.Clock);
-        App = new ApplicationState(options.DataPath);
+        App = new ApplicationState(options.DataFolder ?? DataFolder.Choose(options.DataPath));
         Prefs = options.Preferences ?? SqlitePreferenceStore.OpenInDataFolder(App.PersistentDataPath);
         Scenes = new SceneSystem(scenes);
         Routines = new RoutineRunner(this);

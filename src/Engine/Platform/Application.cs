@@ -10,6 +10,9 @@ public static class Application
     /// <summary>The folder where the game keeps what it writes (created on start).</summary>
     public static string persistentDataPath => App.PersistentDataPath;
 
+    /// <summary>Null normally; when the default data folder could not be used, why (this run's data is kept in a temporary folder).</summary>
+    public static string? dataFolderWarning => App.DataFolderWarning;
+
     /// <summary>True while an engine runtime is running.</summary>
     public static bool isPlaying => EngineRuntime.Current is not null;
 

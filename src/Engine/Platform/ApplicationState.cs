@@ -11,15 +11,23 @@ public sealed class ApplicationState
     private readonly NetworkReachabilityProbe _network = new();
     private int _qualityLevel = QualitySettings.DefaultLevel;
 
-    /// <param name="dataPath">The data folder; null follows the platform rules (<see cref="DataFolder"/>).</param>
-    public ApplicationState(string? dataPath)
+    /// <param name="dataFolder">The data folder, as <see cref="DataFolder.Choose(string?)"/> chose it.</param>
+    public ApplicationState(DataFolderChoice dataFolder)
     {
-        PersistentDataPath = dataPath is null ? DataFolder.Resolve() : DataFolder.Create(dataPath);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        PersistentDataPath = dataFolder.Path;
+        DataFolderWarning = dataFolder.Warning;
         Version = EntryVersion();
     }
 
     /// <summary>The data folder (exists).</summary>
     public string PersistentDataPath { get; }
+
+    /// <summary>
+    /// Null normally; when the default data folder could not be used, why, and that this run's data is kept
+    /// in a temporary folder (the game tells the player).
+    /// </summary>
+    public string? DataFolderWarning { get; }
 
     /// <summary>Set by <see cref="RequestQuit"/>; the backend polls it and ends the loop.</summary>
     public bool QuitRequested { get; private set; }

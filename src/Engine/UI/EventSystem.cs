@@ -103,8 +103,8 @@ public sealed class EventSystem
         results.Sort(RaycastResult.CompareTopFirst);
     }
 
-    /// <summary>Whether pointers need processing this frame (a mouse, a finger, or a pointer still tracked).</summary>
-    internal bool HasWork(InputState input) => input.mousePresent || input.touchCount > 0 || _pointers.Count > 0;
+    /// <summary>Whether pointers or the selected object need processing this frame (a mouse, a finger, a pointer still tracked, a selection to feed the keys to).</summary>
+    internal bool HasWork(InputState input) => input.mousePresent || input.touchCount > 0 || _pointers.Count > 0 || currentSelectedGameObject is not null;
 
     internal void Process(InputState input, float now)
     {

@@ -16,6 +16,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
 
     private readonly Dictionary<string, int> nameToId = [];
     private readonly Dictionary<int, List<AudioSource>> sources = [];
+    private readonly HashSet<string> _unknownNames = [];
     private bool _isMute;
     private GameObject? audioPlayer;
 
@@ -63,8 +64,21 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
         }
     }
 
-    public AudioSource? Play(string resouseName) =>
-        nameToId.TryGetValue(resouseName, out var id) ? Play(id) : null;
+    /// <summary>Plays the sound of that name; a name no clip has plays nothing and is logged once.</summary>
+    public AudioSource? Play(string resouseName)
+    {
+        if (nameToId.TryGetValue(resouseName, out var id))
+        {
+            return Play(id);
+        }
+
+        if (_unknownNames.Add(resouseName ?? string.Empty))
+        {
+            Log.Warning($"AudioPlayer: there is no sound named \"{resouseName}\"; it plays nothing.");
+        }
+
+        return null;
+    }
 
     public AudioSource? Play(int soundId)
     {

@@ -12,7 +12,7 @@ namespace ChinaHaul.Game.Economy;
 /// <summary>
 /// Builds the lobby's gold offer: a pop-up showing today's step of the offer ladder, paid for one reward video.
 /// Its tree waits for the video button, shows the video, pays the offer (which climbs the ladder), closes the
-/// pop-up and waits again.
+/// pop-up and waits again; a video given up pays nothing and the button waits again.
 /// </summary>
 public static class GoldOfferPopupBuilder
 {
@@ -43,6 +43,7 @@ public static class GoldOfferPopupBuilder
         var button = tree.AddStep<WaitButton>("Watch");
         button.button = watch;
         var video = tree.AddStep<WaitReward>("Video");
+        video.notWatched = [serial]; // a video given up: back to waiting for the button, the pop-up still open
         var pay = tree.AddStep<AddGold>("Pay");
         var hide = tree.AddStep<ActiveAct>("Hide");
         hide.target = screen;

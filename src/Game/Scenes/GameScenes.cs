@@ -6,7 +6,8 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The game's scene list: the start scene, "Lobby" and "Loading" at 0 to 2, the tutorial at 3, the two
-/// free-roam maps at 4 and 5, level i at 6 + i.
+/// free-roam maps at 4 and 5, level i at 6 + i. Every scene carries the launch options, so the switches hold
+/// wherever the run starts.
 /// </summary>
 public static class GameScenes
 {
@@ -26,19 +27,22 @@ public static class GameScenes
 
     public static SceneList Create(GameOptions options)
     {
-        var list = new SceneList()
-            .Add(StartName, new StartSceneBuilder(options))
-            .Add(SceneNames.Lobby, new LobbySceneBuilder())
-            .Add(SceneNames.Loading, new LoadingSceneBuilder())
-            .Add(TutorialName, new TutorialSceneBuilder());
+        ArgumentNullException.ThrowIfNull(options);
+        var list = new SceneList();
+        void Add(string name, SceneBuilder builder) => list.Add(name, new LaunchOptionsScope(options, builder));
+
+        Add(StartName, new StartSceneBuilder(options));
+        Add(SceneNames.Lobby, new LobbySceneBuilder());
+        Add(SceneNames.Loading, new LoadingSceneBuilder());
+        Add(TutorialName, new TutorialSceneBuilder());
         for (var map = 0; map < FreeRoamCount; map++)
         {
-            list.Add(FreeRoamName(map), new FreeRoamSceneBuilder(map));
+            Add(FreeRoamName(map), new FreeRoamSceneBuilder(map));
         }
 
         for (var level = 0; level < LevelCount; level++)
         {
-            list.Add(LevelName(level), new LevelSceneBuilder(level));
+            Add(LevelName(level), new LevelSceneBuilder(level));
         }
 
         return list;

@@ -18,8 +18,6 @@ public sealed class StartSceneBuilder(GameOptions options) : SceneBuilder
 
     protected override void Build(Scene scene)
     {
-        options.Use();
-
         var canvas = UiKit.Canvas("StartCanvas");
         UiKit.Fill("Backdrop", canvas.transform, UiStyle.Backdrop);
         UiKit.Label("Logo", canvas.transform, Logo, UiStyle.TitleSize * 2, UiStyle.Title, new Vector2(1400f, 200f), new Vector2(0f, 80f));
@@ -27,10 +25,7 @@ public sealed class StartSceneBuilder(GameOptions options) : SceneBuilder
         var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 50f), new Vector2(-680f, -505f));
         version.gameObject.AddComponent<VersionText>();
 
-        var initializer = new GameObject("Startup").AddComponent<Initializer>();
-        initializer.unlockAll = options.UnlockAll;
-        initializer.skipAD = options.NoAds;
-        initializer.initializerGo = StartupTemplate.Create();
+        StartupServices.Create(options);
 
         var logo = new GameObject("Logo").AddComponent<Logo>();
         var relogin = UiKit.Fill("ReLogin", canvas.transform, UiStyle.Dim).gameObject;

@@ -10,8 +10,8 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The persistent start-up template, cloned once as "Initializer": the build variant, a disabled unlock-all
-/// switch, the persistent component services (the sound player with the game's clips, the ambient table)
-/// and the overlays (toast, message dialog, settings, privacy) on its children, and the registry last, so
+/// switch, the persistent component services (the sound player with the game's clips, the ambient table,
+/// the pop-up stack) and the overlays (toast, message dialog, settings, privacy) on its children, and the registry last, so
 /// that its first pass runs after everything else of the clone has been created.
 /// </summary>
 public static class StartupTemplate
@@ -28,6 +28,7 @@ public static class StartupTemplate
 
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
+        services.AddComponent<UI.Popups.PopupStack>();
         services.AddComponent<SponsorRewardAd>();
         services.AddComponent<LevelConfig>().config = TableFiles.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = TableFiles.Load(LevelTables.SectionTablePath);
@@ -42,12 +43,13 @@ public static class StartupTemplate
         services.AddComponent<TreasureBoxConfig>();
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
         var clips = SoundSynth.All();
-        services.AddComponent<AudioPlayer>().clips = [.. clips];
+        services.AddComponent<AudioPlayer>().clips = [.. clips, .. VoiceClips.Load()];
         var ambient = services.AddComponent<EnvSoundConfig>();
         ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
         ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
 
         PersistentOverlays.Build(root);
+        services.AddComponent<UI.DataFolderNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();

@@ -16,7 +16,10 @@ public interface INativeHelp
 
     bool ShowInterstitialVideoAd();
 
-    /// <summary>Starts a reward video; its reward arrives later as the message OnRewardResult(tag) to "[SdkManager]".</summary>
+    /// <summary>
+    /// Starts a reward video; when it closes, the message OnRewardResult(tag) (watched to the end) or
+    /// OnRewardClosed(tag) (closed early, no reward) goes to "[SdkManager]".
+    /// </summary>
     bool ShowRewardVideoAd(string tag);
 
     void SetResumeAdRate(float rate);

@@ -3,13 +3,14 @@ using System.Globalization;
 using System.Text.Json;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk.Desktop;
+using ChinaHaul.Game.UI.Popups;
 
 namespace ChinaHaul.Game.Sdk;
 
 /// <summary>
 /// The single gateway to the native SDK, on the persistent object "[SdkManager]": it owns the bridge,
 /// keeps the remote ad configuration, runs the automatic interstitial and the back-key exit check, and
-/// receives the native callbacks OnRewardResult, OnLoginResult and PauseGame as messages.
+/// receives the native callbacks OnRewardResult, OnRewardClosed, OnLoginResult and PauseGame as messages.
 /// </summary>
 public sealed class SdkManager : Behaviour
 {
@@ -21,6 +22,7 @@ public sealed class SdkManager : Behaviour
     private static readonly RuntimeLocal<Holder> Local = new(() => new Holder());
 
     private readonly Dictionary<string, Action> _rewardActionDic = [];
+    private readonly Dictionary<string, Action> _rewardClosedDic = [];
     private INativeHelp? _nativeHelp;
     private float _autoMinTime = 30f;
     private float _autoMaxTime = 45f;
@@ -74,13 +76,29 @@ public sealed class SdkManager : Behaviour
 
     protected override void Update()
     {
-        if (!_exitOn && BackKeyWentDown())
+        // With the pop-up stack running, the back key reaches the exit check only when nothing is left to
+        // close (the stack calls BackKey); without it the key comes here directly.
+        if (BackKeyWentDown() && ReflectionEx.GetShared<IPopupStack>() is null)
         {
-            _exitOn = true;
-            PauseUnderDialog();
-            SetExitGame(Config.quit_rewardVideo_ratio);
-            StartCoroutine(ClearExitFlag());
+            BackKey();
         }
+    }
+
+    /// <summary>
+    /// The exit check of the back key: unless an exit prompt began within the last second, the pause dialog
+    /// opens first (where one exists and is hidden) and the exit prompt is asked for.
+    /// </summary>
+    public void BackKey()
+    {
+        if (_exitOn)
+        {
+            return;
+        }
+
+        _exitOn = true;
+        PauseUnderDialog();
+        SetExitGame(Config.quit_rewardVideo_ratio);
+        StartCoroutine(ClearExitFlag());
     }
 
     protected override void OnDestroy()
@@ -124,9 +142,11 @@ public sealed class SdkManager : Behaviour
 
     /// <summary>
     /// Asks for a reward video under the next request number; <paramref name="action"/> runs when its reward
-    /// arrives (OnRewardResult with that number). The callback stays remembered even when the bridge refuses.
+    /// arrives (OnRewardResult with that number), <paramref name="closedWithoutReward"/> when the video is
+    /// closed before its end (OnRewardClosed with that number). The reward callback stays remembered even
+    /// when the bridge refuses; the closing one is dropped then, since no video will close.
     /// </summary>
-    public bool ShowRewardVideoAd(Action action)
+    public bool ShowRewardVideoAd(Action action, Action? closedWithoutReward = null)
     {
         if (_nativeHelp is null)
         {
@@ -136,15 +156,49 @@ public sealed class SdkManager : Behaviour
         _rewardId++;
         var tag = _rewardId.ToString(CultureInfo.InvariantCulture);
         _rewardActionDic[tag] = action;
-        return _nativeHelp.ShowRewardVideoAd(tag);
+        if (closedWithoutReward is not null)
+        {
+            _rewardClosedDic[tag] = closedWithoutReward;
+        }
+
+        var started = _nativeHelp.ShowRewardVideoAd(tag);
+        if (!started)
+        {
+            _rewardClosedDic.Remove(tag);
+        }
+
+        return started;
     }
 
     /// <summary>Native callback: the reward of request <paramref name="idTag"/> was earned.</summary>
     public void OnRewardResult(string idTag)
     {
-        if (idTag is not null && _rewardActionDic.Remove(idTag, out var action))
+        if (idTag is null)
+        {
+            return;
+        }
+
+        _rewardClosedDic.Remove(idTag);
+        if (_rewardActionDic.Remove(idTag, out var action))
         {
             action?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Native callback: the video of request <paramref name="idTag"/> was closed before its end. It pays
+    /// nothing: the reward callback is forgotten, and whoever waits for the video is told it was not watched.
+    /// </summary>
+    public void OnRewardClosed(string idTag)
+    {
+        if (idTag is null || !_rewardActionDic.Remove(idTag))
+        {
+            return;
+        }
+
+        if (_rewardClosedDic.Remove(idTag, out var closed))
+        {
+            closed.Invoke();
         }
     }
 

@@ -21,10 +21,14 @@ public sealed class SettingUI : Behaviour, ISettingUI
     public Button? btnPrivacyAccept;
     public Button? btnPrivacyBlock;
 
+    /// <summary>The game's own page of the privacy terms (there is no native SDK page on the desktop).</summary>
+    public GameObject? termsNode;
+
     protected override void Awake()
     {
         settingNode?.SetActive(false);
         privacyNode?.SetActive(false);
+        termsNode?.SetActive(false);
         btnPrivacyClose?.onClick.AddListener(() => privacyNode?.SetActive(false));
     }
 
@@ -62,10 +66,19 @@ public sealed class SettingUI : Behaviour, ISettingUI
         }
     }
 
-    /// <summary>Shows the privacy terms. Without the native SDK's page, the game's own panel shows them, closable.</summary>
+    /// <summary>
+    /// Shows the privacy terms. Without the native SDK's page, the game's own terms page opens over whatever
+    /// is showing (the consent, the settings) and asks for nothing; closing it goes back there.
+    /// </summary>
     public void ShowPrivacy()
     {
         Log.Info("ShowPrivacy");
+        if (termsNode is not null)
+        {
+            termsNode.SetActive(true);
+            return;
+        }
+
         privacyNode?.SetActive(true);
         privacyBtnNode?.SetActive(false);
         btnPrivacyClose?.gameObject.SetActive(true);

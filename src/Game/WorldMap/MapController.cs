@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Popups;
 
 namespace ChinaHaul.Game.WorldMap;
 
@@ -63,6 +64,12 @@ public sealed class MapController : Behaviour, IPointerDownHandler, IPointerUpHa
 
     protected override void Update()
     {
+        // The map's keys act only for the map: not while a text field takes the letters, nor under a pop-up.
+        if (!KeyGate.Reaches(gameObject))
+        {
+            return;
+        }
+
         if (Input.GetKey(KeyCode.A))
         {
             ZoomIn();

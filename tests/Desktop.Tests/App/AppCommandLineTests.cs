@@ -49,6 +49,11 @@ public sealed class AppCommandLineTests
     [InlineData("--click needs X,Y@FRAME", "--click", "10,20")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--click needs a window", "--headless", "--click", "1,1@1")]
+    [InlineData("--data-dir needs a folder, not an empty name", "--data-dir", "")]
+    [InlineData("--screenshot needs a file name, not an empty name", "--screenshot", "")]
+    [InlineData("--screenshot saves PNG pictures: name the file *.png, not \"shot.jpg\"", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot saves PNG pictures", "--screenshot", "shot")]
+    [InlineData("--bench-frames 100 is more than --frames 50", "--frames", "50", "--bench-frames", "100")]
     public void A_wrong_command_line_says_what_is_wrong(string message, params string[] args)
     {
         var (options, error) = AppCommandLine.Parse(args);
@@ -59,6 +64,8 @@ public sealed class AppCommandLineTests
     [Theory]
     [InlineData(2, "--warp")]
     [InlineData(2, "--demo", "--scene", "1")]
+    [InlineData(2, "--data-dir", "")]
+    [InlineData(2, "--screenshot", "")]
     [InlineData(0, "--help")]
     public void The_command_ends_with_2_for_a_wrong_command_line(int code, params string[] args)
     {

@@ -7,10 +7,9 @@ internal static class AppProcess
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    public static bool HasDisplay =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public const string NoDisplayReason = "No X or Wayland display (DISPLAY/WAYLAND_DISPLAY unset); the window tests run under Xvfb in CI.";
+    public const string NoDisplayReason = "No X display (DISPLAY unset); the window tests run under Xvfb in CI.";
 
     /// <summary>Runs <c>dotnet ChinaHaul.dll</c> with the arguments; <paramref name="environment"/> values of null remove a variable.</summary>
     public static (int ExitCode, string Output, string Errors) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null) =>

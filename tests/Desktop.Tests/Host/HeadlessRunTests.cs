@@ -8,8 +8,11 @@ public sealed class HeadlessRunTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("chinahaul-headless-").FullName;
 
-    [Fact]
-    public void A_headless_run_lasts_the_frames_asked_for_and_prints_the_benchmark()
+    [Theory]
+    [InlineData(null, 40, DesktopLaunch.BenchWarmupFrames + 40)] // the warm-up, then the measured frames
+    [InlineData(50, 20, 50)] // the last 20 of 50 frames are measured
+    [InlineData(20, 20, 20)]
+    public void A_headless_run_lasts_the_frames_asked_for_and_prints_the_benchmark(int? frames, int bench, int updates)
     {
         var probe = new Probe();
         var output = new StringWriter();
@@ -17,16 +20,78 @@ public sealed class HeadlessRunTests : IDisposable
         {
             Scenes = ProbeScene(probe),
             Headless = true,
-            BenchFrames = 40,
+            Frames = frames,
+            BenchFrames = bench,
             DataPath = _data,
             Output = output,
         });
 
         Assert.Equal(DesktopHost.ExitOk, code);
-        Assert.Equal(DesktopLaunch.BenchWarmupFrames + 40, probe.Updates);
+        Assert.Equal(updates, probe.Updates);
         Assert.True(probe.QuitNotified);
-        Assert.Matches(@"bench \(headless engine frames\): 40 frames: median \d+\.\d\d ms .*99th percentile \d+\.\d\d ms", output.ToString());
+        Assert.Matches($@"bench \(headless engine frames\): {bench} frames: median \d+\.\d\d ms .*99th percentile \d+\.\d\d ms", output.ToString());
         Assert.True(File.Exists(Path.Combine(_data, FileLogSink.FileName)));
+    }
+
+    [Theory]
+    [InlineData("file", "it is a file, not a folder")]
+    [InlineData("under a file", "above it is a file, not a folder")]
+    public void A_data_folder_that_cannot_be_used_ends_the_run_with_1_naming_it_and_the_reason(string what, string reason)
+    {
+        var file = Path.Combine(_data, "taken");
+        File.WriteAllText(file, "a file where the data folder should be");
+        var folder = what == "file" ? file : Path.Combine(file, "data");
+        var errors = new StringWriter();
+        var probe = new Probe();
+
+        var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, Frames = 5, DataPath = folder, Errors = errors });
+
+        Assert.Equal(DesktopHost.ExitFailed, code);
+        Assert.Contains($"\"{folder}\" given with --data-dir cannot be used: ", errors.ToString());
+        Assert.Contains(reason, errors.ToString());
+        Assert.Equal(0, probe.Updates);
+        Assert.Null(EngineRuntime.Current);
+    }
+
+    [Fact]
+    public void What_the_start_up_says_about_the_preferences_is_in_the_log_file()
+    {
+        File.WriteAllText(Path.Combine(_data, "prefs.db"), "this is not a preference database, it is torn");
+        var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(new Probe()), Headless = true, Frames = 2, DataPath = _data });
+
+        Assert.Equal(DesktopHost.ExitOk, code);
+        Assert.Contains("Preferences: \"", File.ReadAllText(Path.Combine(_data, FileLogSink.FileName)));
+    }
+
+    [Fact]
+    public void The_command_refuses_a_data_folder_named_by_the_setting_that_cannot_be_used_and_logs_a_fallback_of_the_default()
+    {
+        var file = Path.Combine(_data, "taken");
+        File.WriteAllText(file, "a file where a folder should be");
+
+        // Named by the setting: the run ends.
+        var (code, _, errors) = AppProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?> { [DataFolder.OverrideVariable] = file });
+        Assert.Equal(DesktopHost.ExitFailed, code);
+        Assert.Contains($"\"{file}\" named by {DataFolder.OverrideVariable} cannot be used: it is a file, not a folder", errors);
+
+        // The default location (under a home that is a file): a temporary folder stands in, and its log says why.
+        (code, _, errors) = AppProcess.Run(["--headless", "--frames", "2"], new Dictionary<string, string?>
+        {
+            [DataFolder.OverrideVariable] = null,
+            ["XDG_DATA_HOME"] = null,
+            ["HOME"] = file,
+        });
+        Assert.True(code == DesktopHost.ExitOk, errors);
+        var fallback = System.Text.RegularExpressions.Regex.Match(errors, "keeps its data in the temporary folder \"([^\"]+)\"").Groups[1].Value;
+        Assert.NotEmpty(fallback);
+        try
+        {
+            Assert.Contains($"Data folder: cannot use \"{Path.Combine(file, ".local", "share", "chinahaul")}\"", File.ReadAllText(Path.Combine(fallback, FileLogSink.FileName)));
+        }
+        finally
+        {
+            Directory.Delete(fallback, true);
+        }
     }
 
     [Fact]

@@ -73,8 +73,9 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}: {errors}{output}");
 
-        // The game's screenshot only, not a second numbered one in the working folder.
+        // The game's screenshot only, not a second numbered one in the working folder, nor a word about it.
         Assert.Empty(Directory.GetFiles(_folder, "screenshot*.png"));
+        Assert.DoesNotContain("Screenshot could not be saved", errors);
         AssertColor(DemoScene.ClickedColor, new Png(Directory.GetFiles(Data, "screenshot-*.png").Single()), DemoScene.SwatchCenter);
         Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
     }
@@ -141,20 +142,27 @@ public sealed class WindowRunTests : IDisposable
         var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
 
         Assert.True(code == 0, errors);
-        Assert.Contains("Sound: no sound device could be opened", File.ReadAllText(Path.Combine(Data, "log.txt")));
+
+        // One line of the game's on the console; the sound system's own lines only in the log file.
+        Assert.Equal(["[Warning] Sound: no sound device could be opened; the game goes on without sound."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var log = File.ReadAllText(Path.Combine(Data, "log.txt"));
+        Assert.Contains("Sound: no sound device could be opened", log);
+        Assert.Contains("[Debug] ALSA: Unknown PCM", log);
     }
 
     [SkippableTheory]
-    [InlineData(null, "neither DISPLAY nor WAYLAND_DISPLAY is set")]
-    [InlineData(":8765", "cannot connect to the X display \":8765\"")]
-    public void Without_a_reachable_display_the_command_says_so_and_fails(string? display, string message)
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "a Wayland session without an X display")]
+    [InlineData(":8765", null, "cannot connect to the X display \":8765\"")]
+    public void Without_a_reachable_x_display_the_command_says_so_and_fails(string? display, string? wayland, string message)
     {
         Skip.If(display is not null && !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _), "The X library is not installed.");
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
-        var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], environment);
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var (code, _, errors) = AppProcess.Run(["--frames", "5", "--data-dir", Data], environment);
         Assert.Equal(DesktopHost.ExitFailed, code);
         Assert.Contains(message, errors);
         Assert.Contains("--headless", errors);
+        Assert.False(Directory.Exists(Data) && Directory.EnumerateFiles(Data, "prefs.db*").Any(), "the run left preference files behind");
     }
 
     private static void WaitFor(Func<bool> condition)

@@ -29,7 +29,7 @@ public sealed class GraphicsDeviceTests
     public void TheResolutionScaleIsAPercentageFromFiftyOrAutomatic(int percent, bool valid)
     {
         var folder = Directory.CreateTempSubdirectory("chinahaul-scale-");
-        var app = new ApplicationState(folder.FullName);
+        var app = new ApplicationState(DataFolder.Choose(folder.FullName));
         folder.Delete(recursive: true);
         Assert.Equal(valid, ResolutionScale.IsValid(percent));
         if (valid)

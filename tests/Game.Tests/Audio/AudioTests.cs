@@ -49,6 +49,27 @@ public sealed class AudioTests : IDisposable
     }
 
     [Fact]
+    public void ASoundNameNoClipHasIsLoggedOnce()
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var player = Player(Clip("blip", 0.2f));
+            Assert.Null(player.Play("tip_Q"));
+            Assert.Null(player.Play("tip_Q"));
+            Assert.Null(player.Play("near_Q"));
+            Assert.Equal(
+                ["AudioPlayer: there is no sound named \"tip_Q\"; it plays nothing.", "AudioPlayer: there is no sound named \"near_Q\"; it plays nothing."],
+                logs.Lines.Where(l => l.Message.StartsWith("AudioPlayer:", StringComparison.Ordinal)).Select(l => l.Message));
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
+    }
+
+    [Fact]
     public void ASoundStartedWhileMutedStaysSilentUntilUnmuted()
     {
         var player = Player(Clip("blip", 1f));

@@ -108,5 +108,20 @@ public class LevelNavigationTests
         var prompts = EngineObject.FindObjectsOfType<NavAudio>();
         Assert.Equal(2 * (segments - 1), prompts.Length);
         Assert.Equal(segments - 1, prompts.Count(p => p.isNear));
+
+        // Along the route, every junction's early prompt lies ahead of the start and comes before its near one.
+        float Along(string name)
+        {
+            line.SetPosition(GameObject.Find(name)!.transform.position);
+            return line.getPercent() * line.totalLength;
+        }
+
+        for (var junction = 0; junction < segments - 1; junction++)
+        {
+            var early = Along($"audioTip{junction}_{NavAudio.Early}");
+            var near = Along($"audioTip{junction}_{NavAudio.Near}");
+            Assert.True(early >= GenrateTipAudio.EntryMargin - 0.5f, $"junction {junction}: the early prompt lies {early:F1} m along the route");
+            Assert.True(near > early, $"junction {junction}: near at {near:F1} m, early at {early:F1} m");
+        }
     }
 }

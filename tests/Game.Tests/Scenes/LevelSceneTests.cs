@@ -42,6 +42,29 @@ public class LevelSceneTests
         Assert.Equal("路线 50%", mover.psTxt!.GetComponent<ChinaHaul.Engine.UI.Text>()!.text);
     }
 
+    [Theory]
+    [InlineData(0)] // the first segment is shorter than the early prompt's distance
+    [InlineData(1)]
+    public void TheTruckDrivingIntoTheFirstPromptHearsItsRecordedVoice(int level)
+    {
+        using var game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();
+        game.Service<IScene>()!.ToScene(SceneNames.LevelOffset + level, true);
+        game.RequireScene(GameScenes.LevelName(level));
+        Assert.True(game.RunUntil(() => game.Service<ChinaHaul.Game.Economy.ICarRes>()?.GetRuntimeCar() is not null && GameObject.Find("audioTip0_0") is not null, 3f));
+        game.RunSeconds(1.5f);
+        var truck = game.Service<ChinaHaul.Game.Economy.ICarRes>()!.GetRuntimeCar()!;
+        var prompt = GameObject.Find("audioTip0_0")!.GetComponent<NavAudio>()!;
+        Assert.True(Vector3.Dot(prompt.transform.position - truck.position, truck.forward) > 0f, "the first prompt lies behind the truck");
+
+        truck.position = prompt.transform.position + Vector3.UnitY;
+        game.Step(4);
+        var player = (ChinaHaul.Game.Audio.AudioPlayer)game.Service<ChinaHaul.Game.Audio.IAudioPlayer>()!;
+        var voice = player.SourcesOf(player.IdOf(prompt.getAudioName()));
+        var playing = Assert.Single(voice);
+        Assert.True(playing.isPlaying);
+        Assert.True(playing.clip!.length > 0.5f, $"\"{prompt.getAudioName()}\" is {playing.clip.length} s long"); // a spoken prompt, not a blip
+    }
+
     [Fact]
     public void ALevelOpenedDirectlyIsTheLevelBeingPlayed()
     {

@@ -25,6 +25,11 @@ public sealed class TutorialSceneTests
         var next = 1;
         for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
         {
+            if (game.Ads.interstitialShown)
+            {
+                game.Ads.CloseInterstitial(); // as a player would: it covers the controls
+            }
+
             var p = truck.position;
             while (next < line.positionCount - 1 && Flat(route.WorldPoint(next) - p).Length() < 12f)
             {

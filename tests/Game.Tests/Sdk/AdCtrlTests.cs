@@ -12,19 +12,20 @@ public class AdCtrlTests
     private static bool? Outcome(Task<bool> wait) => wait.IsCompletedSuccessfully ? wait.GetAwaiter().GetResult() : null;
 
     [Fact]
-    public void AVideoClosedEarlyNeverCompletesAndAWatchedOneCompletesOnTheNextFrameOnTheMainThread()
+    public void AVideoClosedEarlyAnswersNotWatchedAndAWatchedOneCompletesOnTheNextFrameOnTheMainThread()
     {
         using var game = new GameHarness().BootToLobby();
         var ad = Assert.IsType<AdCtrl>(game.Service<IAdCtrl>());
         var closes = new List<bool>();
         Assert.IsType<SponsorRewardAd>(game.Service<IRewardAdAPI>()).onClose += closes.Add;
 
-        var refused = ad.ShowReward();
+        var givenUp = ad.ShowReward();
         Assert.True(game.Ads.sponsor!.isShowing);
         game.Step(30);
         game.Ads.sponsor.Close();
-        game.RunSeconds(10);
-        Assert.False(refused.IsCompleted);
+        Assert.True(game.Logs.Contains("OnRewardClosed(1)"));
+        game.Step();
+        Assert.False(Outcome(givenUp));
 
         var mainThread = Environment.CurrentManagedThreadId;
         (int Thread, int Frame)? resumed = null;
@@ -42,7 +43,6 @@ public class AdCtrlTests
         game.Step();
         Assert.True(Outcome(watched));
         Assert.Equal((mainThread, closedIn + 1), resumed);
-        Assert.False(refused.IsCompleted);
 
         // The close event of the in-process reward video sees both, so watched-video counters can count.
         Assert.Equal([false, true], closes);

@@ -14,18 +14,23 @@ public class SdkBridgeTests
         using var game = new GameHarness().BootToLobby();
         var sdk = game.Sdk;
         var earned = new List<int>();
+        var givenUp = new List<int>();
 
-        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(1)));
+        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(1), () => givenUp.Add(1)));
         var sponsor = game.Ads.sponsor!;
         Assert.Equal("1", sponsor.requestTag);
         game.Step();
         var close = game.Ads.overlay!.sponsorClose!;
         Assert.True(close.gameObject.activeInHierarchy);
-        game.Host.Click(close); // closed early: no reward
+        game.Host.Click(close); // closed early: no reward, and the waiting side is told so
         Assert.False(sponsor.isShowing);
         Assert.Empty(earned);
+        Assert.Equal([1], givenUp);
+        Assert.True(game.Logs.Contains("OnRewardClosed(1)"));
+        sdk.OnRewardResult("1"); // a late result for a video given up pays nothing
+        Assert.Empty(earned);
 
-        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(2)));
+        Assert.True(sdk.ShowRewardVideoAd(() => earned.Add(2), () => givenUp.Add(2)));
         Assert.Equal("2", sponsor.requestTag);
         Assert.True(game.RunUntil(() => sponsor.watched, sponsor.duration + 1f));
         Assert.Empty(earned); // watched, but nothing until the SDK's message arrives
@@ -35,7 +40,9 @@ public class SdkBridgeTests
 
         sdk.OnRewardResult("2"); // a second result for the same request does nothing
         sdk.OnRewardResult("99");
+        sdk.OnRewardClosed("2");
         Assert.Equal([2], earned);
+        Assert.Equal([1], givenUp);
     }
 
     [Fact]
@@ -97,35 +104,46 @@ public class SdkBridgeTests
     }
 
     [Fact]
-    public void TheBackKeyOpensOneExitPromptPerSecondAndTheQuitButtonQuits()
+    public void TheBackKeyAsksToQuitOncePerSecondASecondPressDismissesTheAskAndTheQuitButtonQuits()
     {
-        using var game = new GameHarness().BootToLobby();
-        var exits = 0;
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
         game.Logs.Clear();
+        int Exits() => game.Logs.Lines.Count(l => l.Message == "ExitGame");
+
+        // Nothing open: the first press asks, the second dismisses the ask, the third (within the second) is ignored.
+        var shown = new List<bool>();
         for (var i = 0; i < 3; i++)
         {
-            game.Host.Input.SetKey(KeyCode.Escape, true);
-            game.Step();
-            game.Host.Input.SetKey(KeyCode.Escape, false);
+            PressBack(game);
             game.Step(5);
+            shown.Add(game.Ads.exitPromptShown);
         }
 
-        exits = game.Logs.Lines.Count(l => l.Message == "ExitGame");
-        Assert.Equal(1, exits);
-        Assert.True(game.Ads.exitPromptShown);
+        Assert.Equal([true, false, false], shown);
+        Assert.Equal(1, Exits());
 
+        game.RunSeconds(1.1f);
+        PressBack(game);
+        Assert.True(game.Ads.exitPromptShown);
         game.Host.Click(game.Ads.overlay!.exitCancel!);
         Assert.False(game.Ads.exitPromptShown);
         Assert.False(game.Host.Runtime.App.QuitRequested);
 
         game.RunSeconds(1.1f);
+        PressBack(game);
+        Assert.Equal(3, Exits());
+        game.Host.Click(game.Ads.overlay!.exitConfirm!);
+        Assert.True(game.Host.Runtime.App.QuitRequested);
+    }
+
+    private static void PressBack(GameHarness game)
+    {
         game.Host.Input.SetKey(KeyCode.Escape, true);
         game.Step();
         game.Host.Input.SetKey(KeyCode.Escape, false);
         game.Step();
-        Assert.True(game.Ads.exitPromptShown);
-        game.Host.Click(game.Ads.overlay!.exitConfirm!);
-        Assert.True(game.Host.Runtime.App.QuitRequested);
     }
 
     [Fact]

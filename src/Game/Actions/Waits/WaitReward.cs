@@ -4,11 +4,16 @@ namespace ChinaHaul.Game.Actions.Waits;
 
 /// <summary>
 /// Asks for a reward video on entry and is done when it was watched. Entry comes only from a serial
-/// sequence moving on to it, so it must follow another step there; a refused video leaves it waiting.
+/// sequence moving on to it, so it must follow another step there. A video that could not start or was
+/// closed before its end leaves it not done and clears <see cref="notWatched"/> (usually the sequence it
+/// sits in), so the tree goes back to where the player asked for the video instead of waiting for ever.
 /// </summary>
 public class WaitReward : AAction
 {
     public IAdCtrl? _adCtrl;
+
+    /// <summary>The actions cleared when the video was not watched.</summary>
+    public AAction?[] notWatched = [];
 
     // Counts the runs, so that a video still open when the action is cleared cannot finish the next run.
     private int _run;
@@ -47,9 +52,18 @@ public class WaitReward : AAction
             return;
         }
 
-        if (run == _run && this.IsAlive())
+        if (run != _run || !this.IsAlive())
         {
-            condition = earned;
+            return;
+        }
+
+        condition = earned;
+        if (!earned)
+        {
+            foreach (var action in notWatched)
+            {
+                action?.Clear();
+            }
         }
     }
 }

@@ -26,7 +26,10 @@ public sealed class NavAudio : Behaviour
         _ => "S",
     };
 
-    public string getAudioName() => (isNear ? "near" : "tip") + "_" + getDirName(dir);
+    public string getAudioName() => AudioName(type, dir);
+
+    /// <summary>The sound a prompt of that type and turn plays: tip_L … near_S.</summary>
+    public static string AudioName(int type, int dir) => (type == Near ? "near" : "tip") + "_" + getDirName(dir);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -47,14 +47,16 @@ public sealed class AdCtrl : Behaviour, IAdCtrl, IAdSwitch
         }
 
         var earned = false;
+        var closed = false;
         var sdk = SdkManager.Instance;
-        if (sdk is null || !sdk.ShowRewardVideoAd(() => earned = true))
+        if (sdk is null || !sdk.ShowRewardVideoAd(() => earned = true, () => closed = true))
         {
             return false;
         }
 
-        // Checked once a frame on the main thread. A video closed early sends no reward: this never completes.
-        await GameTask.WaitUntil(() => earned);
-        return true;
+        // Checked once a frame on the main thread. A video closed early pays nothing, but the wait ends with
+        // "not watched" so that the screen that asked for it is usable again.
+        await GameTask.WaitUntil(() => earned || closed);
+        return earned;
     }
 }

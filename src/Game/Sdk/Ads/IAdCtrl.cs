@@ -18,8 +18,8 @@ public interface IAdCtrl : IInterface
     void ShowBanner(bool isShow);
 
     /// <summary>
-    /// A reward video: true when the reward was earned, false when no video could be started. A video closed
-    /// before the reward never completes the wait, so the caller's reward never runs.
+    /// A reward video: true when the reward was earned; false when no video could be started or the video was
+    /// closed before its end (the caller grants nothing and its screen stays as it was).
     /// </summary>
     Task<bool> ShowReward();
 }

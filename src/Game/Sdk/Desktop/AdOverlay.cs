@@ -1,14 +1,16 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Sdk.Desktop;
 
 /// <summary>
 /// What the desktop's advertising looks like: the sponsor screen with its countdown, the interstitial card,
-/// the banner strip and the exit prompt, on one canvas above everything. Every frame it shows what the ad
-/// service says is open.
+/// the banner strip and the exit prompt. The banner lies above the scenes; the sponsor screen, the
+/// interstitial and the exit prompt are pop-ups of the stack (above everything open when they show, the
+/// back key closing the sponsor screen early, the interstitial and the prompt). Every frame it shows what
+/// the ad service says is open.
 /// </summary>
 public sealed class AdOverlay : Behaviour
 {
@@ -20,7 +22,8 @@ public sealed class AdOverlay : Behaviour
     public const string SponsorClaim = "领取奖励";
     public const string InterstitialTitle = "推荐内容";
     public const string InterstitialText = "感谢支持中国货运！";
-    public const string BannerText = "广告 · 中国货运赞助商";
+    public const string BannerText = "中国货运赞助商";
+    public const string BannerTag = "广告";
     public const string ExitQuestion = "确定要退出游戏吗？";
     public const string ExitConfirm = "退出";
     public const string ExitCancel = "继续游戏";
@@ -33,7 +36,7 @@ public sealed class AdOverlay : Behaviour
 
     private GameObject? _sponsor;
     private Text? _countdown;
-    private Text? _sponsorButtonText;
+    private KitButton? _sponsorButton;
     private GameObject? _interstitial;
     private RectTransform? _banner;
     private GameObject? _exit;
@@ -49,39 +52,59 @@ public sealed class AdOverlay : Behaviour
 
     protected override void Awake()
     {
-        var canvas = UiKit.Canvas("AdCanvas", SortOrder, transform);
+        var canvas = Kit.Canvas("AdCanvas", SortOrder, transform);
 
-        var banner = UIFactory.CreateImage("Banner", canvas.transform, UiStyle.ToastBack, BannerSize);
-        banner.raycastTarget = false;
-        UiKit.Label("Text", banner.transform, BannerText, UiStyle.BodySize, UiStyle.Muted, BannerSize, Vector2.Zero);
+        var banner = Kit.Shape("Banner", canvas.transform, new Color(0.05f, 0.07f, 0.11f, 0.92f), BannerSize, Theme.SmallRadius);
+        var tag = Kit.Shape("Tag", banner.transform, Theme.Warning, new Vector2(84f, 44f), Theme.SmallRadius);
+        Kit.Place(tag, Anchors.Left, new Vector2(84f, 44f), new Vector2(Theme.SpaceM, 0f));
+        Kit.FillText("Text", tag.transform, BannerTag, new TypeStyle(24, Color.FromHex("#2B1A04"), Bold: true));
+        Kit.FillText("Text", banner.transform, BannerText, Theme.BodyType.In(Theme.Muted));
         _banner = banner.rectTransform;
 
-        _interstitial = UiKit.Fill("Interstitial", canvas.transform, UiStyle.Dim).gameObject;
-        var card = UiKit.Panel("Card", _interstitial.transform, CardSize);
-        UiKit.Label("Title", card.transform, InterstitialTitle, UiStyle.HeadingSize, UiStyle.Title, new Vector2(900f, 80f), new Vector2(0f, 200f));
-        UiKit.Label("Text", card.transform, InterstitialText, UiStyle.BodySize, UiStyle.Body, new Vector2(900f, 200f), new Vector2(0f, 20f));
-        interstitialClose = UiKit.Button("Close", card.transform, CloseLabel, new Vector2(0f, -200f), UiStyle.SmallButtonExtent);
+        var interstitial = Kit.Dialog("Interstitial", canvas.transform, new DialogSpec(InterstitialTitle, InterstitialText)
+        {
+            Actions = [new DialogAction(CloseLabel, ButtonKind.Secondary, Cancel: true)],
+            Closable = false,
+            Size = CardSize,
+        });
+        _interstitial = interstitial.Root;
+        interstitialClose = interstitial.Buttons[0];
         interstitialClose.onClick.AddListener(() => ads?.CloseInterstitial());
 
-        _sponsor = UiKit.Fill("Sponsor", canvas.transform, UiStyle.Backdrop).gameObject;
-        var sponsorCard = UiKit.Panel("Card", _sponsor.transform, CardSize);
-        UiKit.Label("Title", sponsorCard.transform, SponsorTitle, UiStyle.TitleSize, UiStyle.Title, new Vector2(900f, 100f), new Vector2(0f, 190f));
-        _countdown = UiKit.Label("Countdown", sponsorCard.transform, string.Empty, UiStyle.HeadingSize, UiStyle.Body, new Vector2(900f, 100f), new Vector2(0f, 20f));
-        sponsorClose = UiKit.Button("Close", sponsorCard.transform, SponsorCloseEarly, new Vector2(0f, -190f));
+        var sponsor = Kit.PopupRoot("Sponsor", canvas.transform, opaque: true);
+        _sponsor = sponsor.gameObject;
+        var card = Kit.Panel("Card", sponsor.transform, CardSize, SponsorTitle);
+        var play = Kit.Icon("Play", card.Content, BuiltInArt.Play, 120f, Theme.Title);
+        Kit.Place(play, Anchors.Top, new Vector2(120f, 120f), new Vector2(0f, -Theme.SpaceL));
+        _countdown = Kit.Text("Countdown", card.Content, string.Empty, Theme.HeadingType, new Vector2(CardSize.X - 80f, 80f));
+        Kit.Place(_countdown, Anchors.Centre, new Vector2(CardSize.X - 80f, 80f), new Vector2(0f, -20f));
+        sponsorClose = Kit.Button("Close", card.Content, SponsorCloseEarly, ButtonKind.Secondary, Theme.LargeButton);
+        Kit.Place(sponsorClose, Anchors.Bottom, Theme.LargeButton, new Vector2(0f, Theme.SpaceL));
         sponsorClose.onClick.AddListener(() => ads?.sponsor?.Close());
-        _sponsorButtonText = sponsorClose.GetComponentInChildren<Text>();
+        _sponsorButton = Kit.Look(sponsorClose);
+        sponsor.closeButton = sponsorClose;
 
-        _exit = UiKit.Fill("Exit", canvas.transform, UiStyle.Dim).gameObject;
-        var exitCard = UiKit.Panel("Card", _exit.transform, new Vector2(900f, 420f));
-        UiKit.Label("Question", exitCard.transform, ExitQuestion, UiStyle.HeadingSize, UiStyle.Body, new Vector2(800f, 100f), new Vector2(0f, 80f));
-        exitCancel = UiKit.Button("Cancel", exitCard.transform, ExitCancel, new Vector2(-200f, -110f), UiStyle.SmallButtonExtent, primary: false);
+        var exit = Kit.Dialog("Exit", canvas.transform, new DialogSpec(string.Empty, ExitQuestion)
+        {
+            Actions = [new DialogAction(ExitCancel, ButtonKind.Secondary, Cancel: true), new DialogAction(ExitConfirm, ButtonKind.Danger)],
+            Closable = false,
+            Size = new Vector2(900f, 420f),
+        });
+        Kit.Style(exit.Message!, Theme.HeadingType);
+        _exit = exit.Root;
+        exitCancel = exit.Buttons[0];
         exitCancel.onClick.AddListener(() => ads?.CancelExit());
-        exitConfirm = UiKit.Button("Quit", exitCard.transform, ExitConfirm, new Vector2(200f, -110f), UiStyle.SmallButtonExtent);
+        exitConfirm = exit.Buttons[1];
         exitConfirm.onClick.AddListener(() =>
         {
             ads?.CancelExit();
             AppControl.Quit();
         });
+
+        foreach (var popup in new[] { _interstitial, _sponsor, _exit })
+        {
+            popup.SetActive(false);
+        }
 
         Refresh();
     }
@@ -98,7 +121,12 @@ public sealed class AdOverlay : Behaviour
             _countdown!.text = sponsor!.watched
                 ? SponsorReady
                 : string.Format(CultureInfo.InvariantCulture, SponsorCounting, (int)MathF.Ceiling(sponsor.secondsLeft));
-            _sponsorButtonText!.text = sponsor.watched ? SponsorClaim : SponsorCloseEarly;
+            _sponsorButton!.label!.text = sponsor.watched ? SponsorClaim : SponsorCloseEarly;
+            var kind = sponsor.watched ? ButtonKind.Primary : ButtonKind.Secondary;
+            if (_sponsorButton.kind != kind)
+            {
+                _sponsorButton.SetKind(kind);
+            }
         }
 
         SetActive(_interstitial, ads is { interstitialShown: true });

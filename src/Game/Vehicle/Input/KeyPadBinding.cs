@@ -1,12 +1,14 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Popups;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
 namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>
 /// Presses an on-screen control from the keyboard or a gamepad button: pointer down on the control while
-/// the key is held, pointer up when it is released, through the same handlers a finger reaches.
+/// the key is held, pointer up when it is released, through the same handlers a finger reaches. Keys do
+/// not reach a control that a pop-up covers (or while a text field has the keyboard).
 /// </summary>
 public sealed class KeyPadBinding : Behaviour
 {
@@ -21,7 +23,7 @@ public sealed class KeyPadBinding : Behaviour
 
     protected override void Update()
     {
-        var held = keys.Any(EngineInput.GetKey) || buttons.Any(EngineInput.GetGamepadButton);
+        var held = (keys.Any(EngineInput.GetKey) || buttons.Any(EngineInput.GetGamepadButton)) && target is not null && KeyGate.Reaches(target);
         if (held == _held || target is null || EventSystem.current is not { } events)
         {
             return;

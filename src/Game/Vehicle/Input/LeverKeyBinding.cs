@@ -1,9 +1,10 @@
 using ChinaHaul.Engine.Input;
+using ChinaHaul.Game.UI.Popups;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
 namespace ChinaHaul.Game.Vehicle;
 
-/// <summary>Moves the gear lever one position per key press: a short drag up or down on the lever pad.</summary>
+/// <summary>Moves the gear lever one position per key press: a short drag up or down on the lever pad (not while a pop-up covers it).</summary>
 public sealed class LeverKeyBinding : Behaviour
 {
     public const float StepPixels = 40f;
@@ -16,7 +17,7 @@ public sealed class LeverKeyBinding : Behaviour
 
     protected override void Update()
     {
-        if (lever is null)
+        if (lever is null || !KeyGate.Reaches(lever.gameObject))
         {
             return;
         }

@@ -1,0 +1,110 @@
+using ChinaHaul.Engine.UI;
+
+namespace ChinaHaul.Game.UI.Kit;
+
+public static partial class Kit
+{
+    /// <summary>
+    /// A scrolling list: items added to its content stack up (or run along) with <paramref name="spacing"/>
+    /// between them, as wide (tall) as the list; the content grows with its items, scrolls by drag and by the
+    /// mouse wheel, is clipped to the list and shows a thin thumb when it does not fit.
+    /// </summary>
+    public static ScrollListParts ScrollList(string name, Transform parent, Vector2 size, float spacing = Theme.SpaceS, bool vertical = true, int padding = 0)
+    {
+        var root = UIFactory.CreateImage(name, parent, Color.clear, size);
+        var viewport = UIFactory.CreateImage("Viewport", root.transform, Color.clear);
+        UIFactory.Stretch(viewport.rectTransform);
+        if (vertical)
+        {
+            viewport.rectTransform.offsetMax = new Vector2(-Theme.SpaceS, 0f);
+        }
+        else
+        {
+            viewport.rectTransform.offsetMin = new Vector2(0f, Theme.SpaceS);
+        }
+
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = UIFactory.CreateRect("Content", viewport.transform);
+        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
+        HorizontalOrVerticalLayoutGroup layout;
+        if (vertical)
+        {
+            UIFactory.Place(content, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
+            layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
+            layout.childAlignment = TextAnchor.UpperCenter;
+            layout.childControlWidth = true;
+            layout.childForceExpandWidth = true;
+            layout.childControlHeight = false;
+            layout.childForceExpandHeight = false;
+            fitter.verticalFit = FitMode.PreferredSize;
+        }
+        else
+        {
+            UIFactory.Place(content, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+            layout = content.gameObject.AddComponent<HorizontalLayoutGroup>();
+            layout.childAlignment = TextAnchor.MiddleLeft;
+            layout.childControlHeight = true;
+            layout.childForceExpandHeight = true;
+            layout.childControlWidth = false;
+            layout.childForceExpandWidth = false;
+            fitter.horizontalFit = FitMode.PreferredSize;
+        }
+
+        layout.spacing = spacing;
+        layout.padding = new RectOffset(padding, padding, padding, padding);
+        var scroll = root.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport.rectTransform;
+        scroll.content = content;
+        scroll.vertical = vertical;
+        scroll.horizontal = !vertical;
+        scroll.movementType = MovementType.Clamped;
+        scroll.scrollSensitivity = 60f;
+
+        var track = Shape("Track", root.transform, Theme.Sunken, Vector2.Zero, 4f);
+        Edge(track, vertical ? Anchors.Right : Anchors.Bottom, 8f);
+        var thumb = Shape("Thumb", track.transform, Theme.RaisedRim, Vector2.Zero, 4f);
+        var indicator = root.gameObject.AddComponent<ScrollThumb>();
+        indicator.scroll = scroll;
+        indicator.track = track.rectTransform;
+        indicator.thumb = thumb.rectTransform;
+        return new ScrollListParts(scroll, content);
+    }
+
+    /// <summary>A row of tabs (see <see cref="TabBar"/>); clicking a tab selects it.</summary>
+    public static TabBar TabBar(string name, Transform parent, Vector2 size, IEnumerable<string> labels, float tabWidth = 240f)
+    {
+        var row = Row(name, parent, size, Theme.SpaceXS, TextAnchor.MiddleLeft);
+        var bar = row.gameObject.AddComponent<TabBar>();
+        foreach (var label in labels)
+        {
+            bar.Add(Tab("Tab_" + label, row, label, new Vector2(tabWidth, size.Y)));
+        }
+
+        bar.Select(0);
+        return bar;
+    }
+
+    /// <summary>One tab: a quiet button that shows when it is the selected one.</summary>
+    public static Button Tab(string name, Transform parent, string label, Vector2 size)
+    {
+        var button = Button(name, parent, label, ButtonKind.Quiet, size);
+        var mark = Shape("Selected", Look(button).face!.transform, Theme.Selected, Vector2.Zero, 3f);
+        Edge(mark, Anchors.Bottom, 6f, Theme.SpaceM, Theme.SpaceXS);
+        mark.gameObject.SetActive(false);
+        return button;
+    }
+
+    /// <summary>Shows a tab built by <see cref="Tab"/> as selected or not.</summary>
+    public static void SelectTab(Button tab, bool selected)
+    {
+        var look = Look(tab);
+        look.SetKind(ButtonKind.Quiet);
+        if (selected)
+        {
+            look.face!.color = Theme.Raised;
+            look.label!.color = Theme.Title;
+        }
+
+        look.face!.transform.Find("Selected")?.gameObject.SetActive(selected);
+    }
+}
