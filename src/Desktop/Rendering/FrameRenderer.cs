@@ -240,6 +240,10 @@ public sealed class FrameRenderer : IFrameDrawer
         try
         {
             font = UIFont.FromFile(path, glyphs);
+            if (EngineRuntime.Current is { } runtime)
+            {
+                font.Cache = GlyphAtlasCache.InDataFolder(runtime.App.PersistentDataPath);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
