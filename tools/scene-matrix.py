@@ -63,6 +63,9 @@ def parse_report(text):
     m = re.search(r"longest ([\d.]+) ms", text)
     if m:
         row["max"] = float(m.group(1))
+    m = re.search(r"(\d+) frames over twice the median", text)
+    if m:
+        row["over2x"] = float(m.group(1))
     for name in ("update", "3D", "UI", "swap"):
         m = re.search(rf"\b{name} ([\d.]+) ms", text)
         if m:
@@ -205,7 +208,7 @@ def main():
                         row = run_game(path, scene, size, t, a.frames, extra, prefs)
                         results.setdefault((scene, size, t, name), []).append(row)
                         print(f"| {scene} | {size[0]}x{size[1]} | {t} | {name} | {fmt(row, 'median', 2)} | {fmt(row, 'p99', 2)} "
-                              f"| {fmt(row, 'max', 1)} | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
+                              f"| {fmt(row, 'max', 1)} ({fmt(row, 'over2x', 0)} > 2x) | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
                               f"| {fmt(row, 'swap', 2)} | {fmt(row, '3d_calls', 0)} | {fmt(row, '3d_tris', 0)} "
                               f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
             if a.peer:

@@ -107,7 +107,9 @@ public sealed class FrameBench
         var stats = FrameTimeStats.From(_frames);
         var longest = _frames.Count == 0 ? 0 : _frames.Max();
         var n = Math.Max(1, _frames.Count);
-        yield return Line($"bench at {width} x {height}: {stats}, longest {longest:0.00} ms");
+        var over = _frames.Count(f => f > 2 * stats.MedianMs);
+        var longestAt = _frames.Count == 0 ? 0 : _frames.IndexOf(longest) + 1;
+        yield return Line($"bench at {width} x {height}: {stats}, longest {longest:0.00} ms (measured frame {longestAt}), {over} frames over twice the median");
         yield return Line($"phases (mean per frame): update {_update / n:0.00} ms, 3D {_scene / n:0.00} ms, UI {_ui / n:0.00} ms, swap {_swap / n:0.00} ms, other {_other / n:0.00} ms");
         yield return Line($"3D: {(double)_drawCalls / n:0.0} draw calls, {(double)_triangles / n:0} triangles, {(double)_visible / n:0.0} renderers drawn, {(double)_culled / n:0.0} culled, {(double)_merged / n:0.0} merged groups (mean per frame)");
         foreach (var ((name, toTexture), t) in _cameras.OrderBy(static c => c.Key.ToTexture).ThenBy(static c => c.Key.Name, StringComparer.Ordinal))

@@ -35,7 +35,7 @@ public sealed class FrameBenchTests
 
         Assert.Equal(
             [
-                "bench at 1280 x 720: 6 frames: median 12.00 ms (83 fps), 99th percentile 15.00 ms, longest 15.00 ms",
+                "bench at 1280 x 720: 6 frames: median 12.00 ms (83 fps), 99th percentile 15.00 ms, longest 15.00 ms (measured frame 6), 0 frames over twice the median",
                 "phases (mean per frame): update 2.00 ms, 3D 3.00 ms, UI 1.00 ms, swap 2.00 ms, other 1.00 ms",
                 "3D: 16.7 draw calls, 1667 triangles, 0.0 renderers drawn, 0.0 culled, 0.0 merged groups (mean per frame)",
                 "  camera \"Main\" (view 640 x 360 at the end): 10.0 draw calls, 1000 triangles, drawn in 100% of frames",
