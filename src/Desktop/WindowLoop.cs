@@ -92,7 +92,8 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             var now = watch.Elapsed.TotalMilliseconds;
             if (launch.BenchFrames is not null)
             {
-                bench.NoteAnyFrame(_frame, now, now - last);
+                var phases = new FramePhases(now - begin - _renderMs, _renderMs, _swapMs);
+                bench.NoteAnyFrame(_frame, now, now - last, phases, stats);
                 if (_frame == launch.WarmupFrames)
                 {
                     processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
@@ -100,7 +101,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
 
                 if (_frame > launch.WarmupFrames)
                 {
-                    bench.AddFrame(now - last, new FramePhases(now - begin - _renderMs, _renderMs, _swapMs), stats);
+                    bench.AddFrame(now - last, phases, stats);
                 }
             }
 

@@ -84,7 +84,7 @@ public sealed class FrameBench
     /// Notes any frame of the run (warm-up included) ending at <paramref name="endMs"/>: the frames after the
     /// one that loaded a scene, up to a second after the load, are that scene's start.
     /// </summary>
-    public void NoteAnyFrame(int frame, double endMs, double frameMs)
+    public void NoteAnyFrame(int frame, double endMs, double frameMs, FramePhases phases = default, FrameStats? stats = null)
     {
         for (var i = 0; i < _scenes.Count; i++)
         {
@@ -92,7 +92,12 @@ public sealed class FrameBench
             var nextFrame = i + 1 < _scenes.Count ? _scenes[i + 1].Frame : int.MaxValue;
             if (frame > s.Frame && frame <= nextFrame && endMs <= s.AtMs + SceneStartMs)
             {
-                s.LongestMs = Math.Max(s.LongestMs, frameMs);
+                if (frameMs > s.LongestMs)
+                {
+                    s.LongestMs = frameMs;
+                    s.Longest = (phases, stats?.SceneMs ?? 0, stats?.UIMs ?? 0);
+                }
+
                 s.Frames++;
             }
         }
@@ -121,7 +126,8 @@ public sealed class FrameBench
         yield return Line($"UI: {(double)_uiCalls / n:0.0} draw calls, {(double)_uiTriangles / n:0} triangles, {(double)_uiItems / n:0.0} items covering {_uiPixels / (double)n / (width * (double)height):0.00} windows of pixels (mean per frame)");
         foreach (var s in _scenes)
         {
-            yield return Line($"scene \"{s.Name}\" loaded in frame {s.Frame} at {s.AtMs:0} ms: longest frame of its first second {s.LongestMs:0.0} ms ({s.Frames} frames)");
+            var (p, scene, ui) = s.Longest;
+            yield return Line($"scene \"{s.Name}\" loaded in frame {s.Frame} at {s.AtMs:0} ms: longest frame of its first second {s.LongestMs:0.0} ms ({s.Frames} frames; that frame: update {p.UpdateMs:0.0} ms, 3D {scene:0.0} ms, UI {ui:0.0} ms, swap {p.SwapMs:0.0} ms)");
         }
 
         yield return Line($"processor {ProcessorMs / n:0.00} ms per frame (all threads); resident {residentBytes / (1024.0 * 1024.0):0} MB");
@@ -149,6 +155,8 @@ public sealed class FrameBench
         public double LongestMs { get; set; }
 
         public int Frames { get; set; }
+
+        public (FramePhases Phases, double SceneMs, double UIMs) Longest { get; set; }
     }
 }
 

@@ -30,6 +30,10 @@ public sealed class FrameRenderer : IFrameDrawer
     private UIRenderer? _ui;
     private readonly GlFinish _finish = new();
     private RenderTexture2D? _view;
+    private readonly SceneWarmer _warmer = new();
+
+    /// <summary>Time each loading-screen frame may spend preparing the next scene's drawing.</summary>
+    private const double WarmBudgetMs = 12;
 
     public FrameRenderer()
         : this(null)
@@ -100,6 +104,7 @@ public sealed class FrameRenderer : IFrameDrawer
         Stats.Reset();
         _gpu.BeginFrame();
         Rlgl.DrawRenderBatchActive();
+        WarmNextScene();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
@@ -157,6 +162,27 @@ public sealed class FrameRenderer : IFrameDrawer
         _shaders = null;
         _gpu = null;
         _ui = null;
+    }
+
+    /// <summary>
+    /// While a built scene waits to be shown (the loading screen's last frames), its meshes, textures and
+    /// programs are prepared a few at a time, into the window before its clear (and into the scaled view when
+    /// the 3D view is drawn scaled, whose pixels differ in format).
+    /// </summary>
+    private void WarmNextScene()
+    {
+        var next = EngineRuntime.Current?.Scenes.SceneAwaitingActivation;
+        var view = _view;
+        Stats.WarmedRenderers += _warmer.Update(next, r =>
+        {
+            _scene!.Warm(r);
+            if (view is { } target)
+            {
+                Raylib.BeginTextureMode(target);
+                _scene.Warm(r);
+                Raylib.EndTextureMode();
+            }
+        }, WarmBudgetMs);
     }
 
     /// <summary>The texture the 3D view is drawn into at a scale below 1, cleared (null at full resolution).</summary>

@@ -30,6 +30,9 @@ public sealed class FrameStats
     /// <summary>Window pixels the interface's items cover (each item's rectangle, clipped; overlaps counted each time).</summary>
     public long UIPixels { get; internal set; }
 
+    /// <summary>Renderers of a scene waiting to be shown whose drawing was prepared this frame.</summary>
+    public int WarmedRenderers { get; internal set; }
+
     /// <summary>Groups of still meshes drawn merged (each one draw call).</summary>
     public int MergedGroups { get; internal set; }
 
@@ -55,6 +58,7 @@ public sealed class FrameStats
         UIDrawCalls = 0;
         UITriangles = 0;
         UIPixels = 0;
+        WarmedRenderers = 0;
         SceneMs = 0;
         UIMs = 0;
         _cameras.Clear();

@@ -244,6 +244,80 @@ internal sealed unsafe class SceneRenderer
         }
     }
 
+    /// <summary>
+    /// Uploads a renderer's mesh and textures and draws it once, into one pixel of the current target, with each
+    /// program its materials may be drawn with, in the pass's state: the rasteriser prepares its code for these
+    /// draws now instead of in the first frame that shows them. Leaves the target's pixels for the next clear.
+    /// </summary>
+    public void Warm(MeshRenderer renderer)
+    {
+        var mesh = renderer.DrawnMesh;
+        if (mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0)
+        {
+            return;
+        }
+
+        var gpu = _gpu.Mesh(mesh);
+        var materials = renderer.CurrentMaterials;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, 1, 1);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFaceFront);
+        _viewProjection = Matrix4x4.CreatePerspectiveFieldOfView(1f, 1f, 0.1f, 1000f);
+        for (var s = 0; s < gpu.SubMeshCount; s++)
+        {
+            var m = s < materials.Count ? materials[s] : null;
+            if (m is null || gpu.Parts(s).Count == 0)
+            {
+                continue;
+            }
+
+            if (m.IsTransparent)
+            {
+                Rlgl.DisableDepthMask();
+                WarmWith(_shaders.Blended, m, gpu, s);
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                // One-sided surfaces out of a lamp's reach take the plain program, the others the full one.
+                if (!m.doubleSided)
+                {
+                    WarmWith(_shaders.Plain, m, gpu, s);
+                }
+
+                WarmWith(_shaders.Full, m, gpu, s);
+            }
+        }
+
+        _shader.Unbind();
+        _bound = false;
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(RlCullFaceBack);
+    }
+
+    private void WarmWith(WorldShader program, EngineMaterial material, GpuMesh mesh, int subMesh)
+    {
+        _shader = program;
+        _shader.Bind();
+        ApplyMaterial(material, 1f, null);
+        _shader.SetLights(_lights, 0);
+        _shader.SetTransform(Matrix4x4.Identity, _viewProjection);
+        if (material.doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var part in mesh.Parts(subMesh))
+        {
+            WorldShader.Draw(part);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private void Clear(RenderWorld world, EngineCamera camera, int x, int y, int w, int h)
     {
         if (camera.clearFlags == CameraClearFlags.Nothing)

@@ -61,6 +61,6 @@ public sealed class FrameBenchTests
         }
 
         var line = bench.Report(100, 100, 0).Single(l => l.StartsWith("scene", StringComparison.Ordinal));
-        Assert.Equal($"scene \"Level01\" loaded in frame 1 at 0 ms: longest frame of its first second {longest:0.0} ms ({counted} frames)", line);
+        Assert.Equal($"scene \"Level01\" loaded in frame 1 at 0 ms: longest frame of its first second {longest:0.0} ms ({counted} frames; that frame: update 0.0 ms, 3D 0.0 ms, UI 0.0 ms, swap 0.0 ms)", line);
     }
 }

@@ -511,6 +511,40 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Assert.True(alpha < 1f || low.B > 240, $"the cover is drawn opaque, was {low}");
     }
 
+    [SkippableFact]
+    public void AScenePreparedBehindALoadingScreenIsWarmedBeforeItIsShownAndNotDrawn()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var list = new SceneList()
+            .Add("Loading", _ => MakeCamera(Vector3.Zero, cullingMask: ~0))
+            .Add("Next", _ =>
+            {
+                MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red, unlit: true);
+                MakeCube(new Vector3(1f, 0f, 5f), 1.5f, EngineColor.green);
+            });
+        using var host = new EngineHost(list);
+        host.Input.SetScreenSize(RaylibWindowFixture.Width, RaylibWindowFixture.Height);
+        host.Start();
+        var load = SceneManager.LoadSceneAsync("Next");
+        load.allowSceneActivation = false;
+        host.Step(3);
+        Assert.NotNull(host.Runtime.Scenes.SceneAwaitingActivation);
+
+        // A few at a time (within a time budget per frame), each renderer once.
+        var warmed = new List<int>();
+        Picture? picture = null;
+        for (var i = 0; i < 4; i++)
+        {
+            picture = window.Capture();
+            warmed.Add(window.Renderer!.Stats.WarmedRenderers);
+        }
+
+        Assert.Equal(2, warmed.Sum());
+        Assert.Equal(0, warmed[^1]);
+        var centre = picture!.AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        Assert.True(Math.Abs(centre.B - 204) <= 6, $"the waiting scene is not shown, the centre was {centre}");
+    }
+
     private EngineHost Boot(Action<Scene> build)
     {
         var host = new EngineHost(new SceneList().Add("Test", build));
