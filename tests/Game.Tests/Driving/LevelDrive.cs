@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Navigation;
@@ -58,7 +59,7 @@ internal sealed class LevelDrive : IDisposable
         var popup = GameObject.Find("DistanceAwardPopup");
         if (popup is not null && popup.activeInHierarchy)
         {
-            Game.Host.Click(popup.GetComponentsInChildren<ChinaHaul.Engine.UI.Button>().Single(b => b.name == "Claim"));
+            Game.Host.Click(popup.GetComponentsInChildren<Button>().Single(b => b.name == "Claim"));
         }
     }
 
