@@ -56,7 +56,7 @@ public static class Program
             Scenes = scenes,
             StartScene = start,
             DataPath = options.DataDir,
-            CreateDrawer = options.No3D ? static () => new ClearFrameDrawer() : CreateDrawer,
+            CreateDrawer = options.No3D ? ChinaHaul.Desktop.Rendering.FrameRenderer.InterfaceOnly : CreateDrawer,
             Headless = options.Headless,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,

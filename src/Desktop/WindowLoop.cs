@@ -46,7 +46,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
-        Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
+        Log.Info($"Window: running {window.Describe()}{(sound.Enabled ? string.Empty : ", without sound")}.");
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
         var last = 0d;
