@@ -62,6 +62,7 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             BenchFrames = options.BenchFrames,
             Clicks = options.Clicks,
+            CommandLine = args,
         });
     }
 

@@ -30,7 +30,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     private bool _screenshotTaken;
     private int _drawFaults;
 
-    public int Run()
+    public RunOutcome Run()
     {
         var dataFolder = runtime.App.PersistentDataPath;
         using var window = _window = GameWindow.Open(new WindowSettingsFile(dataFolder));
@@ -43,10 +43,10 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Input.SetScreenSize(window.Width, window.Height);
         runtime.Render = DrawFrame;
         using var stop = new StopRequest();
+        Log.Info($"Window: running {window.Describe()} on X display {Environment.GetEnvironmentVariable("DISPLAY")}, {(sound.Enabled ? "with sound" : "without sound")}; OpenGL {GlInfo.Describe()}.");
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
-        Log.Info($"Window: running {window.Describe()}{(sound.Enabled ? string.Empty : ", without sound")}.");
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
         var last = 0d;
@@ -83,13 +83,24 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         if (launch.ScreenshotPath is { } path && !_screenshotTaken)
         {
             // Asked for a picture and got none (the write failed, or the run ended early): not a success.
-            launch.Errors.WriteLine(_frame < limit
+            var early = _frame < limit;
+            launch.Errors.WriteLine(early
                 ? $"ChinaHaul: the run ended at frame {_frame}, before the screenshot due at frame {limit}; \"{path}\" was not written."
                 : $"ChinaHaul: the screenshot \"{path}\" could not be written (see the log).");
-            return DesktopHost.ExitFailed;
+            return new RunOutcome(DesktopHost.ExitFailed, early ? $"{Ending(stop, limit)} before the screenshot was due" : "the screenshot could not be written");
         }
 
-        return DesktopHost.ExitOk;
+        return new RunOutcome(DesktopHost.ExitOk, Ending(stop, limit));
+    }
+
+    /// <summary>What ended the loop, and when.</summary>
+    private string Ending(StopRequest stop, int? limit)
+    {
+        var how = _window!.CloseRequested ? "the window was closed"
+            : runtime.App.QuitRequested ? "the game quit"
+            : stop.Requested ? "stopped by a signal"
+            : $"the {limit} frames asked for were run";
+        return _frame == limit ? how : $"{how} after {_frame} frames";
     }
 
     /// <summary>The drawing phase of the engine frame.</summary>

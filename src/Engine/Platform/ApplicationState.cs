@@ -75,7 +75,8 @@ public sealed class ApplicationState
         QualityLevelChanged?.Invoke(level);
     }
 
-    private static string EntryVersion()
+    /// <summary>Informational version of the running program (without build metadata), or "1.0".</summary>
+    internal static string EntryVersion()
     {
         var version = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrWhiteSpace(version))
