@@ -18,12 +18,21 @@ public static class DesktopHost
     public static int Run(DesktopLaunch launch)
     {
         ArgumentNullException.ThrowIfNull(launch);
-        if (!launch.Headless && DisplayCheck.Problem() is { } problem)
+        X11Connection? display = null;
+        if (!launch.Headless && DisplayCheck.Problem(out display) is { } problem)
         {
             launch.Errors.WriteLine(problem);
             return ExitFailed;
         }
 
+        using (display)
+        {
+            return Run(launch, display);
+        }
+    }
+
+    private static int Run(DesktopLaunch launch, X11Connection? display)
+    {
         DataFolderChoice dataFolder;
         try
         {
@@ -53,7 +62,7 @@ public static class DesktopHost
             runtime.Scenes.SceneLoaded += static scene => Log.Info($"Scene: \"{scene.name}\" (position {scene.buildIndex}) is open.");
             outcome = headlessClock is not null
                 ? new HeadlessLoop(runtime, headlessClock, launch).Run()
-                : new WindowLoop(runtime, launch).Run();
+                : new WindowLoop(runtime, launch, display).Run();
         }
         catch (Exception e)
         {

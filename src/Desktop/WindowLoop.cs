@@ -14,7 +14,7 @@ namespace ChinaHaul.Desktop;
 /// line with the engine's voices and the frame drawer draws between the begin and end of drawing. The loop
 /// ends when the window is closed, the game quits, or the frame limit of an automated run is reached.
 /// </summary>
-internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
+internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X11Connection? display)
 {
     /// <summary>Frames per second when the game sets none and the monitor reports no refresh rate.</summary>
     private const int DefaultFrameRate = 60;
@@ -33,7 +33,10 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     public RunOutcome Run()
     {
         var dataFolder = runtime.App.PersistentDataPath;
-        using var window = _window = GameWindow.Open(new WindowSettingsFile(dataFolder));
+        using var window = _window = GameWindow.Open(new WindowSettingsFile(dataFolder), display?.ScreenSize());
+
+        // The window library has its own connection now.
+        display?.Dispose();
         using var sound = _sound = SoundOutput.Open();
         using var drawer = _drawer = launch.CreateDrawer();
         drawer.Load();
@@ -43,8 +46,8 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Input.SetScreenSize(window.Width, window.Height);
         runtime.Render = DrawFrame;
         using var stop = new StopRequest();
-        Log.Info($"Window: running {window.Describe()} on X display {Environment.GetEnvironmentVariable("DISPLAY")}, {(sound.Enabled ? "with sound" : "without sound")}; OpenGL {GlInfo.Describe()}.");
         runtime.Start(launch.StartScene);
+        Log.Info($"Window: running {window.Describe()} on X display {Environment.GetEnvironmentVariable("DISPLAY")}, {(sound.Enabled ? "with sound" : "without sound")}; OpenGL {GlInfo.Describe()}.");
 
         var limit = launch.FrameLimit;
         var times = new List<double>();

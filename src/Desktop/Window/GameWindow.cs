@@ -34,12 +34,14 @@ internal sealed class GameWindow : IDisposable
     /// Opens the window at the remembered size, made to fit the display; call only once a display is known to
     /// exist (<see cref="DisplayCheck"/>).
     /// </summary>
-    public static GameWindow Open(WindowSettingsFile file)
+    /// <param name="file">The remembered settings.</param>
+    /// <param name="screen">The display's size, when known.</param>
+    public static GameWindow Open(WindowSettingsFile file, (int Width, int Height)? screen)
     {
         var settings = file.Load();
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display && X11Probe.ScreenSize(display) is { } screen)
+        if (screen is { } size)
         {
-            settings = Fit(settings, screen.Width, screen.Height, "display");
+            settings = Fit(settings, size.Width, size.Height, "display");
         }
 
         NativeLog.Install();

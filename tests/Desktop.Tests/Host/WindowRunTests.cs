@@ -120,7 +120,8 @@ public sealed class WindowRunTests : IDisposable
     public void The_window_opens_at_the_remembered_size_fitted_to_the_display_or_fullscreen(string settings, int width, int height, string logged)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
-        var display = ChinaHaul.Desktop.Window.X11Probe.ScreenSize(Environment.GetEnvironmentVariable("DISPLAY")!);
+        using var connection = ChinaHaul.Desktop.Window.X11Connection.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out _);
+        var display = connection?.ScreenSize();
         Skip.If(display is null, "The X library cannot tell the display's size.");
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, WindowSettingsFile.FileName), settings);
