@@ -179,7 +179,7 @@ public sealed class WindowRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(Data, "log.txt"));
         Assert.Contains("Sound: no sound device could be opened", log);
         Assert.Contains("[Debug] ALSA: Unknown PCM", log);
-        Assert.Matches(@"\[Info\] Window: running at \d+ x \d+ on X display :\d+, without sound; OpenGL \d\.\d.*, .+ by .+\.", log);
+        Assert.Matches(@"\[Info\] Window: running at \d+ x \d+ on X display :\d+, without sound; renderer .+ \(.+; \d\.\d.*\)\.", log);
     }
 
     [SkippableTheory]

@@ -1,110 +1,64 @@
-using ChinaHaul.Engine.Input;
-using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Levels;
-using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Scenes;
-using ChinaHaul.Game.Traffic;
-using ChinaHaul.Vehicles.Controller;
+using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Tests.Driving;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
 /// <summary>
-/// The first level driven from start to finish by a scripted driver that only presses keys: it looks a few
-/// metres ahead along the route line, steers towards that point with A and D, and keeps a speed with W and S
-/// (slower where the line turns).
+/// Every shipped level driven from start to finish by the scripted driver, which only presses keys (see
+/// <see cref="ScriptedDriver"/>); it waits at closed toll barriers until they open.
 /// </summary>
 public class DriveTests
 {
-    private const float LookAhead = 16f;
-    private const float Cruise = 32f;
-    private const float Cornering = 16f;
-    private const float SteerDeadband = 3f;
     private const float MaxOffRoute = 14f;
 
-    [Fact]
-    public void TheFirstLevelIsDrivenToTheEndWithKeysAloneWithinItsTimeLimit()
+    /// <summary>How far before a closed barrier the driver stops, metres (the payment zone is in front of the arm).</summary>
+    private const float StopBefore = 9f;
+
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 16)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelIsDrivenToTheEndWithKeysAloneWithinItsTimeLimit(int level)
     {
-        // Without ads, as with --no-ads: no automatic interstitial pauses the drive.
-        using var game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();
-        game.Host.FrameTime = 0.02f;
-        game.Service<IScene>()!.ToScene(SceneNames.LevelOffset, true);
-        game.RequireScene(GameScenes.LevelName(0));
-        game.Require<AiCarCounter>().max = 0; // the route, not the traffic, is under test
-        game.RunSeconds(1.5f);
+        using var drive = new LevelDrive(level);
+        var timer = drive.Game.Require<ChinaHaul.Game.Levels.Timer>();
+        var line = drive.Line;
+        var truck = drive.Truck;
+        var driver = new ScriptedDriver(drive.Keys, line, truck);
+        var gates = EngineObject.FindObjectsOfType<ParkingBarrier>();
 
-        var line = game.Require<MapNavLine>();
-        var points = Enumerable.Range(0, line.line!.positionCount).Select(i => line.WorldPoint(i) with { Y = 0f }).ToArray();
-        var truck = VehicleController.ActivePlayerVehicle!;
-        var timer = game.Require<ChinaHaul.Game.Levels.Timer>();
-        var keys = game.Host.Input;
-        var worstOffRoute = 0f;
-        var trace = new System.Text.StringBuilder();
-
-        for (var frame = 0; frame < 60 * 50 * 5 && line.getPercent() < 0.99f; frame++)
+        var frames = timer.last / LevelDrive.Frame;
+        for (var frame = 0; frame < frames && timer.isRun; frame++)
         {
-            var p = truck.transform.position with { Y = 0f };
-            var (along, offRoute) = Project(points, p);
-            worstOffRoute = MathF.Max(worstOffRoute, offRoute);
-            var target = PointAt(points, along + LookAhead);
-            var heading = MathEx.SignedAngle(truck.transform.forward with { Y = 0f }, target - p, Vector3.UnitY);
-            var bend = MathEx.Angle(PointAt(points, along + 2f) - p, PointAt(points, along + 40f) - PointAt(points, along + 20f));
-            var wanted = bend > 25f ? Cornering : Cruise;
-
-            keys.SetKey(KeyCode.D, heading > SteerDeadband);
-            keys.SetKey(KeyCode.A, heading < -SteerDeadband);
-            keys.SetKey(KeyCode.W, truck.speed < wanted - 2f);
-            keys.SetKey(KeyCode.S, truck.speed > wanted + 4f);
-            if (frame % 250 == 0)
-            {
-                trace.Append(System.FormattableString.Invariant($"[{frame} p={p.X:F0},{p.Z:F0} v={truck.speed:F0} gear={truck.currentGear} rate={line.getPercent():F2} off={offRoute:F1} h={heading:F0} can={truck.canControl} brake={truck.brakeInput:F1}] "));
-            }
-
-            game.Step();
+            driver.Steer(Limit(gates, truck.transform));
+            drive.Game.Step();
         }
 
-        Assert.True(line.getPercent() >= 0.99f, $"stopped at {line.getPercent():P1} of the route: {trace}");
-        Assert.True(timer.last > 0f, "the time limit ran out");
-        Assert.InRange(worstOffRoute, 0f, MaxOffRoute);
+        driver.Release();
+        Assert.True(!timer.isRun && timer.last > 0f, $"level {level}: not at the end within the limit ({timer.last:F0} s left, {line.getPercent():P1} of the route): {driver.Trace}");
+        Assert.True(line.getPercent() >= 0.97f, $"level {level}: ended at {line.getPercent():P1} of the route");
+        Assert.InRange(driver.WorstOffRoute, 0f, MaxOffRoute);
     }
 
-    /// <summary>Distance along the polyline of the nearest point to <paramref name="p"/>, and how far off it is.</summary>
-    private static (float Along, float Off) Project(Vector3[] points, Vector3 p)
+    /// <summary>Stop in the payment zone of a closed barrier in the truck's way; no limit otherwise.</summary>
+    private static float? Limit(ParkingBarrier[] gates, Transform truck)
     {
-        var best = (Along: 0f, Off: float.MaxValue);
-        var travelled = 0f;
-        for (var i = 0; i + 1 < points.Length; i++)
+        foreach (var gate in gates)
         {
-            var a = points[i];
-            var ab = points[i + 1] - a;
-            var length = ab.Length();
-            var t = length <= 0f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / (length * length), 0f, 1f);
-            var off = Vector3.Distance(p, a + (ab * t));
-            if (off < best.Off)
+            if (gate.barrierCollider is not { activeSelf: true })
             {
-                best = (travelled + (t * length), off);
+                continue;
             }
 
-            travelled += length;
-        }
-
-        return best;
-    }
-
-    private static Vector3 PointAt(Vector3[] points, float distance)
-    {
-        for (var i = 0; i + 1 < points.Length; i++)
-        {
-            var length = Vector3.Distance(points[i], points[i + 1]);
-            if (distance <= length)
+            var t = gate.transform;
+            var ahead = Vector3.Dot(t.position - truck.position, t.forward);
+            var across = MathF.Abs(Vector3.Dot(t.position - truck.position, t.right));
+            if (ahead > 0f && ahead < 60f && across < 2f && Vector3.Dot(truck.forward, t.forward) > 0.7f)
             {
-                return Vector3.Lerp(points[i], points[i + 1], length <= 0f ? 0f : distance / length);
+                return MathF.Max(0f, (ahead - StopBefore) * 1.2f);
             }
-
-            distance -= length;
         }
 
-        // Beyond the end: carry on along the last section.
-        var last = points[^1] - points[^2];
-        return points[^1] + (Vector3.Normalize(last) * distance);
+        return null;
     }
 }
