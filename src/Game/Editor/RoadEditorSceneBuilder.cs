@@ -11,7 +11,7 @@ namespace ChinaHaul.Game.Editor;
 /// collider and the grid, the overlay and layout looks, one camera with the top-down and orbit controls, the
 /// editor's screen, and the <see cref="RoadEditor"/> that ties them together on <paramref name="file"/>.
 /// </summary>
-public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
+public sealed class RoadEditorSceneBuilder(string? file) : GameSceneBuilder
 {
     public const string SceneName = "RoadEditor";
     public const string GridViewName = "GridView";
@@ -20,9 +20,10 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
     /// <summary>The editor as a scene list of one scene.</summary>
     public static SceneList CreateSceneList(string? file) => new SceneList().Add(SceneName, new RoadEditorSceneBuilder(file));
 
+    protected override bool UsesServices => false;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build();
         var view = new GameObject(GridViewName);
         var groundCollider = BuildGround(view.transform);
         var grid = new GameObject("Grid", view.transform).AddComponent<GridLines>();

@@ -18,7 +18,7 @@ namespace ChinaHaul.Game.Scenes;
 /// start to the destination with its voice prompts, the player's truck created at the start, the driving
 /// controls and the minimap.
 /// </summary>
-public sealed class LevelSceneBuilder(int level) : SceneBuilder
+public sealed class LevelSceneBuilder(int level) : GameSceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -35,10 +35,11 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
 
     public int Level => level;
 
+    protected override Color? Haze => Sky;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart())
+        if (OpenedDirectly)
         {
             new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = level;
         }
