@@ -59,6 +59,7 @@ internal sealed class SoundOutput : IDisposable
     public static SoundOutput Open()
     {
         NativeLog.Install();
+        AlsaErrors.Install();
         Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

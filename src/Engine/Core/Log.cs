@@ -3,6 +3,8 @@ namespace ChinaHaul.Engine.Core;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel
 {
+    /// <summary>Detail for a bug report: kept in the log file, not shown on the console.</summary>
+    Debug,
     Info,
     Warning,
     Error,
@@ -22,6 +24,8 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [new ConsoleLogSink()];
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -79,11 +83,16 @@ public static class Log
     }
 }
 
-/// <summary>Writes log lines to standard error (warnings and errors) and standard output.</summary>
+/// <summary>Writes log lines to standard error (warnings and errors) and standard output; debug lines are left to the log file.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug)
+        {
+            return;
+        }
+
         var line = $"[{level}] {message}";
         if (level == LogLevel.Info)
         {

@@ -29,6 +29,9 @@ internal sealed class KinematicOverlapPass(LayerCollisionMatrix layers, TriggerT
                 }
             }
         }
+
+        // Hold no shape of the last test: it may belong to a scene about to close.
+        _candidates.Clear();
     }
 
     private void TestShape(DynamicTree tree, PhysicsBody body, Collider collider, RigidBodyShape shape)

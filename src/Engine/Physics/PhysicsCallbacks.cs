@@ -42,6 +42,10 @@ internal sealed class PhysicsCallbacks
                     break;
             }
         }
+
+        // The scratch lists let go of the last objects they held (one may belong to a scene about to close).
+        _components.Clear();
+        _receivers.Clear();
     }
 
     private void SendTrigger(Collider self, PhysicsEventKind kind, Collider other)

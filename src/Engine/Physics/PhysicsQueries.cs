@@ -73,6 +73,7 @@ internal sealed class PhysicsQueries
             found = tree.RayCast(o, d, maxDistance, _pre, _post, out proxy, out normal, out lambda);
         }
 
+        _filter = default;
         if (!found || proxy is not IColliderShape shape)
         {
             return false;
@@ -114,6 +115,7 @@ internal sealed class PhysicsQueries
         finally
         {
             _collectInto = null;
+            _filter = default;
         }
 
         into.Sort(static (a, b) => a.distance.CompareTo(b.distance));
@@ -155,6 +157,7 @@ internal sealed class PhysicsQueries
             results[i] = _hits[i];
         }
 
+        _hits.Clear();
         return n;
     }
 
@@ -188,5 +191,7 @@ internal sealed class PhysicsQueries
                 into.Add(collider);
             }
         }
+
+        _candidates.Clear();
     }
 }

@@ -25,6 +25,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<WheelCollider> _wheels = [];
     private readonly List<WheelCollider> _wheelScratch = [];
     private readonly Dictionary<Rigidbody, List<WheelCollider>> _wheelGroups = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rigidbody> _wheellessBodies = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
     private readonly List<PhysicsEvent> _events = [];
     private readonly TriggerTracker _triggers = new();
@@ -150,6 +151,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (_wheels.Count == 0)
         {
+            // The last vehicle is gone (a scene unloaded): hold none of its bodies.
+            _wheelGroups.Clear();
             return;
         }
 
@@ -187,14 +190,24 @@ public sealed class PhysicsWorld : IDisposable
             wheel.Simulate(this, dt);
         }
 
-        // Forget bodies without wheels now (destroyed vehicles).
-        if (_wheelGroups.Count > 8)
+        _wheelScratch.Clear();
+
+        // Forget bodies without wheels at once (destroyed vehicles): a kept body would keep its whole scene alive.
+        _wheellessBodies.Clear();
+        foreach (var (rb, list) in _wheelGroups)
         {
-            foreach (var rb in _wheelGroups.Where(g => g.Value.Count == 0).Select(g => g.Key).ToArray())
+            if (list.Count == 0)
             {
-                _wheelGroups.Remove(rb);
+                _wheellessBodies.Add(rb);
             }
         }
+
+        foreach (var rb in _wheellessBodies)
+        {
+            _wheelGroups.Remove(rb);
+        }
+
+        _wheellessBodies.Clear();
     }
 
     /// <summary>Builds what changed since the last step or query: colliders added, moved between bodies, reshaped.</summary>

@@ -33,6 +33,8 @@ internal sealed class DrawListBuilder
             }
         }
 
+        ReleaseIdleUnits();
+
         // A stable sort (insertion): equal sorting orders keep their discovery order. There are few units.
         for (var i = 1; i < _units.Count; i++)
         {
@@ -84,6 +86,22 @@ internal sealed class DrawListBuilder
         unit.Items.Clear();
         _units.Add(unit);
         return unit;
+    }
+
+    /// <summary>Units not used this frame let go of their canvas and graphics (a closed scene's would stay alive).</summary>
+    private void ReleaseIdleUnits()
+    {
+        for (var i = _used; i < _pool.Count; i++)
+        {
+            var idle = _pool[i];
+            if (idle.Canvas is null && idle.Items.Count == 0)
+            {
+                break;
+            }
+
+            idle.Canvas = null!;
+            idle.Items.Clear();
+        }
     }
 
     private void Walk(Transform t, Unit unit, Canvas unitCanvas, GroupState state, Rect? clip)

@@ -43,9 +43,10 @@ public sealed class EventManager
 
     public void RemoveEvent(GameObject go, EventTag tag)
     {
-        if (_eventData is not null && _eventData.TryGetValue(go, out var handlers))
+        if (_eventData is not null && _eventData.TryGetValue(go, out var handlers) && handlers.Remove(tag) && handlers.Count == 0)
         {
-            handlers.Remove(tag);
+            // The object's last handler: its entry goes too, so a destroyed listener is not kept alive.
+            _eventData.Remove(go);
         }
     }
 

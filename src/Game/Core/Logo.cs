@@ -57,7 +57,7 @@ public sealed class Logo : Behaviour
             count.value += 1;
         }
 
-        Log.Info(string.Format("v::{0},s::{1}", count?.value, splash));
+        Log.Debug(string.Format("v::{0},s::{1}", count?.value, splash));
         Login();
     }
 
@@ -85,7 +85,7 @@ public sealed class Logo : Behaviour
         }
         else
         {
-            Log.Info("isRunGrade");
+            Log.Debug("isRunGrade");
             scene?.ToScene(SceneNames.TutorialIndex, true);
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Vehicle;
 
@@ -54,6 +55,10 @@ public sealed class CarRes : Behaviour, ICarRes, IInitializable
     public static int? NumberOf(string name) =>
         name.Length > 2 && int.TryParse(name[2..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : null;
 
+    protected override void Awake() => SceneManager.sceneLoaded += ForgetDeadCar;
+
+    protected override void OnDestroy() => SceneManager.sceneLoaded -= ForgetDeadCar;
+
     public void Initialize()
     {
         foreach (var car in cars)
@@ -89,6 +94,15 @@ public sealed class CarRes : Behaviour, ICarRes, IInitializable
     public Transform? InstanceCar() => Place(template => ObjectEx.Instantiate(template));
 
     public Transform? InstanceCar(Vector3 startPos) => Place(template => ObjectEx.Instantiate(template, startPos, Quaternion.Identity));
+
+    /// <summary>The truck of a closed scene is let go: held here, it would keep that whole scene in memory.</summary>
+    private void ForgetDeadCar(Scene loaded)
+    {
+        if (_curCar is not null && !_curCar.IsAlive())
+        {
+            _curCar = null;
+        }
+    }
 
     public Transform? GetRuntimeCar() => _curCar.IsAlive() ? _curCar : null;
 

@@ -73,8 +73,9 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(code == 0, $"exit {code}: {errors}{output}");
 
-        // The game's screenshot only, not a second numbered one in the working folder.
+        // The game's screenshot only, not a second numbered one in the working folder, nor a word about it.
         Assert.Empty(Directory.GetFiles(_folder, "screenshot*.png"));
+        Assert.DoesNotContain("Screenshot could not be saved", errors);
         AssertColor(DemoScene.ClickedColor, new Png(Directory.GetFiles(Data, "screenshot-*.png").Single()), DemoScene.SwatchCenter);
         Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
     }
@@ -141,7 +142,12 @@ public sealed class WindowRunTests : IDisposable
         var (code, _, errors) = AppProcess.Run(["--demo", "--frames", "5", "--data-dir", Data], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = alsa });
 
         Assert.True(code == 0, errors);
-        Assert.Contains("Sound: no sound device could be opened", File.ReadAllText(Path.Combine(Data, "log.txt")));
+
+        // One line of the game's on the console; the sound system's own lines only in the log file.
+        Assert.Equal(["[Warning] Sound: no sound device could be opened; the game goes on without sound."], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var log = File.ReadAllText(Path.Combine(Data, "log.txt"));
+        Assert.Contains("Sound: no sound device could be opened", log);
+        Assert.Contains("[Debug] ALSA: Unknown PCM", log);
     }
 
     [SkippableTheory]

@@ -1,4 +1,5 @@
 using ChinaHaul.Desktop.Window;
+using Raylib_cs;
 
 namespace ChinaHaul.Desktop.Tests.Window;
 
@@ -79,6 +80,16 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("/data/level_01.png", false)]
     public void Only_the_window_library_s_own_screen_captures_are_skipped(string path, bool skipped) =>
         Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
+
+    [Theory]
+    [InlineData(TraceLogLevel.Warning, "AUDIO: Failed to initialize playback device", LogLevel.Debug)] // the game says it in its words
+    [InlineData(TraceLogLevel.Warning, "SYSTEM: [/home/p/screenshot000.png] Screenshot could not be saved", LogLevel.Debug)] // its own key's file, skipped
+    [InlineData(TraceLogLevel.Warning, "SYSTEM: [/home/p/shot.png] Screenshot could not be saved", LogLevel.Warning)]
+    [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65544 Description: X11: Failed to open display", LogLevel.Warning)]
+    [InlineData(TraceLogLevel.Error, "SHADER: [ID 3] Compile error", LogLevel.Error)]
+    [InlineData(TraceLogLevel.Fatal, "AUDIO: Failed to initialize playback device", LogLevel.Debug)]
+    public void The_window_library_s_messages_keep_their_level_unless_the_game_says_it_itself(TraceLogLevel level, string message, LogLevel expected) =>
+        Assert.Equal(expected, NativeLog.LevelOf(level, message));
 
     public void Dispose() => Directory.Delete(_folder, true);
 }

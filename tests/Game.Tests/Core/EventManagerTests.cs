@@ -50,4 +50,34 @@ public sealed class EventManagerTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => bus.EventCall(EventTag.CarChanged));
         Assert.False(reached);
     }
+
+    [Fact]
+    public void RemovingTheLastHandlerLetsTheDestroyedListenerGo()
+    {
+        var bus = EventManager.Instance;
+        var listener = RegisterAndDestroy(bus);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(listener.IsAlive, "the bus still holds a destroyed listener that removed its handlers one by one");
+
+        // The bus still works for the others.
+        var calls = 0;
+        bus.AddEvent(new GameObject("other"), EventTag.CarChanged, () => calls++, trickNow: false);
+        bus.EventCall(EventTag.CarChanged);
+        Assert.Equal(1, calls);
+    }
+
+    /// <summary>A listener of two tags that removes them one at a time when destroyed (as the game's listeners do).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference RegisterAndDestroy(EventManager bus)
+    {
+        var go = new GameObject("listener");
+        bus.AddEvent(go, EventTag.CarChanged, () => { }, trickNow: false);
+        bus.AddEvent(go, EventTag.DamageChanged, () => { }, trickNow: false);
+        bus.RemoveEvent(go, EventTag.CarChanged);
+        bus.RemoveEvent(go, EventTag.DamageChanged);
+        EngineObject.DestroyImmediate(go);
+        return new WeakReference(go);
+    }
 }

@@ -74,8 +74,10 @@ public class GeneratorTests
         Assert.All(side, t => Assert.Equal(RoadDef.GetWidth(0) + 1.78f, MathF.Abs(t.position.Z), 3));
         Assert.Equal([0f, 60f, 120f, 180f], side.Where(t => t.GetComponent<NightLamp>() is not null).Select(t => t.position.X).Distinct().Order());
 
-        // Generating again replaces what was there.
+        // Generating again replaces what was there (the host hands the generators their folders and parent again).
         var model = LevelLayoutLoader.Replay(new LevelLayout(), scene.Root);
+        GenrateCollection.SetTemplates(ChinaHaul.Game.Templates.Roads.RoadTemplateFolders.Build());
+        GenrateCollection.SetParent(scene.Root);
         GenrateCollection.Execute(EngineObject.FindObjectsOfType<WaySeg>()[0].transform);
         scene.Host.Step();
         Assert.Equal(2, Group(scene, "WayUI").childCount);

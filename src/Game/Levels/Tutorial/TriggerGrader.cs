@@ -31,7 +31,7 @@ public sealed class TriggerGrader : Behaviour
             return;
         }
 
-        Log.Info(ProKey.isRunGrade);
+        Log.Debug(ProKey.isRunGrade);
         KeyUsed.Apply(ProKey.isRunGrade);
         isDone = true;
         if (fade is null)

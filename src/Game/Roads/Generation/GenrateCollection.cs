@@ -42,6 +42,19 @@ public static class GenrateCollection
         }
     }
 
+    /// <summary>
+    /// Takes the parent and the template folders back from every generator once a layout is generated, so
+    /// the generators (which live for the whole run) do not keep a closed scene's objects alive.
+    /// </summary>
+    public static void Release()
+    {
+        foreach (var gen in Genatrers)
+        {
+            gen.parent = null;
+            gen.templates = [];
+        }
+    }
+
     public static void Execute(Transform transform)
     {
         foreach (var gen in Genatrers)

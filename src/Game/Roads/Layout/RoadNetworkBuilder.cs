@@ -10,14 +10,21 @@ public static class RoadNetworkBuilder
         GenrateCollection.LoadAll();
         GenrateCollection.SetTemplates(templates);
         GenrateCollection.SetParent(root);
-        foreach (var seg in model.segs)
+        try
         {
-            GenrateCollection.Execute(seg.transform);
-        }
+            foreach (var seg in model.segs)
+            {
+                GenrateCollection.Execute(seg.transform);
+            }
 
-        foreach (var center in model.centers)
+            foreach (var center in model.centers)
+            {
+                GenrateCollection.Execute(center.transform);
+            }
+        }
+        finally
         {
-            GenrateCollection.Execute(center.transform);
+            GenrateCollection.Release();
         }
     }
 }

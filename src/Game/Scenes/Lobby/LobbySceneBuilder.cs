@@ -50,6 +50,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         var projection = new MapProjection();
         yield return 0.1f;
 
+        GuideModeBuilder.Build(guide: false); // after the driving lesson, rewards need their videos again
         var canvas = Kit.Canvas("LobbyCanvas");
         var root = Kit.Fill("LevelSelect", canvas.transform);
         var view = root.gameObject.AddComponent<LevelView>();

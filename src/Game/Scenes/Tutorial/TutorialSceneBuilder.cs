@@ -43,6 +43,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     protected override IEnumerable<float> Steps(Scene scene)
     {
+        GuideModeBuilder.Build(guide: true);
         var layout = LoadLayout();
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
         {
