@@ -70,7 +70,8 @@ internal sealed class CountryViewBuilder(IReadOnlyList<LvSpliteData> sections, I
     /// <summary>The land texture as an image under <paramref name="parent"/>, placed where the projection puts it.</summary>
     public RawImage PaintLand(Transform parent)
     {
-        var (texture, centre, size) = ChinaMapTexture.Paint(outline, projection, MapColors.MapTextureWidth);
+        // Painted once per outline and kept (for the run and in the data folder): the lobby is built often.
+        var (texture, centre, size) = MapPaintCache.ForRun().Paint(outline, projection, MapColors.MapTextureWidth);
         var land = UIFactory.CreateRect("Land", parent, size).gameObject.AddComponent<RawImage>();
         land.texture = texture;
         land.rectTransform.anchoredPosition = centre;
