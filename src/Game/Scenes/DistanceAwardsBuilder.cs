@@ -14,19 +14,17 @@ public static class DistanceAwardsBuilder
     /// <summary>Just below the station meters at the top left of the driving screen.</summary>
     public static readonly Vector2 DrivingBarOffset = new(396f, -304f);
 
-    /// <summary>Just below the gold balance at the top left of the lobby.</summary>
-    public static readonly Vector2 LobbyBarOffset = new(24f, -100f);
-
     public static void BuildDriving(Transform hud)
     {
         CarDistanceBarBuilder.Build(hud, Anchors.TopLeft, DrivingBarOffset);
         DistanceAwardPopupBuilder.Build(hud);
     }
 
-    public static void BuildLobby(Transform root)
+    /// <summary>The lobby's bar, at <paramref name="offset"/> from the top-left corner of <paramref name="root"/> (below the gold balance).</summary>
+    public static void BuildLobby(Transform root, Vector2 offset)
     {
         // Today's distance as saved by the last drive: the lobby has no truck, so it only reads it.
         new GameObject("DailyDistance").AddComponent<CarDistanceRecord>();
-        CarDistanceBarBuilder.Build(root, Anchors.TopLeft, LobbyBarOffset);
+        CarDistanceBarBuilder.Build(root, Anchors.TopLeft, offset);
     }
 }
