@@ -44,6 +44,7 @@ public sealed class FreeRoamStationTests
         Assert.True(check.panel!.activeInHierarchy, "no station check before the run");
         Assert.Equal(StationLevelCheckPanel.BackLabel, check.mainTxt!.text);
         game.Host.Click(check.mainBtn!);
+        Assert.False(check.panel.activeInHierarchy); // "返回" closes the check
         game.RunSeconds(1f);
         Assert.Equal(SceneNames.Lobby, game.ActiveScene.name);
         Assert.Equal(0, limit.index);

@@ -74,6 +74,7 @@ public static class StationPanelsBuilder
         U.Label("Hint", panel, CheckHint, U.BodySize, U.Muted, new Vector2(800f, 50f), new Vector2(0f, 220f));
         var check = holder.AddComponent<StationLevelCheckPanel>();
         check.panel = shade;
+        shade.AddComponent<ChinaHaul.Game.UI.Popups.Popup>(); // above whatever asked for the check (the free-roam menu is a pop-up too)
         var rows = new List<(GameObject Row, Text Text)>();
         var list = UIFactory.CreateRect("Rows", panel, new Vector2(700f, 300f));
         U.Place(list, new Vector2(700f, 300f), new Vector2(0f, 30f));
