@@ -71,7 +71,7 @@ public sealed class SdkManager : Behaviour
     {
         Ads = gameObject.AddComponent<DesktopAdService>();
         Ads.bannersAllowed = () => Config.banner_on && !adsSilenced;
-        _nativeHelp = new NativeHelp(Ads, new AnalyticsLog(EngineRuntime.Require().App.PersistentDataPath));
+        _nativeHelp = new NativeHelp(Ads, new AnalyticsLog(EngineRuntime.Require().App.PersistentDataPath, () => StorageMgr.Instance.GetInt(UI.SettingUI.PrivacyKey, 0) > 0));
         StartCoroutine(GetConfig());
         ResetAutoAd();
     }
