@@ -26,6 +26,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
     public const string StationsLabel = "服务站";
     public const string ComingSoon = "即将开放";
     public const string LevelListLabel = "关卡列表";
+    public const string CustomRoutesLabel = CustomRouteScreenBuilder.Title;
     public const string GoldFormat = "{0}";
     public const string AddGoldLabel = "+";
 
@@ -90,6 +91,8 @@ public sealed class LobbySceneBuilder : SceneBuilder
         StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
+        var customRoutes = CustomRouteScreenBuilder.Build(canvas.transform);
+        menu.AddEntry(CustomRoutesLabel, () => customRoutes.Popup.gameObject.SetActive(true));
         menu.SetAction(FreeRoamMenuLabel, () => freeRoam.Root.SetActive(true));
         menu.SetAction(GarageLabel, screens.Garage.Open);
         menu.SetAction(MissionsLabel, () => missions.Root.SetActive(true));
@@ -113,6 +116,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
             screen.transform.SetAsLastSibling();
         }
 
+        customRoutes.Popup.transform.SetAsLastSibling();
         goldOffer.transform.SetAsLastSibling();
         var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
         settings.gameObject.AddComponent<SettingBtn>();
