@@ -1,6 +1,10 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -23,7 +27,7 @@ namespace ChinaHaul.Game.Scenes;
 /// controls, the minimap and the ghost of the best run. The same builder makes a custom route's scene and
 /// the road editor's test drive from their plans.
 /// </summary>
-public sealed class LevelSceneBuilder : SceneBuilder
+public sealed class LevelSceneBuilder : GameSceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -31,6 +35,8 @@ public sealed class LevelSceneBuilder : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string AmbienceName = "Ambience";
+    public const float AmbienceVolume = 0.45f;
     public const string PracticeTitle = "试驾";
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
@@ -63,10 +69,11 @@ public sealed class LevelSceneBuilder : SceneBuilder
     /// <summary>The shipped level this scene plays, if it is one.</summary>
     public int? Level => _level;
 
+    protected override Color? Haze => Sky;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart() && _level is { } direct)
+        if (OpenedDirectly && _level is { } direct)
         {
             new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = direct;
         }
@@ -100,6 +107,7 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var endMarker = BuildEnd(end);
         var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
+        BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         var practice = plan.Ending == LevelEnding.TestDrive;
@@ -152,6 +160,20 @@ public sealed class LevelSceneBuilder : SceneBuilder
     {
         ReflectionEx.GetShared<IToast>()?.Show(message, BackToLobby.NoticeSeconds);
         ReflectionEx.GetShared<IScene>()?.ToLobby();
+    }
+
+    /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>
+    public static void BuildAmbience()
+    {
+        var go = new GameObject(AmbienceName);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = AmbienceVolume;
+        source.group = GameSounds.EffectsBus;
+        go.AddComponent<AudioProvider>();
+        go.AddComponent<EnvironmentSound>();
+        go.AddComponent<Driver>();
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)
