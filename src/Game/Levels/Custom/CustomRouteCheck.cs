@@ -84,7 +84,7 @@ public static class CustomRouteCheck
         {
             if (!float.IsFinite(x) || !float.IsFinite(z) || MathF.Abs(x) > MaxExtent || MathF.Abs(z) > MaxExtent)
             {
-                problems.Add($"{what} lies at ({x}, {z}), outside the ground of a level (±{MaxExtent} m)");
+                problems.Add($"{what} lies at ({x}, {z}), outside the ground of a level (more than {MaxExtent} m from the origin)");
                 break;
             }
         }
