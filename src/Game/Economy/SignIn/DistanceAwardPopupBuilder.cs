@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Flow;
@@ -5,7 +6,6 @@ using ChinaHaul.Game.Actions.Keys;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
-using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
@@ -22,24 +22,23 @@ public static class DistanceAwardPopupBuilder
     public const string AwardFormat = "+{0}";
     public const string ClaimLabel = "领取";
 
-    public static readonly Vector2 Size = new(760f, 520f);
-
     /// <summary>Builds the pop-up (hidden until a milestone is passed) and its tree; returns the pop-up's root.</summary>
     public static GameObject Build(Transform canvas)
     {
-        var dialog = Kit.Dialog("DistanceAwardPopup", canvas, new DialogSpec(TitleText)
+        var parts = Kit.Dialog("DistanceAwardPopup", canvas, new DialogSpec(TitleText)
         {
             Actions = [new DialogAction(ClaimLabel)],
-            Closable = false, // a reward to take: the back key does not throw it away
-            Size = Size,
+            Closable = false,
+            Size = new Vector2(760f, 540f),
         });
-        var popup = dialog.Root;
-        var content = dialog.Panel.Content;
-        var distance = Kit.Format("Distance", content, DistanceFormat, Theme.HeadingType, new Vector2(Size.X - 80f, 64f));
-        Kit.Place(distance, Anchors.Top, new Vector2(Size.X - 80f, 64f), new Vector2(0f, -Theme.SpaceL));
-        var award = Kit.GoldAmount("Award", content, AwardFormat, Theme.FiguresType, 300f, TextAnchor.MiddleCenter);
-        Kit.Place(award.Root, Anchors.Centre, award.Root.sizeDelta, new Vector2(0f, 10f));
-        var claim = dialog.Buttons[0];
+        var popup = parts.Root;
+        var body = parts.Panel.Content;
+        var distance = Kit.Format("Distance", body, DistanceFormat, Theme.HeadingType, new Vector2(700f, 64f));
+        Kit.Place(distance, Anchors.Top, new Vector2(700f, 64f), new Vector2(0f, -Theme.SpaceL));
+        var amount = Kit.GoldAmount("Award", body, AwardFormat, Theme.FiguresType.Sized(64), 320f, TextAnchor.MiddleCenter);
+        Kit.Place(amount.Root, Anchors.Centre, new Vector2(320f, 84f), new Vector2(0f, 10f));
+        var award = amount.Amount;
+        var claim = parts.Buttons[0];
         claim.name = "Claim";
         popup.SetActive(false);
         popup.AddComponent<ChinaHaul.Game.UI.Popups.PauseWhileShown>(); // it comes up while driving: the run waits for it
@@ -59,7 +58,7 @@ public static class DistanceAwardPopupBuilder
         distanceText.format = distance;
         var awardText = tree.AddStep<ValueTextAction>("AwardText");
         awardText.key = "award";
-        awardText.format = award.Amount.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
+        awardText.format = award.gameObject.AddComponent<ChinaHaul.Game.UI.FormatText>();
         var button = tree.AddStep<WaitButton>("Claim");
         button.button = claim;
         var pay = tree.AddStep<RewardGoldAction>("Pay");
