@@ -50,6 +50,7 @@ public static class StartupTemplate
 
         PersistentOverlays.Build(root);
         services.AddComponent<UI.DataFolderNotice>();
+        services.AddComponent<UI.SaveProblemNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();
