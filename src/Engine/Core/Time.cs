@@ -5,7 +5,7 @@ public static class Time
 {
     private static TimeState State => EngineRuntime.Require().TimeState;
 
-    /// <summary>Seconds of game time since the last frame: min(real delta, 0.1 s) × timeScale.</summary>
+    /// <summary>Seconds of game time since the last frame: min(real delta, 0.1 s) × timeScale, 0 while game time is held.</summary>
     public static float deltaTime => State.InFixedStep ? State.FixedDeltaTime : State.DeltaTime;
 
     public static float unscaledDeltaTime => State.UnscaledDeltaTime;
@@ -23,6 +23,28 @@ public static class Time
         get => State.TimeScale;
         set => State.TimeScale = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "The time scale cannot be negative.");
     }
+
+    /// <summary>
+    /// Holds game time still from the next frame on, whatever the time scale, until <paramref name="holder"/>
+    /// lets go (<see cref="Release"/>) or, for an engine object, is destroyed. Several holders may hold at
+    /// once; time moves again when the last one lets go. The time scale keeps its own value meanwhile.
+    /// </summary>
+    public static void Hold(object holder) => State.Holds.Add(holder ?? throw new ArgumentNullException(nameof(holder)));
+
+    /// <summary>Lets go of game time held by <paramref name="holder"/> (nothing when it holds none).</summary>
+    public static void Release(object holder)
+    {
+        if (holder is not null)
+        {
+            State.Holds.Remove(holder);
+        }
+    }
+
+    /// <summary>Whether some holder holds game time still.</summary>
+    public static bool isHeld => State.Holds.Count > 0;
+
+    /// <summary>Whether <paramref name="holder"/> holds game time still.</summary>
+    public static bool IsHeldBy(object holder) => holder is not null && State.Holds.Contains(holder);
 
     /// <summary>Game time since start (scaled).</summary>
     public static float time => (float)State.GameTime;

@@ -30,6 +30,9 @@ internal sealed class TimeState(IClock clock)
 
     public bool InFixedStep { get; set; }
 
+    /// <summary>Whoever holds game time still (modal screens); while any does, game time does not move.</summary>
+    public HashSet<object> Holds { get; } = new(ReferenceEqualityComparer.Instance);
+
     public double RealtimeSinceStartup => Clock.RealTime - _startReal;
 
     public void BeginFrame()
@@ -38,7 +41,9 @@ internal sealed class TimeState(IClock clock)
         var real = (float)Math.Max(0, now - _lastReal);
         _lastReal = now;
         UnscaledDeltaTime = Math.Min(real, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * TimeScale;
+        // A holder that was destroyed without letting go cannot keep the game frozen.
+        Holds.RemoveWhere(static h => h is EngineObject o && !o.IsAlive());
+        DeltaTime = Holds.Count > 0 ? 0f : UnscaledDeltaTime * TimeScale;
         GameTime += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;

@@ -87,6 +87,23 @@ public sealed class EventSystem
     public bool IsPointerOverGameObject(int pointerId) =>
         _pointers.TryGetValue(pointerId, out var data) && data.pointerEnter.IsAlive();
 
+    /// <summary>Whether some pointer is pressed: a click or drag is in flight and its release is still to come.</summary>
+    public bool isAnyPointerPressed
+    {
+        get
+        {
+            foreach (var data in _pointers.Values)
+            {
+                if (data.pressed)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The event system's current data of a pointer, if it is known.</summary>
     public PointerEventData? GetPointerData(int pointerId) => _pointers.GetValueOrDefault(pointerId);
 

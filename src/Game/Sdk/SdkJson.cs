@@ -37,6 +37,18 @@ internal static class SdkJson
     }
 
     /// <summary>
+    /// Reads the remote ad configuration: syntax and member types as <see cref="ReadObject{T}"/>, then every
+    /// member checked against its range (<see cref="ConfigRules"/>); what was left out or out of range keeps
+    /// its default and is described in <paramref name="problems"/>.
+    /// </summary>
+    public static ConfigData ReadConfig(string? text, List<string> problems)
+    {
+        var parsed = ReadObject<ConfigData>(text);
+        using var document = JsonDocument.Parse(text!, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        return ConfigRules.Check(parsed, document.RootElement, problems);
+    }
+
+    /// <summary>
     /// The parameters of an event as the SDK expects them: "{" + "key":"value" pairs joined by ", " + "}",
     /// in the map's order, keys and values escaped as JSON strings (a null value is an empty string).
     /// </summary>

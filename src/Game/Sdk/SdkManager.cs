@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk.Desktop;
 using ChinaHaul.Game.UI.Popups;
@@ -287,10 +288,18 @@ public sealed class SdkManager : Behaviour
     private IEnumerator AutoAd(float delay)
     {
         yield return new WaitForSeconds(delay);
+
+        // Not in the middle of a click: the pause dialog and the ad come once the pointer is let go.
+        while (EventSystem.current is { isAnyPointerPressed: true })
+        {
+            yield return null;
+        }
+
         _autoAdRoutine = null;
 
-        // The developer switch for no ads at all silences the automatic interstitial as well.
-        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not { isNotUseAd: true })
+        // The developer switch for no ads at all silences the automatic interstitial as well, and so does
+        // guide mode (the first-run driving lesson).
+        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not ({ isNotUseAd: true } or { isGuide: true }))
         {
             var dialog = PauseDialog();
             if (dialog is not null && !dialog.isShow)
@@ -321,19 +330,25 @@ public sealed class SdkManager : Behaviour
         var result = download.Result;
         if (!result.Ok)
         {
-            Log.Error(result.Error + "\n" + result.Body);
+            Log.Error(result.Error ?? "The ad configuration could not be fetched.");
             yield break;
         }
 
         ConfigData config;
+        var problems = new List<string>();
         try
         {
-            config = SdkJson.ReadObject<ConfigData>(result.Body);
+            config = SdkJson.ReadConfig(result.Body, problems);
         }
         catch (JsonException e)
         {
             Log.Error("e = " + e.Message);
             yield break;
+        }
+
+        foreach (var problem in problems)
+        {
+            Log.Warning(problem);
         }
 
         Config = config;
@@ -350,7 +365,7 @@ public sealed class SdkManager : Behaviour
         _autoMinTime = config.no_interstitial_time_min;
         _autoMaxTime = config.no_interstitial_time_max;
         _autoRate = config.no_interstitial_time_ratio;
-        Log.Info($"Ad configuration loaded from {address}.");
+        Log.Info($"Ad configuration loaded from {RemoteConfigLoader.ForLog(address)}.");
     }
 
     private void PushSettings(ConfigData config)

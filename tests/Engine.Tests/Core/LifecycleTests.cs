@@ -126,6 +126,34 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void GameTimeStandsStillWhileAnyHolderHoldsItWhateverTheTimeScale()
+    {
+        using var host = TestScenes.Host();
+        host.Start();
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        host.FrameTime = 0.05f;
+        var first = new object();
+        var screen = new GameObject("screen");
+
+        Time.Hold(first);
+        Time.Hold(screen);
+        var (steps, time) = (counter.steps, Time.time);
+        host.Step(10);
+        Assert.Equal((steps, time), (counter.steps, Time.time));
+        Assert.Equal(1f, Time.timeScale); // the scale keeps its value meanwhile
+        Assert.True(Time.unscaledDeltaTime > 0f);
+
+        Time.Release(first);
+        host.Step(10);
+        Assert.Equal(steps, counter.steps); // the second holder still holds
+
+        EngineObject.Destroy(screen); // a destroyed holder lets go by itself
+        host.Step(20);
+        Assert.False(Time.isHeld);
+        Assert.InRange(counter.steps - steps, 45, 50);
+    }
+
+    [Fact]
     public void ObjectsDestroyedDuringAnUpdateWalkDoNotGetUpdatedAgain()
     {
         using var host = TestScenes.Host();

@@ -144,7 +144,7 @@ public class StationScreenTests
         ads.Answer(false);
         game.Settle();
         Assert.False(repair.gameObject.activeSelf);
-        Assert.True(truck.GetComponent<CarParam>()!.CanControl);
+        Assert.False(truck.GetComponent<CarParam>()!.IsHeld); // the panel let go of the truck
         Assert.Equal(10, StationTools.Instance.GetValue(StationType.ServingStation));
     }
 

@@ -4,9 +4,14 @@ using System.Text;
 
 namespace ChinaHaul.Game.Tests.Fixtures;
 
-/// <summary>A plain HTTP server on this machine's loopback address, answering every request with the given status, body and delay.</summary>
+/// <summary>
+/// A plain HTTP server on this machine's loopback address, answering every request with the given status,
+/// body and delay, except the paths given their own answer (with a Location header for a redirect).
+/// </summary>
 public sealed class LocalHttpServer : IDisposable
 {
+    private readonly Dictionary<string, (int Status, string Body, string? Location)> _routes = [];
+
     private readonly HttpListener _listener = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
@@ -33,6 +38,17 @@ public sealed class LocalHttpServer : IDisposable
     public List<(string Method, string? ContentType, string Body)> Received { get; } = [];
 
     public string Url(string path = "/") => $"http://127.0.0.1:{Port}{path}";
+
+    /// <summary>Answers requests for <paramref name="path"/> with their own status, body and Location header.</summary>
+    public LocalHttpServer Route(string path, int status, string body = "", string? location = null)
+    {
+        lock (_routes)
+        {
+            _routes[path] = (status, body, location);
+        }
+
+        return this;
+    }
 
     private async Task Serve(int status, byte[] body, TimeSpan delay)
     {
@@ -63,9 +79,21 @@ public sealed class LocalHttpServer : IDisposable
             try
             {
                 await Task.Delay(delay, _stop.Token);
-                context.Response.StatusCode = status;
+                (int Status, string Body, string? Location) route;
+                bool routed;
+                lock (_routes)
+                {
+                    routed = _routes.TryGetValue(context.Request.Url!.AbsolutePath, out route);
+                }
+
+                context.Response.StatusCode = routed ? route.Status : status;
                 context.Response.ContentType = "application/json";
-                await context.Response.OutputStream.WriteAsync(body);
+                if (routed && route.Location is not null)
+                {
+                    context.Response.RedirectLocation = route.Location;
+                }
+
+                await context.Response.OutputStream.WriteAsync(routed ? Encoding.UTF8.GetBytes(route.Body) : body);
                 context.Response.Close();
             }
             catch (Exception e) when (e is OperationCanceledException or HttpListenerException or ObjectDisposedException)

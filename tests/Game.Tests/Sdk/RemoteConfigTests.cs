@@ -48,7 +48,8 @@ public class RemoteConfigTests
 
         if (status >= 400)
         {
-            Assert.True(game.Logs.Contains(body, LogLevel.Error)); // the body follows the error text
+            Assert.False(game.Logs.Contains(body)); // an error page is not copied into the log, only its length
+            Assert.True(game.Logs.Contains($"({body.Length} characters of body)", LogLevel.Error));
         }
 
         Assert.Equal(default, game.Sdk.Config);
@@ -67,6 +68,109 @@ public class RemoteConfigTests
         game.Step(2);
         Assert.True(game.Logs.Contains(expected, LogLevel.Warning));
         Assert.Equal(default, game.Sdk.Config);
+    }
+
+    [Theory]
+    [InlineData("/moved.json", true, null)] // same host, same rules: followed
+    [InlineData("http://localhost:{port}/game/roadvoyager/miParam2.json", false, "it leads to another host")]
+    [InlineData("https://cfg.example.com/miParam2.json", false, "it leads to another host")]
+    [InlineData("http://cfg.example.com/miParam2.json", false, "only HTTPS")]
+    [InlineData("file:///etc/passwd", false, "only HTTPS")]
+    public void ARedirectIsFollowedOnlyUnderTheRulesOfTheFirstAddress(string location, bool followed, string? why)
+    {
+        using var server = new LocalHttpServer(404, "nothing here");
+        server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, location.Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+        server.Route("/moved.json", 200, Document);
+        using var game = Boot(server.Url());
+        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on || game.Logs.Contains("redirect", LogLevel.Error)), "neither loaded nor refused");
+
+        Assert.Equal(followed, game.Sdk.Config.banner_on);
+        if (!followed)
+        {
+            Assert.True(game.Logs.Contains("was not followed: " + why, LogLevel.Error));
+            Assert.DoesNotContain("/moved.json", server.Requests);
+        }
+    }
+
+    [Fact]
+    public async Task TheDownloadNeverThrows()
+    {
+        var relative = await RemoteConfigLoader.Download(new Uri("/game/roadvoyager/miParam2.json", UriKind.Relative), TimeSpan.FromSeconds(1));
+        Assert.False(relative.Ok);
+        Assert.Contains("failed", relative.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ARedirectLoopEndsAsAFailure()
+    {
+        using var server = new LocalHttpServer(404, string.Empty);
+        server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, RemoteConfigLoader.DocumentPath);
+        using var game = Boot(server.Url());
+        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error)));
+        Assert.Equal(default, game.Sdk.Config);
+    }
+
+    [Fact]
+    public void AnAddressIsLoggedWithoutItsCredentials()
+    {
+        using var server = new LocalHttpServer(500, "oops");
+        var url = server.Url("/game/roadvoyager/miParam2.json?token=s3cret").Replace("http://", "http://agent:pa55word@", StringComparison.Ordinal);
+        using (var game = Boot(url))
+        {
+            Assert.True(game.RunUntilReal(() => game.Logs.Contains("HTTP 500", LogLevel.Error)));
+            var text = string.Join("\n", game.Logs.Lines.Select(l => l.Message));
+            Assert.DoesNotContain("pa55word", text);
+            Assert.DoesNotContain("s3cret", text);
+            Assert.Contains($"127.0.0.1:{server.Port}/game/roadvoyager/miParam2.json", text);
+        }
+
+        using var plain = Boot("http://agent:pa55word@config.example.com/x.json");
+        plain.Step(2);
+        Assert.True(plain.Logs.Contains("is not HTTPS", LogLevel.Warning));
+        Assert.False(plain.Logs.Contains("pa55word"));
+    }
+
+    public static TheoryData<string, string> OutOfRange => new()
+    {
+        { "\"result_interstitial_ratio\": 1.5", "result_interstitial_ratio" },
+        { "\"result_interstitial_ratio\": -0.1", "result_interstitial_ratio" },
+        { "\"result_interstitial_ratio\": \"NaN\"", "result_interstitial_ratio" },
+        { "\"main_banner_time\": -5", "main_banner_time" },
+        { "\"main_banner_time\": 1e39", "main_banner_time" },
+        { "\"reward_box_interstitial_count\": -2", "reward_box_interstitial_count" },
+        { "\"inter_close_scale\": \"-Infinity\"", "inter_close_scale" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void AnOutOfRangeValueKeepsItsDefaultWithALogLineAndTheRestHolds(string member, string name)
+    {
+        using var server = new LocalHttpServer(200, "{\"banner_on\": true, \"pop_interstitial_ratio\": 0.3, " + member + "}");
+        using var game = Boot(server.Url());
+        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on), "the configuration never arrived");
+
+        var config = game.Sdk.Config;
+        Assert.Equal(0.3f, config.pop_interstitial_ratio);
+        Assert.Equal((0f, 0f, 0, 0f), (config.result_interstitial_ratio, config.main_banner_time, config.reward_box_interstitial_count, config.inter_close_scale));
+        Assert.True(game.Logs.Contains($"\"{name}\" is ", LogLevel.Warning), $"no log line for {name}");
+    }
+
+    [Theory]
+    [InlineData("{\"banner_on\": true}", 30f, 45f, 0.5f)] // left out
+    [InlineData("{\"banner_on\": true, \"no_interstitial_time_min\": 0, \"no_interstitial_time_max\": 0, \"no_interstitial_time_ratio\": 0.2}", 30f, 45f, 0.2f)] // no delay
+    [InlineData("{\"banner_on\": true, \"no_interstitial_time_min\": 90, \"no_interstitial_time_max\": 60}", 30f, 45f, 0.5f)] // shortest above longest
+    [InlineData("{\"banner_on\": true, \"no_interstitial_time_min\": 20, \"no_interstitial_time_max\": 25, \"no_interstitial_time_ratio\": 2}", 20f, 25f, 0.5f)]
+    public void TheAutomaticInterstitialKeepsItsDefaultsForDelaysLeftOutOrOutOfRange(string document, float min, float max, float rate)
+    {
+        using var server = new LocalHttpServer(200, document);
+        using var game = Boot(server.Url());
+        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on && game.Logs.Contains("Ad configuration loaded")), "the configuration never arrived");
+        Assert.Equal((min, max, rate), (game.Sdk.AutoMinTime, game.Sdk.AutoMaxTime, game.Sdk.AutoRate));
+        Assert.True(game.Logs.Contains("no_interstitial_time", LogLevel.Warning) || game.Logs.Contains("shortest automatic-interstitial delay", LogLevel.Warning));
+
+        // The timer waits its delay again and again instead of restarting every frame.
+        game.RunSeconds(min - 1f);
+        Assert.False(game.Logs.Contains("ShowInterstitialAd"));
     }
 
     [Fact]
@@ -116,8 +220,17 @@ public class RemoteConfigTests
         Assert.True(game.RunUntilReal(() => game.Sdk.AutoMinTime == 1f));
 
         game.RunSeconds(45.2f); // the first delay was drawn from the built-in 30 to 45 s
+        game.Ads.CloseInterstitial();
         game.Logs.Clear();
-        game.RunSeconds(5.1f);
+        for (var frame = 0; frame < 5.1f * 60f; frame++) // each interstitial closed as it opens: the game's clock stands still under it
+        {
+            game.Step();
+            if (game.Ads.interstitialShown)
+            {
+                game.Ads.CloseInterstitial();
+            }
+        }
+
         Assert.Equal(expected, game.Logs.Lines.Count(l => l.Message == "ShowInterstitialAd"));
     }
 }

@@ -6,8 +6,10 @@ using ChinaHaul.Vehicles.Controller;
 namespace ChinaHaul.Game.Economy;
 
 /// <summary>
-/// An in-level refill panel. While it is open the truck stands still. An empty tank or a wrecked truck
-/// offers no close: refill or give up. The rest panel can be closed, and then the driver rests on the spot.
+/// An in-level refill panel. While it is open the truck is held still and the run's clock stands still (the
+/// truck's own start-up or restart does not give control back under it). An empty tank or a wrecked truck
+/// offers no close: refill or give up; a video given up for an empty meter leaves the panel open. The rest
+/// panel can be closed, and then the driver rests on the spot.
 /// </summary>
 public sealed class StationGameAddPanel : Behaviour
 {
@@ -39,7 +41,8 @@ public sealed class StationGameAddPanel : Behaviour
             exitBtn?.onClick.AddListener(OnExit);
         }
 
-        Cars?.GetCarCmp<CarParam>()?.SetState(false);
+        Cars?.GetCarCmp<CarParam>()?.Hold(this);
+        Time.Hold(this);
         var stations = StationTools.Instance;
         var value = stations.GetValue(type);
         tip1?.SetActive(value > 0);
@@ -48,6 +51,8 @@ public sealed class StationGameAddPanel : Behaviour
         StationText.ShowPercent(percentTxt, value);
         StationText.ShowPrice(priceTxt, payBtn, stations.GetGoldPrice(type, value), (gold ?? ReflectionEx.GetShared<IGold>())?.value ?? 0);
     }
+
+    protected override void OnDisable() => LetGo();
 
     private ICarRes? Cars => carRes ?? ReflectionEx.GetShared<ICarRes>();
 
@@ -62,10 +67,18 @@ public sealed class StationGameAddPanel : Behaviour
     {
         RepairFirst();
         await StationTools.Instance.OnResetByVideo(type);
-        if (this.IsAlive())
+        if (!this.IsAlive())
         {
-            Done();
+            return;
         }
+
+        // Still empty (the video was given up): the truck cannot go on, so the panel stays.
+        if (type != StationType.RestStation && StationTools.Instance.GetValue(type) == 0)
+        {
+            return;
+        }
+
+        Done();
     }
 
     public void OnClose()
@@ -77,7 +90,6 @@ public sealed class StationGameAddPanel : Behaviour
         }
 
         gameObject.SetActive(false);
-        Cars?.GetCarCmp<CarParam>()?.SetState(true);
         if (type == StationType.RestStation && value == 0)
         {
             restAnim?.SetActive(true);
@@ -97,7 +109,13 @@ public sealed class StationGameAddPanel : Behaviour
     private void Done()
     {
         gameObject.SetActive(false);
-        Cars?.GetCarCmp<CarParam>()?.SetState(true);
         restAnim?.SetActive(false);
+    }
+
+    /// <summary>The truck and the clock go on (closing the panel lets go of both).</summary>
+    private void LetGo()
+    {
+        Cars?.GetCarCmp<CarParam>()?.Release(this);
+        Time.Release(this);
     }
 }

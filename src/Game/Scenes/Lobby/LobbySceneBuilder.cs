@@ -46,6 +46,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         var projection = new MapProjection();
         yield return 0.1f;
 
+        GuideModeBuilder.Build(guide: false); // after the driving lesson, rewards need their videos again
         DaylightBuilder.Build(); // lights the garage's showroom truck
         var canvas = UiKit.Canvas("LobbyCanvas");
         var root = UIFactory.CreateRect("LevelSelect", canvas.transform);

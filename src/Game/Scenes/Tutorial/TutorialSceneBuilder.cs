@@ -42,6 +42,7 @@ public sealed class TutorialSceneBuilder : SceneBuilder
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
         StartupServices.EnsureForDirectStart();
+        GuideModeBuilder.Build(guide: true);
         DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout();
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)

@@ -11,7 +11,9 @@ namespace ChinaHaul.Game.Vehicle;
 /// <summary>
 /// The truck's game parameters: configures the vehicle controller, holds the truck braked or lets it
 /// drive, counts the distance driven and reports distance and damage to the service stations once a
-/// second, and resets the truck after a failure.
+/// second, and resets the truck after a failure. Besides the run's own control (<see cref="SetState"/>),
+/// screens that must keep the truck still while they are open (the refill panels) hold it with
+/// <see cref="Hold"/>: the truck drives only when the run gives control and nothing holds it.
 /// </summary>
 public sealed class CarParam : Behaviour, IGearChanger
 {
@@ -48,12 +50,23 @@ public sealed class CarParam : Behaviour, IGearChanger
     private bool _isChangeGearing;
     private bool _releaseHold;
     private readonly List<NavAudio> _navAudios = [];
+    private readonly HashSet<object> _holds = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The vehicle controller on the same object.</summary>
     public VehicleController? CarController => GetComponent<VehicleController>();
 
-    /// <summary>Whether the player may drive now.</summary>
-    public bool CanControl => _canControl;
+    /// <summary>Whether the player may drive now: the run gives control and no screen holds the truck.</summary>
+    public bool CanControl => _canControl && !IsHeld;
+
+    /// <summary>Some screen holds the truck still.</summary>
+    public bool IsHeld
+    {
+        get
+        {
+            _holds.RemoveWhere(static h => h is EngineObject o && !o.IsAlive());
+            return _holds.Count > 0;
+        }
+    }
 
     /// <summary>A gear change was asked for and no pedal has been pressed since.</summary>
     public bool IsChangeGearing => _isChangeGearing;
@@ -137,10 +150,30 @@ public sealed class CarParam : Behaviour, IGearChanger
     public void SetState(bool canControl)
     {
         _canControl = canControl;
+        ApplyControl();
+    }
+
+    /// <summary>Keeps the truck still while <paramref name="holder"/> holds it, whatever gives control meanwhile.</summary>
+    public void Hold(object holder)
+    {
+        _holds.Add(holder);
+        ApplyControl();
+    }
+
+    /// <summary>Lets go of the truck held by <paramref name="holder"/>; it drives again if the run gives control.</summary>
+    public void Release(object holder)
+    {
+        _holds.Remove(holder);
+        ApplyControl();
+    }
+
+    private void ApplyControl()
+    {
         if (CarController is { } controller)
         {
-            controller.canControl = canControl;
-            controller.useDamage = canControl;
+            var can = CanControl;
+            controller.canControl = can;
+            controller.useDamage = can;
         }
     }
 
@@ -173,7 +206,13 @@ public sealed class CarParam : Behaviour, IGearChanger
     protected override void Update()
     {
         _deltaTime += Time.deltaTime;
-        if (!_canControl || _isChangeGearing)
+        var canControl = CanControl;
+        if (CarController is { } held && held.canControl != canControl)
+        {
+            ApplyControl(); // a holder went away with its object
+        }
+
+        if (!canControl || _isChangeGearing)
         {
             if (CarController is { } controller)
             {
@@ -205,7 +244,7 @@ public sealed class CarParam : Behaviour, IGearChanger
 
     protected override void LateUpdate()
     {
-        if (!_canControl)
+        if (!CanControl)
         {
             return;
         }
