@@ -13,6 +13,12 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     {
     }
 
+    /// <summary>An empty store whose changes are known not to reach any disk, for <paramref name="problem"/>.</summary>
+    public InMemoryPreferenceStore(string? problem)
+        : this(new PreferenceCache(), problem)
+    {
+    }
+
     internal InMemoryPreferenceStore(PreferenceCache values, string? problem)
     {
         _values = values;
