@@ -15,13 +15,13 @@ public sealed class GameHarness : IDisposable
 {
     private readonly List<string> _loaded = [];
 
-    public GameHarness(GameOptions? options = null, IPreferenceStore? prefs = null, DateTime? start = null, SceneList? scenes = null, string? dataFolderWarning = null)
+    public GameHarness(GameOptions? options = null, IPreferenceStore? prefs = null, DateTime? start = null, SceneList? scenes = null, string? dataFolderWarning = null, string? dataPath = null)
     {
         Options = options ?? new GameOptions { ConfigUrl = null };
         Prefs = prefs ?? new InMemoryPreferenceStore();
         Logs = new MemoryLogSink();
         Log.AddSink(Logs);
-        Host = new EngineHost(scenes ?? GameLaunch.CreateSceneList(Options), new EngineHostOptions { Preferences = Prefs, StartTime = start, DataFolderWarning = dataFolderWarning });
+        Host = new EngineHost(scenes ?? GameLaunch.CreateSceneList(Options), new EngineHostOptions { Preferences = Prefs, StartTime = start, DataFolderWarning = dataFolderWarning, DataPath = dataPath });
         SceneManager.sceneLoaded += s => _loaded.Add(s.name);
     }
 

@@ -11,6 +11,9 @@ public sealed class EndTrigger : Behaviour
 
     private bool _reached;
 
+    /// <summary>Raised once, before the success dialog opens, when the truck arrives in time.</summary>
+    public GameEvent onReached { get; } = new();
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (_reached || other is null)
@@ -25,6 +28,7 @@ public sealed class EndTrigger : Behaviour
         }
 
         _reached = true;
+        onReached.Invoke();
         successDialog?.Show();
         truck.SetState(false);
         if (truck.GetComponent<KeepVelocity>() is { } keeper)

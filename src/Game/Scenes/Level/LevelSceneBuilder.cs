@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Ghost;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
@@ -16,9 +17,10 @@ namespace ChinaHaul.Game.Scenes;
 /// <summary>
 /// A level: its roads from the level file with city blocks around them, the route line from the route
 /// start to the destination with its voice prompts, the player's truck created at the start, the driving
-/// controls and the minimap.
+/// controls, the minimap and the ghost of the best run. The same builder makes a custom route's scene and
+/// the road editor's test drive from their plans.
 /// </summary>
-public sealed class LevelSceneBuilder(int level) : SceneBuilder
+public sealed class LevelSceneBuilder : SceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -33,35 +35,73 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
     public static readonly Color Sky = Color.FromHex("#A9C8E6");
     public static readonly Color RouteColor = new(0.2f, 0.55f, 1f, 0.9f);
 
-    public int Level => level;
+    private readonly int? _level;
+    private readonly Func<LevelPlan?> _plan;
+    private readonly Action<string>? _cannotBuild;
+
+    /// <summary>Shipped level <paramref name="level"/> (0-based) from its road file.</summary>
+    public LevelSceneBuilder(int level)
+    {
+        _level = level;
+        _plan = () => LevelPlan.ForLevel(level);
+    }
+
+    /// <summary>
+    /// A level from the plan <paramref name="plan"/> gives when the scene is built; without one,
+    /// <paramref name="cannotBuild"/> places what leads away from the scene (by default back to the lobby).
+    /// </summary>
+    public LevelSceneBuilder(Func<LevelPlan?> plan, Action<string>? cannotBuild = null)
+    {
+        _plan = plan;
+        _cannotBuild = cannotBuild;
+    }
+
+    /// <summary>The shipped level this scene plays, if it is one.</summary>
+    public int? Level => _level;
 
     protected override void Build(Scene scene)
     {
         DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart())
+        if (StartupServices.EnsureForDirectStart() && _level is { } direct)
         {
-            new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = level;
+            new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = direct;
         }
 
-        var layout = LevelFile.TryLoad(level);
-        if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
+        var plan = _plan();
+        if (plan?.Layout.overlay.routeStart is not { } start || plan.Layout.overlay.routeEnd is not { } end)
         {
-            Log.Error($"Level {level + 1} has no usable road file; back to the lobby.");
-            new GameObject("BackToLobby").AddComponent<BackToLobby>();
+            var what = _level is { } level ? $"Level {level + 1} has no usable road file" : "The route has no usable layout";
+            Log.Error($"{what}; back to the lobby.");
+            if (_cannotBuild is not null)
+            {
+                _cannotBuild(what);
+            }
+            else
+            {
+                new GameObject("BackToLobby").AddComponent<BackToLobby>();
+            }
+
             return;
         }
 
+        Build(plan, start, end);
+    }
+
+    private static void Build(LevelPlan plan, LayoutPoint start, LayoutPoint end)
+    {
+        var layout = plan.Layout;
         var (_, roads) = LevelRoads.Build(layout);
         LevelTraffic.Build(layout, roads);
-        new CityScenery().Build(layout, CityPalette.ForLevel(level), level + 1);
+        new CityScenery().Build(layout, CityPalette.ForLevel(plan.PaletteLevel), plan.Seed);
         var endMarker = BuildEnd(end);
-        BuildRoute(start, endMarker);
+        var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         LevelRulesBuilder.Build(layout, hud.Canvas.transform);
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
+        GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)
@@ -78,7 +118,7 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         return marker.AddComponent<WayProvider>();
     }
 
-    private static void BuildRoute(LayoutPoint start, WayProvider end)
+    private static MapNavLine BuildRoute(LayoutPoint start, WayProvider end)
     {
         // Above the road surface, so the minimap shows the line over the asphalt.
         var route = new GameObject(RouteName) { layer = Layers.MAP };
@@ -92,10 +132,11 @@ public sealed class LevelSceneBuilder(int level) : SceneBuilder
         line.sharedMaterial = new Material(ShaderKind.RouteLine) { name = "RouteLine", color = RouteColor };
         route.AddComponent<WayProvider>();
         route.AddComponent<FindWay>();
-        route.AddComponent<MapNavLine>();
+        var nav = route.AddComponent<MapNavLine>();
         route.AddComponent<DrawMapNav>().end = end;
         var prompts = route.AddComponent<GenrateTipAudio>();
         prompts.beforeDistance = EarlyPrompt;
         prompts.nearDistance = NearPrompt;
+        return nav;
     }
 }
