@@ -21,14 +21,19 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
 
     private const int MaxReportedDrawFaults = 3;
 
+    /// <summary>The frame time automatic resolution aims for when no lower frame rate is asked: 90 frames a second.</summary>
+    private const double AutomaticTargetMs = 1000.0 / 90.0;
+
     private GameWindow? _window;
     private SoundOutput? _sound;
     private IFrameDrawer? _drawer;
     private int _frame;
-    private int _appliedFrameRate = -1;
+    private int _monitorRate = -1;
     private bool _screenshotKey;
     private bool _screenshotTaken;
     private int _drawFaults;
+    private double _renderMs;
+    private double _swapMs;
 
     public int Run()
     {
@@ -37,33 +42,67 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         using var sound = _sound = SoundOutput.Open();
         using var drawer = _drawer = launch.CreateDrawer();
         drawer.Load();
+        runtime.App.SetGraphicsDevice(Rendering.GlDriverInfo.Read());
 
         IMouseSource mouse = launch.Clicks.Count > 0 ? new ScriptedMouseSource(launch.Clicks) : new RaylibMouseSource();
         var input = new WindowInput(mouse);
+
+        // The loop keeps the frame rate itself (see WaitForFrameRate).
+        Raylib.SetTargetFPS(0);
         runtime.Input.SetScreenSize(window.Width, window.Height);
         runtime.Render = DrawFrame;
         using var stop = new StopRequest();
+        var bench = new FrameBench();
+        var watch = Stopwatch.StartNew();
+        runtime.Scenes.SceneLoaded += scene => bench.NoteScene(scene.name, _frame, watch.Elapsed.TotalMilliseconds);
         runtime.Start(launch.StartScene);
 
         var limit = launch.FrameLimit;
         Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
-        var times = new List<double>();
-        var watch = Stopwatch.StartNew();
-        var last = 0d;
+        var renderer = _drawer as Rendering.FrameRenderer;
+        var stats = renderer?.Stats;
+        if (renderer is not null && launch.BenchFrames is not null)
+        {
+            renderer.TimePhasesWithGpu = true;
+        }
+
+        var last = watch.Elapsed.TotalMilliseconds;
+        var processorAtStart = TimeSpan.Zero;
         while (!window.CloseRequested && !runtime.App.QuitRequested && !stop.Requested && (limit is null || _frame < limit))
         {
             _frame++;
             input.Feed(runtime.Input, _frame, window.Width, window.Height);
             window.Update(input.WasPressed);
             _screenshotKey = input.WasPressed(KeyboardKey.F12);
-            ApplyFrameRate(limit is not null);
+            var rate = FrameRate(limit is not null);
+            _renderMs = 0;
+            _swapMs = 0;
+            var begin = watch.Elapsed.TotalMilliseconds;
             runtime.Frame();
+            if (renderer is not null)
+            {
+                // Automatic resolution holds the frame's own work under the frame rate's period.
+                renderer.Scaler.TargetMs = rate > 0 ? Math.Max(AutomaticTargetMs, 1000.0 / rate) : AutomaticTargetMs;
+                renderer.Scaler.AddFrame(watch.Elapsed.TotalMilliseconds - begin);
+            }
+
+            WaitForFrameRate(watch, begin, rate);
 
             // Frame to frame, so the swap and the wait for the frame rate count too.
             var now = watch.Elapsed.TotalMilliseconds;
-            if (_frame > launch.WarmupFrames)
+            if (launch.BenchFrames is not null)
             {
-                times.Add(now - last);
+                var phases = new FramePhases(now - begin - _renderMs, _renderMs, _swapMs);
+                bench.NoteAnyFrame(_frame, now, now - last, phases, stats);
+                if (_frame == launch.WarmupFrames)
+                {
+                    processorAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                }
+
+                if (_frame > launch.WarmupFrames)
+                {
+                    bench.AddFrame(now - last, phases, stats);
+                }
             }
 
             last = now;
@@ -73,10 +112,10 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         runtime.Render = null;
         if (launch.BenchFrames is not null)
         {
-            launch.Output.WriteLine($"bench at {window.Width} x {window.Height}: {FrameTimeStats.From(times)}");
-            if (_drawer is Rendering.FrameRenderer { Stats: { } stats })
+            bench.ProcessorMs = (Process.GetCurrentProcess().TotalProcessorTime - processorAtStart).TotalMilliseconds;
+            foreach (var line in bench.Report(window.Width, window.Height, Environment.WorkingSet))
             {
-                launch.Output.WriteLine($"last frame: {stats.DrawCalls} draw calls, {stats.Triangles} triangles, {stats.VisibleRenderers} renderers drawn, {stats.CulledRenderers} culled, {stats.MergedGroups} merged groups, {stats.UIItems} UI items");
+                launch.Output.WriteLine(line);
             }
         }
 
@@ -95,6 +134,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     /// <summary>The drawing phase of the engine frame.</summary>
     private void DrawFrame()
     {
+        var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         try
         {
@@ -112,7 +152,11 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         finally
         {
             TakeScreenshots();
+            var swap = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            _swapMs = Stopwatch.GetElapsedTime(swap, end).TotalMilliseconds;
+            _renderMs = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
         }
     }
 
@@ -130,28 +174,43 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         }
     }
 
-    /// <summary>Automated runs go as fast as they can; otherwise the game's wish, else the monitor's rate.</summary>
-    private void ApplyFrameRate(bool automated)
+    /// <summary>Automated runs go as fast as they can (0); otherwise the game's wish, else the monitor's rate.</summary>
+    private int FrameRate(bool automated)
     {
-        int rate;
         if (automated)
         {
-            rate = 0;
-        }
-        else if (runtime.App.TargetFrameRate > 0)
-        {
-            rate = runtime.App.TargetFrameRate;
-        }
-        else
-        {
-            var monitor = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            rate = monitor > 0 ? monitor : DefaultFrameRate;
+            return 0;
         }
 
-        if (rate != _appliedFrameRate)
+        if (runtime.App.TargetFrameRate > 0)
         {
-            _appliedFrameRate = rate;
-            Raylib.SetTargetFPS(rate);
+            return runtime.App.TargetFrameRate;
+        }
+
+        if (_monitorRate < 0)
+        {
+            var monitor = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            _monitorRate = monitor > 0 ? monitor : DefaultFrameRate;
+        }
+
+        return _monitorRate;
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame's period. The loop paces itself (not the window library), so the time a
+    /// frame worked is known apart from the time it waited.
+    /// </summary>
+    private static void WaitForFrameRate(Stopwatch watch, double frameStartMs, int rate)
+    {
+        if (rate <= 0)
+        {
+            return;
+        }
+
+        var rest = frameStartMs + (1000.0 / rate) - watch.Elapsed.TotalMilliseconds;
+        if (rest > 0.2)
+        {
+            Thread.Sleep(TimeSpan.FromMilliseconds(rest));
         }
     }
 }

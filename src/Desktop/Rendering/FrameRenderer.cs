@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using ChinaHaul.Desktop.Text;
 using ChinaHaul.Desktop.UI;
@@ -27,6 +28,12 @@ public sealed class FrameRenderer : IFrameDrawer
     private WorldShaders? _shaders;
     private SceneRenderer? _scene;
     private UIRenderer? _ui;
+    private readonly GlFinish _finish = new();
+    private RenderTexture2D? _view;
+    private readonly SceneWarmer _warmer = new();
+
+    /// <summary>Time each loading-screen frame may spend preparing the next scene's drawing.</summary>
+    private const double WarmBudgetMs = 12;
 
     public FrameRenderer()
         : this(null)
@@ -50,6 +57,15 @@ public sealed class FrameRenderer : IFrameDrawer
     /// changes nothing in the picture.
     /// </summary>
     public bool StaticBatching { get; set; } = true;
+
+    /// <summary>
+    /// Whether each phase waits for the GPU to finish it (frame benchmarks: the phase times then hold the
+    /// rasterising too; off in play, where the waits would only cost time).
+    /// </summary>
+    public bool TimePhasesWithGpu { get; set; }
+
+    /// <summary>Chooses the scale of the 3D view from the resolution setting (and, when automatic, the frame times).</summary>
+    public ResolutionScaler Scaler { get; } = new();
 
     /// <summary>The quality the last frame was drawn at.</summary>
     public QualityProfile Quality { get; private set; } = QualityProfile.For(QualitySettings.DefaultLevel);
@@ -88,6 +104,7 @@ public sealed class FrameRenderer : IFrameDrawer
         Stats.Reset();
         _gpu.BeginFrame();
         Rlgl.DrawRenderBatchActive();
+        WarmNextScene();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
@@ -109,8 +126,24 @@ public sealed class FrameRenderer : IFrameDrawer
             _scene.StaticBatching = StaticBatching;
             _gpu.Mipmaps = Quality.Mipmaps;
             runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
-            _scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight);
+            WaitForGpu();
+            var start = Stopwatch.GetTimestamp();
+            Scaler.Apply(runtime.App.ResolutionScalePercent);
+            var view = ViewTarget(screenWidth, screenHeight, Scaler.Scale);
+            _scene.ScreenTarget = view;
+            _scene.ScreenScale = Scaler.Scale;
+            var hidden = UIRenderer.LastFullCover(runtime.UI.drawList, screenWidth, screenHeight) >= 0;
+            if (_scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight, hidden) && view is { } drawn)
+            {
+                ShowView(drawn, screenWidth, screenHeight);
+            }
+
+            WaitForGpu();
+            var sceneEnd = Stopwatch.GetTimestamp();
             _ui.Draw(runtime.UI.drawList, screenWidth, screenHeight);
+            WaitForGpu();
+            Stats.SceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
+            Stats.UIMs = Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
             Stats.MergedGroups = _scene.MergedGroups;
         }
 
@@ -121,6 +154,7 @@ public sealed class FrameRenderer : IFrameDrawer
     {
         Font?.Dispose();
         Font = null;
+        DropView();
         _scene?.Dispose();
         _shaders?.Dispose();
         _gpu?.Dispose();
@@ -128,6 +162,100 @@ public sealed class FrameRenderer : IFrameDrawer
         _shaders = null;
         _gpu = null;
         _ui = null;
+    }
+
+    /// <summary>
+    /// While a built scene waits to be shown (the loading screen's last frames), its meshes, textures and
+    /// programs are prepared a few at a time, into the window before its clear (and into the scaled view when
+    /// the 3D view is drawn scaled, whose pixels differ in format).
+    /// </summary>
+    private void WarmNextScene()
+    {
+        var next = EngineRuntime.Current?.Scenes.SceneAwaitingActivation;
+        var view = _view;
+        Stats.WarmedRenderers += _warmer.Update(next, r =>
+        {
+            _scene!.Warm(r);
+            if (view is { } target)
+            {
+                Raylib.BeginTextureMode(target);
+                _scene.Warm(r);
+                Raylib.EndTextureMode();
+            }
+        }, WarmBudgetMs);
+    }
+
+    /// <summary>The texture the 3D view is drawn into at a scale below 1, cleared (null at full resolution).</summary>
+    private RenderTexture2D? ViewTarget(int screenWidth, int screenHeight, float scale)
+    {
+        if (scale >= 0.999f)
+        {
+            DropView();
+            return null;
+        }
+
+        var w = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+        var h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        if (_view is not { } existing || existing.Texture.Width != w || existing.Texture.Height != h)
+        {
+            DropView();
+            var made = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+            _view = made;
+        }
+
+        var view = _view.Value;
+        Raylib.BeginTextureMode(view);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+        return view;
+    }
+
+    /// <summary>Stretches the 3D view over the window (opaque: its alpha is not the window's business).</summary>
+    private void ShowView(RenderTexture2D view, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.SetMatrixProjection(GlMatrices.ToNative(GlMatrices.ScreenOrtho(width, height)));
+        Rlgl.SetMatrixModelView(GlMatrices.ToNative(Matrix4x4.Identity));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+        QuadBatch.Begin(view.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(0, 0, 0, 0);
+        Corner(width, 0, 1, 0);
+        Corner(width, height, 1, 1);
+        Corner(0, height, 0, 1);
+        QuadBatch.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Stats.DrawCalls++;
+
+        static void Corner(float x, float y, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(x, y, 0f);
+        }
+    }
+
+    private void DropView()
+    {
+        if (_view is { } view)
+        {
+            Raylib.UnloadRenderTexture(view);
+            _view = null;
+        }
+    }
+
+    private void WaitForGpu()
+    {
+        if (TimePhasesWithGpu)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _finish.Wait();
+        }
     }
 
     private UIFont LoadFont()
@@ -138,6 +266,10 @@ public sealed class FrameRenderer : IFrameDrawer
         try
         {
             font = UIFont.FromFile(path, glyphs);
+            if (EngineRuntime.Current is { } runtime)
+            {
+                font.Cache = GlyphAtlasCache.InDataFolder(runtime.App.PersistentDataPath);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

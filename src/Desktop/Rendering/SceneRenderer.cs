@@ -72,8 +72,19 @@ internal sealed unsafe class SceneRenderer
 
     public int MergedGroups => _batcher.GroupCount;
 
-    /// <summary>Draws every camera; returns whether any of them drew into the window.</summary>
-    public bool DrawCameras(RenderWorld world, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Where the cameras that draw to the window draw instead (the 3D view at a lower resolution), and its
+    /// scale of the window; null draws into the window itself.
+    /// </summary>
+    public RenderTexture2D? ScreenTarget { get; set; }
+
+    public float ScreenScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Draws every camera; returns whether any of them drew into the window. With <paramref name="screenHidden"/>
+    /// (an opaque interface layer covers the window) only the cameras drawing into textures are drawn.
+    /// </summary>
+    public bool DrawCameras(RenderWorld world, int screenWidth, int screenHeight, bool screenHidden = false)
     {
         _frame++;
         _batcher.Update(world);
@@ -99,7 +110,7 @@ internal sealed unsafe class SceneRenderer
         var drewScreen = false;
         foreach (var camera in _cameras)
         {
-            if (camera.targetTexture is { IsReleased: true })
+            if (camera.targetTexture is { IsReleased: true } || (screenHidden && camera.targetTexture is null))
             {
                 continue;
             }
@@ -126,18 +137,26 @@ internal sealed unsafe class SceneRenderer
     {
         _camera = camera;
         _stats.Cameras++;
+        var callsBefore = _stats.DrawCalls;
+        var trianglesBefore = _stats.Triangles;
         var rt = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
+        var scale = 1f;
         if (rt is not null)
         {
             Raylib.BeginTextureMode(_gpu.Target(rt));
         }
+        else if (ScreenTarget is { } screen)
+        {
+            Raylib.BeginTextureMode(screen);
+            scale = ScreenScale;
+        }
 
         var view = camera.pixelRect;
-        var vx = (int)view.x;
-        var vy = (int)view.y;
-        var vw = Math.Max(1, (int)view.width);
-        var vh = Math.Max(1, (int)view.height);
+        var vx = (int)MathF.Round(view.x * scale);
+        var vy = (int)MathF.Round(view.y * scale);
+        var vw = Math.Max(1, (int)MathF.Round(view.width * scale));
+        var vh = Math.Max(1, (int)MathF.Round(view.height * scale));
         Rlgl.Viewport(vx, vy, vw, vh);
         Clear(world, camera, vx, vy, vw, vh);
 
@@ -207,6 +226,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.EnableBackfaceCulling();
         _opaque.Clear();
         _blended.Clear();
+        _stats.AddCamera(new CameraDrawStats(camera.gameObject.name, rt is not null, vw, vh, _stats.DrawCalls - callsBefore, _stats.Triangles - trianglesBefore));
 
         if (rt is not null)
         {
@@ -215,8 +235,87 @@ internal sealed unsafe class SceneRenderer
         }
         else
         {
+            if (ScreenTarget is not null)
+            {
+                Raylib.EndTextureMode();
+            }
+
             Rlgl.Viewport(0, 0, screenWidth, screenHeight);
         }
+    }
+
+    /// <summary>
+    /// Uploads a renderer's mesh and textures and draws it once, into one pixel of the current target, with each
+    /// program its materials may be drawn with, in the pass's state: the rasteriser prepares its code for these
+    /// draws now instead of in the first frame that shows them. Leaves the target's pixels for the next clear.
+    /// </summary>
+    public void Warm(MeshRenderer renderer)
+    {
+        var mesh = renderer.DrawnMesh;
+        if (mesh is null || mesh.IsDestroyed || mesh.vertexCount == 0)
+        {
+            return;
+        }
+
+        var gpu = _gpu.Mesh(mesh);
+        var materials = renderer.CurrentMaterials;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, 1, 1);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullFaceFront);
+        _viewProjection = Matrix4x4.CreatePerspectiveFieldOfView(1f, 1f, 0.1f, 1000f);
+        for (var s = 0; s < gpu.SubMeshCount; s++)
+        {
+            var m = s < materials.Count ? materials[s] : null;
+            if (m is null || gpu.Parts(s).Count == 0)
+            {
+                continue;
+            }
+
+            if (m.IsTransparent)
+            {
+                Rlgl.DisableDepthMask();
+                WarmWith(_shaders.Blended, m, gpu, s);
+                Rlgl.EnableDepthMask();
+            }
+            else
+            {
+                // One-sided surfaces out of a lamp's reach take the plain program, the others the full one.
+                if (!m.doubleSided)
+                {
+                    WarmWith(_shaders.Plain, m, gpu, s);
+                }
+
+                WarmWith(_shaders.Full, m, gpu, s);
+            }
+        }
+
+        _shader.Unbind();
+        _bound = false;
+        Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
+        Rlgl.DisableDepthTest();
+        Rlgl.SetCullFace(RlCullFaceBack);
+    }
+
+    private void WarmWith(WorldShader program, EngineMaterial material, GpuMesh mesh, int subMesh)
+    {
+        _shader = program;
+        _shader.Bind();
+        ApplyMaterial(material, 1f, null);
+        _shader.SetLights(_lights, 0);
+        _shader.SetTransform(Matrix4x4.Identity, _viewProjection);
+        if (material.doubleSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+
+        foreach (var part in mesh.Parts(subMesh))
+        {
+            WorldShader.Draw(part);
+        }
+
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void Clear(RenderWorld world, EngineCamera camera, int x, int y, int w, int h)

@@ -58,6 +58,12 @@ public sealed unsafe class UIFont : IDisposable
 
     public bool IsLoaded => _loaded;
 
+    /// <summary>Where the rasterised font is kept between starts (none: rasterised at every start).</summary>
+    public GlyphAtlasCache? Cache { get; set; }
+
+    /// <summary>Whether the last load read the kept atlas instead of rasterising.</summary>
+    public bool LoadedFromCache { get; private set; }
+
     /// <summary>Milliseconds the last rasterisation took.</summary>
     public double LastLoadMilliseconds { get; private set; }
 
@@ -82,18 +88,32 @@ public sealed unsafe class UIFont : IDisposable
         var codepoints = Glyphs.ToArray();
         var version = Glyphs.Version;
         Font font = default;
+        var from = "rasterised";
         if (_file is not null)
         {
-            fixed (byte* data = _file)
-            fixed (int* cps = codepoints)
+            var cachePath = Cache?.PathFor(_file, BaseSize, codepoints);
+            if (cachePath is not null && Cache!.TryLoad(cachePath) is { } kept && kept.BaseSize == BaseSize)
             {
-                var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
-                font = Raylib.LoadFontFromMemory(type, data, _file.Length, BaseSize, cps, codepoints.Length);
+                font = FromAtlas(kept);
+                from = "read from the kept atlas";
             }
-
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            else
             {
-                Log.Error("The UI font could not be rasterised; text is drawn with raylib's built-in font (no Chinese).");
+                fixed (byte* data = _file)
+                fixed (int* cps = codepoints)
+                {
+                    var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'t', (sbyte)'t', (sbyte)'f', 0 };
+                    font = Raylib.LoadFontFromMemory(type, data, _file.Length, BaseSize, cps, codepoints.Length);
+                }
+
+                if (font.GlyphCount == 0 || font.Texture.Id == 0)
+                {
+                    Log.Error("The UI font could not be rasterised; text is drawn with raylib's built-in font (no Chinese).");
+                }
+                else if (cachePath is not null)
+                {
+                    Cache!.Save(cachePath, ToAtlas(font));
+                }
             }
         }
 
@@ -127,7 +147,8 @@ public sealed unsafe class UIFont : IDisposable
         _glyphs = map;
         Measurer = new FontTextMeasurer(this);
         LastLoadMilliseconds = watch.Elapsed.TotalMilliseconds;
-        Log.Info($"UI font rasterised: {font.GlyphCount} characters at {BaseSize} px in {LastLoadMilliseconds:0} ms.");
+        LoadedFromCache = from != "rasterised";
+        Log.Info($"UI font {from}: {font.GlyphCount} characters at {BaseSize} px in {LastLoadMilliseconds:0} ms.");
     }
 
     /// <summary>Rasterises again when characters were added since the last load; returns whether it did.</summary>
@@ -201,6 +222,70 @@ public sealed unsafe class UIFont : IDisposable
     /// apart plus one pixel, as raylib spaces them.
     /// </summary>
     private float Advance(GlyphInfo glyph, Rectangle source) => glyph.AdvanceX != 0 ? glyph.AdvanceX : source.Width + (IsBuiltIn ? 1f : 0f);
+
+    /// <summary>The font's atlas read back from the GPU with its glyphs, to be kept.</summary>
+    private static GlyphAtlas ToAtlas(Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        if (image.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        }
+
+        var glyphs = new AtlasGlyph[font.GlyphCount];
+        var used = 1f;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            var r = font.Recs[i];
+            var g = font.Glyphs[i];
+            glyphs[i] = new AtlasGlyph(g.Value, r.X, r.Y, r.Width, r.Height, g.OffsetX, g.OffsetY, g.AdvanceX);
+            used = MathF.Max(used, r.Y + r.Height + font.GlyphPadding + 1);
+        }
+
+        // The loader packs glyphs from the top of a square picture: the rows below the last glyph stay empty
+        // and are left out (half the picture to upload at the next start).
+        var height = Math.Min(image.Height, (int)MathF.Ceiling(used));
+        var pixels = new byte[image.Width * height * 2];
+        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        var atlas = new GlyphAtlas(font.BaseSize, font.GlyphPadding, image.Width, height, pixels, glyphs);
+        Raylib.UnloadImage(image);
+        return atlas;
+    }
+
+    /// <summary>
+    /// A font made from a kept atlas, laid out in memory as the window library's own loader makes it (so it
+    /// unloads the same way); the glyphs carry no pictures of their own, only their place in the atlas.
+    /// </summary>
+    private static Font FromAtlas(GlyphAtlas atlas)
+    {
+        var image = new Raylib_cs.Image
+        {
+            Width = atlas.Width,
+            Height = atlas.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+            Data = Raylib.MemAlloc((uint)atlas.Pixels.Length),
+        };
+        atlas.Pixels.CopyTo(new Span<byte>(image.Data, atlas.Pixels.Length));
+        var font = new Font
+        {
+            BaseSize = atlas.BaseSize,
+            GlyphCount = atlas.Glyphs.Length,
+            GlyphPadding = atlas.Padding,
+            Texture = Raylib.LoadTextureFromImage(image),
+            Recs = (Rectangle*)Raylib.MemAlloc((uint)(sizeof(Rectangle) * Math.Max(1, atlas.Glyphs.Length))),
+            Glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(sizeof(GlyphInfo) * Math.Max(1, atlas.Glyphs.Length))),
+        };
+        Raylib.UnloadImage(image);
+        for (var i = 0; i < atlas.Glyphs.Length; i++)
+        {
+            var g = atlas.Glyphs[i];
+            font.Recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
+            font.Glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+        }
+
+        return font;
+    }
 
     public void Dispose()
     {

@@ -23,6 +23,11 @@ internal sealed class UIRenderer
     private readonly List<UIVertex> _vertices = [];
     private Rect? _clip;
 
+    /// <summary>The texture of the batch being filled (0 after a flush: the next quads start a new draw call).</summary>
+    private uint _batchTexture;
+    private int _screenWidth;
+    private int _screenHeight;
+
     public UIRenderer(GpuResources gpu, FrameStats stats)
     {
         _gpu = gpu;
@@ -42,10 +47,20 @@ internal sealed class UIRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _clip = null;
+        _batchTexture = 0;
+        _screenWidth = screenWidth;
+        _screenHeight = screenHeight;
 
-        for (var i = 0; i < items.Count; i++)
+        // Whatever lies under an opaque layer covering the whole window cannot be seen: start from that layer.
+        var first = LastFullCover(items, screenWidth, screenHeight);
+        for (var i = Math.Max(0, first); i < items.Count; i++)
         {
             var item = items[i];
+            if (i == first)
+            {
+                DrawCover(item);
+                continue;
+            }
 
             // Fully transparent graphics (touch areas, hidden panels) only catch pointers: nothing to draw.
             if (item.culled || item.color.a <= 0.002f)
@@ -73,12 +88,90 @@ internal sealed class UIRenderer
             }
 
             _stats.UIItems++;
+            _stats.UIPixels += CoveredPixels(item, screenWidth, screenHeight);
         }
 
         Rlgl.DrawRenderBatchActive();
-        _stats.DrawCalls++;
         SetClip(null);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The index of the last item that hides the whole window under an opaque plain colour, or -1.</summary>
+    internal static int LastFullCover(IReadOnlyList<UIDrawItem> items, int screenWidth, int screenHeight)
+    {
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            if (CoversWindow(items[i], screenWidth, screenHeight))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether an item is a plain opaque colour (an image without a sprite, simple and whole) that covers the
+    /// window: axis-aligned, unclipped or clipped to no less than the window.
+    /// </summary>
+    internal static bool CoversWindow(in UIDrawItem item, int screenWidth, int screenHeight)
+    {
+        if (item.culled || item.color.a < 0.999f || item.graphic is not Image { sprite: null, type: ImageType.Simple })
+        {
+            return false;
+        }
+
+        var m = item.localToScreen;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f)
+        {
+            return false;
+        }
+
+        var a = Vector2.Transform(new Vector2(item.rect.xMin, item.rect.yMin), m);
+        var b = Vector2.Transform(new Vector2(item.rect.xMax, item.rect.yMax), m);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        var covers = min.X <= 0.5f && min.Y <= 0.5f && max.X >= screenWidth - 0.5f && max.Y >= screenHeight - 0.5f;
+        if (covers && item.clipRect is { } clip)
+        {
+            covers = clip.xMin <= 0.5f && clip.yMin <= 0.5f && clip.xMax >= screenWidth - 0.5f && clip.yMax >= screenHeight - 0.5f;
+        }
+
+        return covers;
+    }
+
+    /// <summary>The window pixels an item's rectangle covers (within its clip), for the frame statistics.</summary>
+    private static long CoveredPixels(in UIDrawItem item, int screenWidth, int screenHeight)
+    {
+        var m = item.localToScreen;
+        var r = item.rect;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var min = Vector2.Max(Vector2.Min(a, b), Vector2.Zero);
+        var max = Vector2.Min(Vector2.Max(a, b), new Vector2(screenWidth, screenHeight));
+        if (item.clipRect is { } c)
+        {
+            min = Vector2.Max(min, new Vector2(c.xMin, c.yMin));
+            max = Vector2.Min(max, new Vector2(c.xMax, c.yMax));
+        }
+
+        var size = Vector2.Max(max - min, Vector2.Zero);
+        return (long)(size.X * size.Y);
+    }
+
+    /// <summary>The opaque layer at the bottom of what is seen, drawn without blending (nothing under it shows).</summary>
+    private void DrawCover(in UIDrawItem item)
+    {
+        SetClip(item.clipRect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        ImageGeometry.Build((Image)item.graphic, item.rect, _vertices);
+        Emit(item, _gpu.Texture(null), item.color);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _batchTexture = 0;
+        _stats.UIItems++;
+        _stats.UIPixels += CoveredPixels(item, _screenWidth, _screenHeight);
     }
 
     private void SetClip(Rect? clip)
@@ -89,7 +182,7 @@ internal sealed class UIRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
-        _stats.DrawCalls++;
+        _batchTexture = 0;
         if (clip is { } c)
         {
             var x0 = (int)MathF.Floor(c.xMin);
@@ -115,7 +208,8 @@ internal sealed class UIRenderer
         }
 
         var m = item.localToScreen;
-        QuadBatch.Begin(texture.Id);
+        BeginQuads(texture.Id);
+        _stats.UITriangles += _vertices.Count / 3;
         Rlgl.Color4ub(ColorBytes.ToByte(color.r), ColorBytes.ToByte(color.g), ColorBytes.ToByte(color.b), ColorBytes.ToByte(color.a));
         for (var i = 0; i + 2 < _vertices.Count; i += 3)
         {
@@ -150,7 +244,7 @@ internal sealed class UIRenderer
         var italic = style is FontStyle.Italic or FontStyle.BoldAndItalic ? 0.2f : 0f;
         var boldOffset = style is FontStyle.Bold or FontStyle.BoldAndItalic ? MathF.Max(0.5f, layout.fontSize * 0.035f) : 0f;
         var c = item.color;
-        QuadBatch.Begin(atlas.Id);
+        BeginQuads(atlas.Id);
         Rlgl.Color4ub(ColorBytes.ToByte(c.r), ColorBytes.ToByte(c.g), ColorBytes.ToByte(c.b), ColorBytes.ToByte(c.a));
         var lines = layout.lines;
         for (var i = 0; i < lines.Count; i++)
@@ -193,9 +287,11 @@ internal sealed class UIRenderer
                     var v0 = (src.Y - pad) / ah;
                     var v1 = (src.Y + src.Height + pad) / ah;
                     Glyph(m, snap, left, top, w, h, italic, u0, u1, v0, v1);
+                    _stats.UITriangles += 2;
                     if (boldOffset > 0f)
                     {
                         Glyph(m, snap, left + boldOffset, top, w, h, italic, u0, u1, v0, v1);
+                        _stats.UITriangles += 2;
                     }
                 }
 
@@ -204,6 +300,18 @@ internal sealed class UIRenderer
         }
 
         QuadBatch.End();
+    }
+
+    /// <summary>Starts quads with a texture; a texture other than the batch's is one more draw call.</summary>
+    private void BeginQuads(uint texture)
+    {
+        if (texture != _batchTexture)
+        {
+            _stats.UIDrawCalls++;
+            _batchTexture = texture;
+        }
+
+        QuadBatch.Begin(texture);
     }
 
     /// <summary>One glyph quad; atlas rows run top down (v0 at the glyph's top).</summary>

@@ -48,6 +48,16 @@ public sealed class ApplicationState
     /// <summary>Raised with the new level when the quality level changes.</summary>
     public event Action<int>? QualityLevelChanged;
 
+    /// <summary>
+    /// The share of the window's pixels the 3D view is drawn at, in percent (<see cref="ResolutionScale.Full"/>
+    /// draws every pixel), or <see cref="ResolutionScale.Automatic"/>: the backend lowers and raises it to hold
+    /// its frame time. The interface is drawn at the window's full resolution either way.
+    /// </summary>
+    public int ResolutionScalePercent { get; private set; } = ResolutionScale.Full;
+
+    /// <summary>What the window's renderer calls itself (empty before a window opens, and without one).</summary>
+    public GraphicsDevice GraphicsDevice { get; private set; } = GraphicsDevice.None;
+
     /// <summary>Informational version of the program (without build metadata), or "1.0".</summary>
     public string Version { get; }
 
@@ -74,6 +84,21 @@ public sealed class ApplicationState
         _qualityLevel = level;
         QualityLevelChanged?.Invoke(level);
     }
+
+    /// <summary>Sets the 3D view's share of the window's resolution (a value <see cref="ResolutionScale.IsValid"/> accepts).</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Not 0 (automatic) nor a percentage from 50 to 100.</exception>
+    public void SetResolutionScale(int percent)
+    {
+        if (!ResolutionScale.IsValid(percent))
+        {
+            throw new ArgumentOutOfRangeException(nameof(percent), percent, $"The resolution scale is {ResolutionScale.Automatic} (automatic) or {ResolutionScale.Lowest} to {ResolutionScale.Full} percent.");
+        }
+
+        ResolutionScalePercent = percent;
+    }
+
+    /// <summary>Told by the backend once its window has a renderer.</summary>
+    public void SetGraphicsDevice(GraphicsDevice device) => GraphicsDevice = device;
 
     private static string EntryVersion()
     {

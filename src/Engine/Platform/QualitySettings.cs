@@ -23,6 +23,17 @@ public static class QualitySettings
     /// <exception cref="ArgumentOutOfRangeException">The level is not one of 0..5.</exception>
     public static void SetQualityLevel(int index) => App.SetQualityLevel(index);
 
+    /// <summary>The 3D view's share of the window in percent, or <see cref="ResolutionScale.Automatic"/>.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">Set to a value <see cref="ResolutionScale.IsValid"/> refuses.</exception>
+    public static int resolutionScale
+    {
+        get => App.ResolutionScalePercent;
+        set => App.SetResolutionScale(value);
+    }
+
+    /// <summary>The window's renderer (<see cref="GraphicsDevice.None"/> without a window).</summary>
+    public static GraphicsDevice graphicsDevice => App.GraphicsDevice;
+
     /// <summary>Raised with the new level when it changes.</summary>
     public static event Action<int>? qualityLevelChanged
     {

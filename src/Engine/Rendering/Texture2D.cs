@@ -116,6 +116,18 @@ public sealed class Texture2D : Texture, ICloneableAsset
     /// <summary>Makes the pixels set since the last call visible.</summary>
     public void Apply() => Version++;
 
+    /// <summary>Replaces every pixel with <paramref name="rgba"/> (4 bytes a pixel, laid out as <see cref="RawPixels"/>); call <see cref="Apply"/> after.</summary>
+    /// <exception cref="ArgumentException">The data is not exactly width × height × 4 bytes.</exception>
+    public void LoadRawTextureData(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _pixels.Length)
+        {
+            throw new ArgumentException($"A {_width} × {_height} texture takes {_pixels.Length} bytes, not {rgba.Length}.", nameof(rgba));
+        }
+
+        rgba.CopyTo(_pixels);
+    }
+
     /// <summary>Decodes a PNG (or JPEG, BMP, TGA) image. Throws <see cref="InvalidDataException"/> for data that is not an image.</summary>
     public static Texture2D Load(Stream stream, string name = "Texture2D")
     {

@@ -35,6 +35,12 @@ public sealed class SceneSystem
 
     public bool HasPendingLoad => _pendingLoad is not null || _async.Count > 0;
 
+    /// <summary>
+    /// The scene built in the background and waiting to be shown (a loading screen holds it back), or null:
+    /// the backend may prepare its drawing meanwhile (upload meshes and textures ahead of its first frame).
+    /// </summary>
+    public Scene? SceneAwaitingActivation => _async.Count > 0 && _async[0] is { Built: true, Scene: { } scene } ? scene : null;
+
     public void LoadScene(int index)
     {
         _ = List[index];

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.UI;
@@ -95,7 +96,9 @@ public static class PersistentOverlays
         // The settings take effect from the always-active canvas, so they hold while the panel is hidden.
         canvas.gameObject.AddComponent<VoiceSetting>().toggle = Row(rows, SoundLabel, SoundKey, OnOff);
         canvas.gameObject.AddComponent<VibSetting>().toggle = Row(rows, VibrationLabel, VibrationKey, OnOff);
-        canvas.gameObject.AddComponent<QuySetting>().toggle = Row(rows, QualityLabel, QualityKey, Qualities, initial: Qualities.Length - 1);
+        // Until the player picks one, the quality suits the window's renderer (see GraphicsDefaults).
+        canvas.gameObject.AddComponent<QuySetting>().toggle = Row(rows, QualityLabel, QualityKey, Qualities, initial: GraphicsDefaults.QualityChoice(QualitySettings.graphicsDevice, Qualities.Length));
+        canvas.gameObject.AddComponent<ResolutionSetting>();
         var terms = Kit.Button("Privacy", panel.Content, PrivacyTitle, ButtonKind.Secondary, Theme.Button);
         Kit.Place(terms, Anchors.Bottom, Theme.Button, new Vector2(0f, Theme.SpaceL));
         terms.onClick.AddPersistentListener(setting, nameof(SettingUI.ShowPrivacy));

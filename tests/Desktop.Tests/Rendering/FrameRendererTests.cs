@@ -452,6 +452,99 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Assert.True(orthographic ? red : haze, $"the cube 150 m away should be {(orthographic ? "red" : "lost in the haze")}, was {centre}");
     }
 
+    [SkippableTheory]
+    [InlineData(100)]
+    [InlineData(50)]
+    public void TheThreeDViewIsScaledAndTheInterfaceStaysSharp(int percent)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            MakeCamera(Vector3.Zero, cullingMask: ~0);
+            MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red, unlit: true);
+
+            // A one-pixel white column at an odd x: drawn at half resolution it would smear into its neighbours.
+            var canvas = UIFactory.CreateCanvas();
+            var stripe = new GameObject("Stripe", canvas.transform) { layer = Layers.UI }.AddComponent<Image>();
+            stripe.color = EngineColor.white;
+            UIFactory.Stretch(stripe.rectTransform);
+            stripe.rectTransform.anchorMin = new Vector2(31f / RaylibWindowFixture.Width, 0f);
+            stripe.rectTransform.anchorMax = new Vector2(32f / RaylibWindowFixture.Width, 1f);
+        });
+        QualitySettings.resolutionScale = percent;
+
+        var picture = window.Capture($"scale-{percent}.png");
+
+        var centre = picture.AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        Assert.True(centre.R > 200 && centre.G < 40, $"the cube fills the centre at {percent} %, was {centre}");
+        var corner = picture[1, 1];
+        Assert.True(Math.Abs(corner.B - 204) <= 6, $"the sky reaches the corner at {percent} %, was {corner}");
+        Assert.Equal((255, 255, 255), (picture[31, 100].R, picture[31, 100].G, picture[31, 100].B));
+        Assert.True(picture[30, 100].R < 90 && picture[32, 100].R < 90, "the interface's column stays one pixel wide");
+        Assert.Equal(percent == 100 ? 1f : 0.5f, window.Renderer!.Scaler.Scale);
+    }
+
+    [SkippableTheory]
+    [InlineData(1f, 1f, false)]
+    [InlineData(0.5f, 1f, true)]
+    [InlineData(1f, 0.9f, true)]
+    public void AnOpaqueLayerOverTheWholeWindowHidesWhatLiesUnder(float alpha, float share, bool worldDrawn)
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        using var host = Boot(scene =>
+        {
+            MakeCamera(Vector3.Zero, cullingMask: ~0);
+            MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red, unlit: true);
+            var canvas = UIFactory.CreateCanvas();
+            var cover = new GameObject("Cover", canvas.transform) { layer = Layers.UI }.AddComponent<Image>();
+            cover.color = new EngineColor(0f, 0f, 1f, alpha);
+            UIFactory.Stretch(cover.rectTransform);
+            cover.rectTransform.anchorMax = new Vector2(1f, share);
+        });
+
+        var picture = window.Capture();
+
+        var stats = window.Renderer!.Stats;
+        Assert.Equal(worldDrawn ? 1 : 0, stats.Cameras);
+        Assert.Equal(1, stats.UIItems);
+        var low = picture.AtScreen(RaylibWindowFixture.Width / 2f, 5f);
+        Assert.True(alpha < 1f || low.B > 240, $"the cover is drawn opaque, was {low}");
+    }
+
+    [SkippableFact]
+    public void AScenePreparedBehindALoadingScreenIsWarmedBeforeItIsShownAndNotDrawn()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var list = new SceneList()
+            .Add("Loading", _ => MakeCamera(Vector3.Zero, cullingMask: ~0))
+            .Add("Next", _ =>
+            {
+                MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red, unlit: true);
+                MakeCube(new Vector3(1f, 0f, 5f), 1.5f, EngineColor.green);
+            });
+        using var host = new EngineHost(list);
+        host.Input.SetScreenSize(RaylibWindowFixture.Width, RaylibWindowFixture.Height);
+        host.Start();
+        var load = SceneManager.LoadSceneAsync("Next");
+        load.allowSceneActivation = false;
+        host.Step(3);
+        Assert.NotNull(host.Runtime.Scenes.SceneAwaitingActivation);
+
+        // A few at a time (within a time budget per frame), each renderer once.
+        var warmed = new List<int>();
+        Picture? picture = null;
+        for (var i = 0; i < 4; i++)
+        {
+            picture = window.Capture();
+            warmed.Add(window.Renderer!.Stats.WarmedRenderers);
+        }
+
+        Assert.Equal(2, warmed.Sum());
+        Assert.Equal(0, warmed[^1]);
+        var centre = picture!.AtScreen(RaylibWindowFixture.Width / 2f, RaylibWindowFixture.Height / 2f);
+        Assert.True(Math.Abs(centre.B - 204) <= 6, $"the waiting scene is not shown, the centre was {centre}");
+    }
+
     private EngineHost Boot(Action<Scene> build)
     {
         var host = new EngineHost(new SceneList().Add("Test", build));

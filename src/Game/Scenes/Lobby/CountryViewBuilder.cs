@@ -67,7 +67,8 @@ internal sealed class CountryViewBuilder(IReadOnlyList<LvSpliteData> sections, I
     /// <summary>The land texture as an image under <paramref name="parent"/>, placed where the projection puts it.</summary>
     public RawImage PaintLand(Transform parent)
     {
-        var (texture, centre, size) = ChinaMapTexture.Paint(outline, projection, LobbyStyle.MapTextureWidth);
+        // Painted once per outline and kept (for the run and in the data folder): the lobby is built often.
+        var (texture, centre, size) = MapPaintCache.ForRun().Paint(outline, projection, LobbyStyle.MapTextureWidth);
         var land = UIFactory.CreateRect("Land", parent, size).gameObject.AddComponent<RawImage>();
         land.texture = texture;
         land.rectTransform.anchoredPosition = centre;
