@@ -14,6 +14,7 @@ public static class TableFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The table \"{path}\" cannot be read: {e.Message}");
+            GameDataProblems.Report(path);
             return null;
         }
     }

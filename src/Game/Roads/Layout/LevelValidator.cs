@@ -184,7 +184,7 @@ public static class LevelValidator
         }
         else if (!InExtent(x) || !InExtent(z))
         {
-            problems.Add($"{what} at ({Num(x)}, {Num(z)}) lies outside ±{Num(LevelLimits.MaxExtent)} m");
+            problems.Add($"{what} at ({Num(x)}, {Num(z)}) lies more than {Num(LevelLimits.MaxExtent)} m from the origin");
         }
     }
 
@@ -199,7 +199,7 @@ public static class LevelValidator
 
         if (!InExtent(point.x) || !InExtent(point.z))
         {
-            problems.Add($"the {what} at ({Num(point.x)}, {Num(point.z)}) lies outside ±{Num(LevelLimits.MaxExtent)} m");
+            problems.Add($"the {what} at ({Num(point.x)}, {Num(point.z)}) lies more than {Num(LevelLimits.MaxExtent)} m from the origin");
             return false;
         }
 
