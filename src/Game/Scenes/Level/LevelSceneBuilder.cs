@@ -1,8 +1,13 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Levels.Ghost;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
@@ -28,6 +33,9 @@ public sealed class LevelSceneBuilder : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string AmbienceName = "Ambience";
+    public const float AmbienceVolume = 0.45f;
+    public const string PracticeTitle = "试驾";
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
     public static readonly Vector3 EndVolume = new(40f, 6f, 8f);
@@ -96,12 +104,37 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var endMarker = BuildEnd(end);
         var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
+        BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform);
-        var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
+        var practice = plan.Ending == LevelEnding.TestDrive;
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, finesTakeGold: !practice);
+        var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);
+        var endRotation = MathEx.Euler(0f, end.heading, 0f);
+        if (practice)
+        {
+            var title = plan.Title ?? PracticeTitle;
+            new PracticeRunBuilder().Build(plan.Row ?? CustomRouteRules.RowFor(title, 0f), title, route, hud.Canvas.transform, endPosition, EndVolume, endRotation, plan.ReturnScene, plan.Left);
+            return;
+        }
+
+        var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
+    }
+
+    /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>
+    public static void BuildAmbience()
+    {
+        var go = new GameObject(AmbienceName);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = AmbienceVolume;
+        source.group = GameSounds.EffectsBus;
+        go.AddComponent<AudioProvider>();
+        go.AddComponent<EnvironmentSound>();
+        go.AddComponent<Driver>();
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

@@ -16,16 +16,29 @@ namespace ChinaHaul.Game.Templates;
 /// lamps, and the game's own components (placement, parameters, speed tests, route reporting, cab view with
 /// steering wheel and gauges, orbit rig, wheel poses and skid marks, the cargo mount).
 /// </summary>
-public sealed class TruckTemplateBuilder
+public sealed class TruckTemplateBuilder(SoundLibrary sounds)
 {
+    /// <summary>A builder with every sound of the game.</summary>
+    public TruckTemplateBuilder()
+        : this(SoundLibrary.LoadAll())
+    {
+    }
+
     public const string ModelName = "Model";
     public const string CameraRigName = "CameraRig";
     public const float SpeedDialMin = 120f;
     public const float SpeedDialMax = -120f;
 
+    /// <summary>
+    /// The chase view: high and far enough behind that the truck sits in the lower third with the road ahead,
+    /// and a signal over the stop line the truck waits at stays in view above the cab.
+    /// </summary>
+    public const float ChaseDistance = 15f;
+    public const float ChaseHeight = 7f;
+    public const float ChasePitch = 8f;
+
     private readonly TruckModelBuilder _models = new();
     private readonly Material _skid = new(ShaderKind.Transparent) { name = "Skid", color = new Color(0.05f, 0.05f, 0.05f, 0.6f) };
-    private readonly Dictionary<string, AudioClip> _clips = SoundSynth.All().ToDictionary(c => c.name);
 
     /// <summary>The templates of every look, in shop order; the shop index names each truck's damage file.</summary>
     public IReadOnlyList<CarParam> BuildAll() => [.. TruckLooks.All.Select((look, index) => Build(look, index))];
@@ -53,13 +66,18 @@ public sealed class TruckTemplateBuilder
         var controller = AddController(root, model, look, shopIndex);
         AddLamps(model);
         var horn = root.AddComponent<AudioSource>();
-        horn.clip = _clips.GetValueOrDefault("horn");
+        horn.clip = controller.sounds?.horn;
         horn.loop = true;
         horn.playOnAwake = false;
         horn.spatialBlend = 1f;
+        horn.minDistance = 18f;
+        horn.group = GameSounds.EffectsBus;
 
         var param = root.AddComponent<CarParam>();
         param.cabView = model.CabView;
+        param.cameraDistance = ChaseDistance;
+        param.cameraHeight = ChaseHeight;
+        param.cameraPitchAngle = ChasePitch;
         root.AddComponent<ControledCar>().useLineDir = true;
         root.AddComponent<CarSpeed>();
         root.AddComponent<NavLineCar>();
@@ -110,9 +128,7 @@ public sealed class TruckTemplateBuilder
         controller.tuning = tuning;
         controller.deformableRoot = model.Root.transform;
         controller.damageFileIndex = shopIndex;
-        controller.engineClip = _clips.GetValueOrDefault("engine_loop");
-        controller.brakeClip = _clips.GetValueOrDefault("brake");
-        controller.hornClip = _clips.GetValueOrDefault("horn");
+        controller.sounds = TruckSounds.Build(look.Sound, sounds.Get);
         var wheelHeight = tuning.wheelRadius + (tuning.suspensionDistance * tuning.suspensionTarget);
         var axles = model.AxleZ.Count;
         for (var i = 0; i < model.Wheels.Count; i++)
