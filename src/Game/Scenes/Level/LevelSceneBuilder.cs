@@ -98,7 +98,7 @@ public sealed class LevelSceneBuilder : SceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform);
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads);
         var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
