@@ -11,18 +11,51 @@ namespace ChinaHaul.Game.Editor;
 /// collider and the grid, the overlay and layout looks, one camera with the top-down and orbit controls, the
 /// editor's screen, and the <see cref="RoadEditor"/> that ties them together on <paramref name="file"/>.
 /// </summary>
-public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
+public sealed class RoadEditorSceneBuilder(string? file) : GameSceneBuilder
 {
     public const string SceneName = "RoadEditor";
+    public const string TestDriveName = "TestDrive";
     public const string GridViewName = "GridView";
     public const float GroundExtent = 3000f;
+    public const string NoDriveMessage = "试驾无法开始：没有可驾驶的布局";
 
-    /// <summary>The editor as a scene list of one scene.</summary>
-    public static SceneList CreateSceneList(string? file) => new SceneList().Add(SceneName, new RoadEditorSceneBuilder(file));
+    /// <summary>
+    /// The editor's scene list: the editor, and the test drive of what it draws, which runs like a level of
+    /// the game without advertisements.
+    /// </summary>
+    public static SceneList CreateSceneList(string? file) => new SceneList()
+        .Add(SceneName, new RoadEditorSceneBuilder(file))
+        .Add(TestDriveName, new LaunchOptionsScope(new GameOptions { NoAds = true, ConfigUrl = null }, new LevelSceneBuilder(() => EditorSession.Find()?.Plan(), CannotDrive)));
+
+    /// <summary>A test drive that cannot be built goes straight back to the editor, which says why.</summary>
+    private static void CannotDrive(string what)
+    {
+        var exit = new GameObject("BackToEditor").AddComponent<Levels.PracticeExit>();
+        exit.returnScene = SceneName;
+        exit.leaveAtStart = NoDriveMessage;
+        exit.left = message =>
+        {
+            if (EditorSession.Find() is { } session)
+            {
+                session.result = message;
+            }
+        };
+    }
+
+    protected override bool UsesServices => false;
+
+    /// <summary>The editor's daylight, unless it wakes as it was left (its own light kept).</summary>
+    protected override bool Daylight => EditorSession.Find() is not { isParked: true };
 
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build();
+        // Back from a test drive: the editor wakes as it was left, once the drive's scene is gone.
+        if (EditorSession.Find() is { isParked: true } parked)
+        {
+            new GameObject("EditorWake").AddComponent<EditorWake>().session = parked;
+            return;
+        }
+
         var view = new GameObject(GridViewName);
         var groundCollider = BuildGround(view.transform);
         var grid = new GameObject("Grid", view.transform).AddComponent<GridLines>();
@@ -40,6 +73,7 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
         var panel = EditorPanel.Build();
         var host = new GameObject("RoadEditor");
         var editor = host.AddComponent<RoadEditor>();
+        editor.session = new GameObject("EditorSession").AddComponent<EditorSession>();
         editor.gridCamera = gridCamera;
         editor.orbit = orbit;
         editor.gridView = view;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Sdk;
@@ -8,7 +9,8 @@ namespace ChinaHaul.Game.Levels;
 
 /// <summary>
 /// The end of a level reached in time: the award raised by the time bonus, taken as it is or doubled after a
-/// reward video; then progress is recorded and the game returns to the lobby.
+/// reward video; then progress is recorded and the game returns to the lobby. Its jingle plays as it opens,
+/// and the reward sound when the doubling is paid.
 /// </summary>
 public sealed class SuccessDialog : Behaviour, ISuccessDialog
 {
@@ -30,6 +32,12 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     /// <summary>The gold the level pays (before a doubling), set by <see cref="Show"/>.</summary>
     public int addingGold;
 
+    /// <summary>
+    /// The row of a level outside the level table (a custom route), set by the scene: it pays its award as it
+    /// stands (no time bonus) and records no progress.
+    /// </summary>
+    public LvInfo? row;
+
     public ILvSplite? splite;
     public ILevel? level;
     public ITimer? timer;
@@ -43,6 +51,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     public ILevelLockConfig? lockConfig;
     public IMenuGrade? menuGrade;
     public IPushCount? pushCount;
+    public IAudioPlayer? audioPlayer;
 
     private bool _paid;
 
@@ -52,13 +61,13 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     {
         timer?.Stop();
         var index = level?.value ?? 0;
-        var info = levelConfig?.GetInfo(index) ?? new LvInfo();
+        var info = row ?? levelConfig?.GetInfo(index) ?? new LvInfo();
         var left = timer?.last ?? 0f;
         DialogText.Put(timeTxt, timeFormat, Timer.FormatTime(left));
 
         var limit = timer?.time ?? 0f;
         var share = limit > 0f ? 1f - ((timer?.increase ?? 0f) / limit) : 0f;
-        var bonus = scoreConfig?.GetAddition(share) ?? 0f;
+        var bonus = row is null ? scoreConfig?.GetAddition(share) ?? 0f : 0f;
         addingGold = AwardMath.WithBonus(info.award, bonus);
 
         DialogText.Put(percentTxt, percentFormat, (bonus * 100f).ToString("f2", CultureInfo.InvariantCulture));
@@ -68,6 +77,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
         DialogText.Put(distanceTxt, distanceFormat, formater?.ToString(info.distance) ?? string.Empty);
         _paid = false;
         gameObject.SetActive(true);
+        audioPlayer?.Play(GameSounds.LevelWon);
     }
 
     protected override void Start()
@@ -108,6 +118,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
             return;
         }
 
+        audioPlayer?.Play(GameSounds.Reward);
         Pay(2 * addingGold, EveKeys.success_reward);
     }
 
@@ -133,6 +144,14 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     /// <summary>Records the level as completed, moves the truck-offer counter on and returns to the lobby.</summary>
     public void NextLv()
     {
+        if (row is not null)
+        {
+            // Outside the campaign: no level is completed, no mission counts.
+            scene?.ToLobby();
+            gameObject.SetActive(false);
+            return;
+        }
+
         var index = level?.value ?? 0;
         menuGrade?.Apply(index);
         lockConfig?.Pass(index);

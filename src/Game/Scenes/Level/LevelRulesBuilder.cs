@@ -28,13 +28,15 @@ public static class LevelRulesBuilder
     /// <summary>A lane runs through a toll lane when a car on it keeps this far from the lane's sides, metres (half a car, less a little).</summary>
     public const float TollLaneMargin = 0.8f;
 
-    public static void Build(LevelLayout layout, Transform hud, Transform roads)
+    /// <summary>Builds the rules; with <paramref name="finesTakeGold"/> false the fines are shown but not paid (a practice drive).</summary>
+    public static void Build(LevelLayout layout, Transform hud, Transform roads, bool finesTakeGold = true)
     {
         var rules = new GameObject("Rules");
         var popups = UIFactory.CreateRect("FinePopups", hud);
         UIFactory.Place(popups, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 300f), new Vector2(0f, 180f));
         var punisher = rules.AddComponent<Punisher>();
         punisher.parent = popups;
+        punisher.takesGold = finesTakeGold;
         var config = rules.AddComponent<PunishConfig>();
         config.infos = FineTable.Rows();
         config.template = FinePopupTemplate.Build();

@@ -1,8 +1,14 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Levels.Ghost;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
@@ -10,6 +16,7 @@ using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.UI;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -20,7 +27,7 @@ namespace ChinaHaul.Game.Scenes;
 /// controls, the minimap and the ghost of the best run. The same builder makes a custom route's scene and
 /// the road editor's test drive from their plans.
 /// </summary>
-public sealed class LevelSceneBuilder : SceneBuilder
+public sealed class LevelSceneBuilder : GameSceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -28,6 +35,9 @@ public sealed class LevelSceneBuilder : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string AmbienceName = "Ambience";
+    public const float AmbienceVolume = 0.45f;
+    public const string PracticeTitle = "试驾";
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
     public static readonly Vector3 EndVolume = new(40f, 6f, 8f);
@@ -59,10 +69,11 @@ public sealed class LevelSceneBuilder : SceneBuilder
     /// <summary>The shipped level this scene plays, if it is one.</summary>
     public int? Level => _level;
 
+    protected override Color? Haze => Sky;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart() && _level is { } direct)
+        if (OpenedDirectly && _level is { } direct)
         {
             new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = direct;
         }
@@ -96,12 +107,73 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var endMarker = BuildEnd(end);
         var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
+        BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads);
-        var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
+        var practice = plan.Ending == LevelEnding.TestDrive;
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads, finesTakeGold: !practice);
+        var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);
+        var endRotation = MathEx.Euler(0f, end.heading, 0f);
+        if (practice)
+        {
+            var title = plan.Title ?? PracticeTitle;
+            new PracticeRunBuilder().Build(plan.Row ?? CustomRouteRules.RowFor(title, 0f), title, route, hud.Canvas.transform, endPosition, EndVolume, endRotation, plan.ReturnScene, plan.Left);
+            return;
+        }
+
+        var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
+        if (plan.Row is { } row)
+        {
+            UseRow(run, row, route, plan.Title);
+        }
+
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
+    }
+
+    /// <summary>
+    /// A level outside the level table: its row gives the limit, the award and the length to the timer and
+    /// the dialogs, the timer waits for the route to be measured, the title stands in for the level number,
+    /// and a route that is not found goes back to the lobby.
+    /// </summary>
+    private static void UseRow(LevelRun run, LvInfo row, MapNavLine route, string? title)
+    {
+        run.Timer.row = row;
+        run.Start.useStart = false;
+        run.Dialogs.Success.row = row;
+        run.Dialogs.Faild.row = row;
+        run.Dialogs.GiveUp.row = row;
+        if (title is not null)
+        {
+            run.LevelNumber.enabled = false;
+            run.LevelNumber.GetComponent<Text>()!.text = title;
+        }
+
+        var length = run.Timer.gameObject.AddComponent<RouteLengthRow>();
+        length.row = row;
+        length.route = route;
+        length.timer = run.Timer;
+        length.noRoute = LeaveForTheLobby;
+    }
+
+    private static void LeaveForTheLobby(string message)
+    {
+        ReflectionEx.GetShared<IToast>()?.Show(message, BackToLobby.NoticeSeconds);
+        ReflectionEx.GetShared<IScene>()?.ToLobby();
+    }
+
+    /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>
+    public static void BuildAmbience()
+    {
+        var go = new GameObject(AmbienceName);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = AmbienceVolume;
+        source.group = GameSounds.EffectsBus;
+        go.AddComponent<AudioProvider>();
+        go.AddComponent<EnvironmentSound>();
+        go.AddComponent<Driver>();
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

@@ -22,6 +22,7 @@ public static class LevelTraffic
         var counter = root.AddComponent<AiCarCounter>();
         root.AddComponent<JunctionCrossings>();
         root.AddComponent<TrafficFill>();
+        root.AddComponent<AICarEngineSounds>();
         counter.max = max;
         var res = root.AddComponent<AIRes>();
         (res.navs, res.physicAI) = TrafficTemplates.Build();
