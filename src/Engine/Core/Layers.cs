@@ -18,6 +18,9 @@ public static class Layers
     public const int Ground = 15;
     public const int MapOnly = 16;
 
+    /// <summary>Solid scenery: what vehicles and the driving camera bump into, but nothing draws or counts as ground.</summary>
+    public const int Scenery = 17;
+
     private static readonly string[] Names = CreateNames();
 
     private static string[] CreateNames()
@@ -37,6 +40,7 @@ public static class Layers
         names[Player] = "Player";
         names[Ground] = "Ground";
         names[MapOnly] = "MapOnly";
+        names[Scenery] = "Scenery";
         for (var i = 0; i < names.Length; i++)
         {
             names[i] ??= string.Empty;

@@ -67,17 +67,42 @@ public sealed class AICarCheckCar : Behaviour
         _aiCar.IsRun = !MustStop();
     }
 
+    /// <summary>What holds the car now (<see cref="AiStopReason.None"/> while it runs).</summary>
+    public AiStopReason Reason { get; private set; }
+
+    /// <summary>The AI car in front that holds this one, when <see cref="Reason"/> is <see cref="AiStopReason.Vehicle"/>.</summary>
+    public AICar? Blocker { get; private set; }
+
     private bool MustStop()
     {
+        Reason = Why();
+        return Reason != AiStopReason.None;
+    }
+
+    private AiStopReason Why()
+    {
+        Blocker = null;
+
         // Barriers that were switched off (the gate opened) no longer hold the car.
         if (Present(_barriers))
         {
-            return true;
+            return AiStopReason.Barrier;
         }
 
-        if (Present(_aiCars) || Present(_cars))
+        if (Present(_aiCars))
         {
-            return true;
+            foreach (var c in _aiCars)
+            {
+                Blocker = c.GetComponentInParent<AICar>();
+                break;
+            }
+
+            return AiStopReason.Vehicle;
+        }
+
+        if (Present(_cars))
+        {
+            return AiStopReason.Truck;
         }
 
         Prune(_redIds);
@@ -92,11 +117,11 @@ public sealed class AICarCheckCar : Behaviour
 
             if (MathEx.Angle(forward, provider.transform.forward) > FacingAngle && light.State == TrafficLightState.Red)
             {
-                return true;
+                return AiStopReason.RedLight;
             }
         }
 
-        return false;
+        return AiStopReason.None;
     }
 
     /// <summary>Which set a collider belongs in, or null for anything the car ignores.</summary>

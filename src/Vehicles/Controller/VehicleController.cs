@@ -411,7 +411,9 @@ public sealed class VehicleController : Behaviour
             return;
         }
 
-        var depth = (change - tuning.damageThreshold) * tuning.deformationPerSpeed;
+        // Something that gives way (a barrier arm) dents the body only by its share.
+        var share = collision.collider.GetComponentInParent<CrashYield>() is { } yielding ? Mathf.Clamp01(yielding.damageShare) : 1f;
+        var depth = (change - tuning.damageThreshold) * tuning.deformationPerSpeed * share;
         if (_damage.Deform(point, normal, depth, tuning.deformationRadius, tuning.maxDeformation))
         {
             damage = _damage.Value(tuning.fullDamageDisplacement);

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Tests.Physics;
 using ChinaHaul.Vehicles.Cameras;
@@ -63,6 +64,60 @@ public class VehicleCameraTests
         scene.Seconds(4f);
         var behind = truck.position - (truck.forward * 10f) + new Vector3(0, 2.5f, 0);
         Assert.Equal(behind, camera.transform.position, new Vector3Comparer(0.01f));
+    }
+
+    [Theory]
+    [InlineData(4f, "a wall")]
+    [InlineData(6.5f, "a box")]
+    public void SomethingSolidBetweenTheTargetAndTheCameraPullsItInAndItEasesOutOnceTheWayIsClear(float behind, string what)
+    {
+        using var scene = new PhysicsScene();
+        var (truck, camera) = Rig();
+        scene.Steps(1);
+
+        // Across the line from the target to the camera.
+        var wall = new GameObject(what);
+        wall.transform.position = truck.position - (truck.forward * behind) + new Vector3(0, 2f, 0);
+        wall.AddComponent<BoxCollider>().size = new Vector3(8f, 6f, 0.5f);
+        scene.Steps(1);
+        var pulled = Vector3.Distance(camera.transform.position with { Y = 0 }, truck.position with { Y = 0 });
+        Assert.InRange(pulled, 1f, behind - 0.25f - camera.collisionMargin + 0.05f);
+        Assert.Empty(ChinaHaul.Engine.Physics.Physics.OverlapSphere(camera.transform.position, 0.2f));
+
+        // The truck's own colliders never pull it in; a cleared way lets it ease back out, not jump.
+        new GameObject("body", truck).AddComponent<BoxCollider>().size = new Vector3(2.5f, 3f, 9f);
+        EngineObject.Destroy(wall);
+        scene.Steps(2);
+        var easing = Vector3.Distance(camera.transform.position with { Y = 0 }, truck.position with { Y = 0 });
+        Assert.InRange(easing, pulled, 9.5f);
+        scene.Seconds(3f);
+        Assert.Equal(truck.position - (truck.forward * 10f) + new Vector3(0, 2.5f, 0), camera.transform.position, new Vector3Comparer(0.01f));
+    }
+
+    [Fact]
+    public void ALookAroundTurnsTheViewAboutTheTargetWhileHeldAndSpringsBackWhenLetGo()
+    {
+        using var scene = new PhysicsScene();
+        var (truck, camera) = Rig();
+        scene.Steps(1);
+
+        for (var i = 0; i < 30; i++)
+        {
+            camera.Look(3f, 0f);
+            scene.Steps(1);
+        }
+
+        // Held: turned 90 degrees to the right about the truck, looking at it from its left.
+        Assert.Equal(90f, camera.lookYaw, 1);
+        var fromTruck = camera.transform.position - truck.position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(fromTruck with { Y = 0 }), -truck.right) > 0.99f, $"camera at {fromTruck}");
+        Assert.True(Vector3.Dot(camera.transform.forward with { Y = 0 }, truck.right) > 0.9f);
+
+        scene.Seconds(0.2f);
+        Assert.InRange(camera.lookYaw, 5f, 85f);
+        scene.Seconds(3f);
+        Assert.InRange(MathF.Abs(camera.lookYaw), 0f, 0.1f);
+        Assert.Equal(truck.position - (truck.forward * 10f) + new Vector3(0, 2.5f, 0), camera.transform.position, new Vector3Comparer(0.05f));
     }
 
     [Fact]

@@ -10,10 +10,10 @@ namespace ChinaHaul.Game.Tests;
 /// </summary>
 internal sealed class ScriptedDriver
 {
-    private const float LookAhead = 16f;
-    private const float Cruise = 32f;
-    private const float Cornering = 16f;
-    private const float SteerDeadband = 3f;
+    public float LookAhead = 16f;
+    public float Cruise = 32f;
+    public float Cornering = 16f;
+    public float SteerDeadband = 3f;
 
     private readonly InputState _keys;
     private readonly Vector3[] _points;
@@ -38,8 +38,14 @@ internal sealed class ScriptedDriver
     /// <summary>Every 250th frame's state, for a failure message.</summary>
     public string Trace => _trace.ToString();
 
-    /// <summary>Sets the keys for this frame.</summary>
-    public void Steer()
+    /// <summary>The route line's points on the ground.</summary>
+    public Vector3[] Points => _points;
+
+    /// <summary>
+    /// Sets the keys for this frame. A speed limit below the cruise (a stop ahead, say, in km/h) can be given for
+    /// this frame; the driver brakes for it.
+    /// </summary>
+    public void Steer(float? limit = null)
     {
         var p = Truck.transform.position with { Y = 0f };
         var (along, offRoute) = Project(_points, p);
@@ -47,12 +53,12 @@ internal sealed class ScriptedDriver
         var target = PointAt(_points, along + LookAhead);
         var heading = MathEx.SignedAngle(Truck.transform.forward with { Y = 0f }, target - p, Vector3.UnitY);
         var bend = MathEx.Angle(PointAt(_points, along + 2f) - p, PointAt(_points, along + 40f) - PointAt(_points, along + 20f));
-        var wanted = bend > 25f ? Cornering : Cruise;
+        var wanted = MathF.Min(bend > 25f ? Cornering : Cruise, limit ?? float.MaxValue);
 
         _keys.SetKey(KeyCode.D, heading > SteerDeadband);
         _keys.SetKey(KeyCode.A, heading < -SteerDeadband);
         _keys.SetKey(KeyCode.W, Truck.speed < wanted - 2f);
-        _keys.SetKey(KeyCode.S, Truck.speed > wanted + 4f);
+        _keys.SetKey(KeyCode.S, Truck.speed > wanted + 4f || (wanted < 1f && Truck.speed > 0.5f));
         if (_frame++ % 250 == 0)
         {
             _trace.Append(System.FormattableString.Invariant($"[{_frame} p={p.X:F0},{p.Z:F0} v={Truck.speed:F0} gear={Truck.currentGear} rate={Line.getPercent():F2} off={offRoute:F1} h={heading:F0} can={Truck.canControl} brake={Truck.brakeInput:F1}] "));
@@ -69,7 +75,7 @@ internal sealed class ScriptedDriver
     }
 
     /// <summary>Distance along the polyline of the nearest point to <paramref name="p"/>, and how far off it is.</summary>
-    private static (float Along, float Off) Project(Vector3[] points, Vector3 p)
+    public static (float Along, float Off) Project(Vector3[] points, Vector3 p)
     {
         var best = (Along: 0f, Off: float.MaxValue);
         var travelled = 0f;
@@ -91,7 +97,7 @@ internal sealed class ScriptedDriver
         return best;
     }
 
-    private static Vector3 PointAt(Vector3[] points, float distance)
+    public static Vector3 PointAt(Vector3[] points, float distance)
     {
         for (var i = 0; i + 1 < points.Length; i++)
         {

@@ -60,32 +60,32 @@ public class SignalPlacementTests
     }
 
     [Theory]
-    [InlineData(14.8f, 2)]
-    [InlineData(17.8f, 2)]
-    [InlineData(22f, 3)]
-    [InlineData(5f, 1)]
-    public void APlazaFillsTheCarriagewayWithLanesAndSolidIslands(float width, int lanes)
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    public void APlazaPutsALaneOnTheMiddleOfTheCarriagewayAndClosesTheRestWithSolidIslands(int roadType, int lanes)
     {
         using var world = new RulesWorld();
-        var gates = new TollPlaza(new RulesPalette()).Place(null, new Vector3(0, 0, 50), 90f, width);
+        var gates = new TollPlaza(new RulesPalette()).Place(null, new Vector3(0, 0, 50), 90f, roadType);
 
         Assert.Equal(lanes, gates.Count);
 
-        // Heading 90: traffic drives along +x, the plaza spans z from 50 + width/2 (left) to 50 - width/2.
+        // Heading 90: traffic drives along +x; its right, the kerb side, is -z. The middle of the carriageway
+        // (z = 50) is the middle of the first lane.
+        Assert.Equal(50f, gates[0].transform.position.Z, 2);
+        var (median, edge) = TollPlaza.Across(roadType);
         var solidAcross = gates[0].transform.parent!.GetComponentsInChildren<BoxCollider>()
-            .Where(b => !b.isTrigger)
+            .Where(b => !b.isTrigger && b.transform.position.Y < 3f)
             .Select(b => (Centre: b.transform.position.Z, Half: b.size.X * 0.5f))
             .ToList();
         foreach (var gate in gates)
         {
             Assert.True(Vector3.Dot(gate.transform.forward, Vector3.UnitX) > 0.99f);
-            var lane = gate.transform.position.Z;
-            Assert.InRange(lane, 50 - (width * 0.5f), 50 + (width * 0.5f));
         }
 
-        // Every point across the width is blocked by an island or a closed barrier.
-        for (var z = 50 - (width * 0.5f) + 0.1f; z < 50 + (width * 0.5f) - 0.1f && width >= TollGateTemplate.Span; z += 0.25f)
+        // From the median to the road's edge every point is blocked by an island or a closed barrier.
+        for (var across = median + 0.1f; across < edge - 0.1f; across += 0.25f)
         {
+            var z = 50f - across;
             Assert.Contains(solidAcross, s => MathF.Abs(s.Centre - z) <= s.Half + 0.15f);
         }
     }

@@ -1,37 +1,64 @@
-using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Scenes;
-using ChinaHaul.Game.Traffic;
-using ChinaHaul.Vehicles.Controller;
+using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Tests.Driving;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
-/// <summary>The first level driven from start to finish by the scripted driver, which only presses keys.</summary>
+/// <summary>
+/// Every shipped level driven from start to finish by the scripted driver, which only presses keys (see
+/// <see cref="ScriptedDriver"/>); it waits at closed toll barriers until they open.
+/// </summary>
 public class DriveTests
 {
     private const float MaxOffRoute = 14f;
 
-    [Fact]
-    public void TheFirstLevelIsDrivenToTheEndWithKeysAloneWithinItsTimeLimit()
-    {
-        // Without ads, as with --no-ads: no automatic interstitial pauses the drive.
-        using var game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();
-        game.Host.FrameTime = 0.02f;
-        game.Service<IScene>()!.ToScene(SceneNames.LevelOffset, true);
-        game.RequireScene(GameScenes.LevelName(0));
-        game.Require<AiCarCounter>().max = 0; // the route, not the traffic, is under test
-        game.RunSeconds(1.5f);
+    /// <summary>How far before a closed barrier the driver stops, metres (the payment zone is in front of the arm).</summary>
+    private const float StopBefore = 9f;
 
-        var driver = new ScriptedDriver(game.Host.Input, game.Require<MapNavLine>(), VehicleController.ActivePlayerVehicle!);
-        var timer = game.Require<ChinaHaul.Game.Levels.Timer>();
-        for (var frame = 0; frame < 60 * 50 * 5 && driver.Line.getPercent() < 0.99f; frame++)
+    public static TheoryData<int> Levels => [.. Enumerable.Range(1, 16)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void EveryLevelIsDrivenToTheEndWithKeysAloneWithinItsTimeLimit(int level)
+    {
+        using var drive = new LevelDrive(level);
+        var timer = drive.Game.Require<ChinaHaul.Game.Levels.Timer>();
+        var line = drive.Line;
+        var truck = drive.Truck;
+        var driver = new ScriptedDriver(drive.Keys, line, truck);
+        var gates = EngineObject.FindObjectsOfType<ParkingBarrier>();
+
+        var frames = timer.last / LevelDrive.Frame;
+        for (var frame = 0; frame < frames && timer.isRun; frame++)
         {
-            driver.Steer();
-            game.Step();
+            driver.Steer(Limit(gates, truck.transform));
+            drive.Game.Step();
         }
 
-        Assert.True(driver.Line.getPercent() >= 0.99f, $"stopped at {driver.Line.getPercent():P1} of the route: {driver.Trace}");
-        Assert.True(timer.last > 0f, "the time limit ran out");
+        driver.Release();
+        Assert.True(!timer.isRun && timer.last > 0f, $"level {level}: not at the end within the limit ({timer.last:F0} s left, {line.getPercent():P1} of the route): {driver.Trace}");
+        Assert.True(line.getPercent() >= 0.97f, $"level {level}: ended at {line.getPercent():P1} of the route");
         Assert.InRange(driver.WorstOffRoute, 0f, MaxOffRoute);
+    }
+
+    /// <summary>Stop in the payment zone of a closed barrier in the truck's way; no limit otherwise.</summary>
+    private static float? Limit(ParkingBarrier[] gates, Transform truck)
+    {
+        foreach (var gate in gates)
+        {
+            if (gate.barrierCollider is not { activeSelf: true })
+            {
+                continue;
+            }
+
+            var t = gate.transform;
+            var ahead = Vector3.Dot(t.position - truck.position, t.forward);
+            var across = MathF.Abs(Vector3.Dot(t.position - truck.position, t.right));
+            if (ahead > 0f && ahead < 60f && across < 2f && Vector3.Dot(truck.forward, t.forward) > 0.7f)
+            {
+                return MathF.Max(0f, (ahead - StopBefore) * 1.2f);
+            }
+        }
+
+        return null;
     }
 }

@@ -19,10 +19,7 @@ public sealed class TutorialSceneTests
 
     private static void Drive(GameHarness game, Transform truck, ChinaHaul.Game.Roads.Navigation.MapNavLine route)
     {
-        var input = game.Host.Input;
-        var body = truck.GetComponent<Engine.Physics.Rigidbody>()!;
-        var line = route.line!;
-        var next = 1;
+        var driver = new ScriptedDriver(game.Host.Input, route, truck.GetComponent<ChinaHaul.Vehicles.Controller.VehicleController>()!);
         for (var frame = 0; frame < 60 * 240 && game.ActiveScene.name == GameScenes.TutorialName; frame++)
         {
             if (game.Ads.interstitialShown)
@@ -30,32 +27,12 @@ public sealed class TutorialSceneTests
                 game.Ads.CloseInterstitial(); // as a player would: it covers the controls
             }
 
-            var p = truck.position;
-            while (next < line.positionCount - 1 && Flat(route.WorldPoint(next) - p).Length() < 12f)
-            {
-                next++;
-            }
-
-            var to = Flat(route.WorldPoint(next) - p);
-            var forward = Flat(truck.forward);
-            var side = (forward.X * to.Z) - (forward.Z * to.X); // > 0: the target lies to the left
-            var cos = Vector3.Dot(Vector3.Normalize(forward), Vector3.Normalize(to));
-            input.SetKey(KeyCode.A, side > 0f && cos < 0.995f);
-            input.SetKey(KeyCode.D, side < 0f && cos < 0.995f);
-            var speed = body.velocity.Length();
-            var limit = cos < 0.9f ? 5f : 9f;
-            input.SetKey(KeyCode.W, speed < limit);
-            input.SetKey(KeyCode.S, speed > limit + 3f);
+            driver.Steer();
             game.Step();
         }
 
-        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.D, KeyCode.S })
-        {
-            input.SetKey(key, false);
-        }
+        driver.Release();
     }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     [Fact]
     public void TheFirstRunWalksTheLessonDrivesToTheFinishAndReachesTheLobby()

@@ -56,7 +56,7 @@ public static class LevelRulesBuilder
         foreach (var gate in layout.overlay.tollGates)
         {
             var nearest = layout.cells.OrderBy(c => ((c.x - gate.x) * (c.x - gate.x)) + ((c.z - gate.z) * (c.z - gate.z))).FirstOrDefault();
-            plaza.Place(rules.transform, gate.Position, gate.heading, RoadDef.GetWidth(nearest?.roadType ?? 1));
+            plaza.Place(rules.transform, gate.Position, gate.heading, nearest?.roadType ?? 1);
         }
     }
 

@@ -2,11 +2,14 @@ using ChinaHaul.Engine.Rendering;
 
 namespace ChinaHaul.Game.Templates.Roads;
 
-/// <summary>"ludeng_001": a double-headed street lamp on a pole, lit at night.</summary>
+/// <summary>"ludeng_001": a double-headed street lamp on a solid pole, lit at night.</summary>
 public static class StreetLampTemplate
 {
     public const float PoleHeight = 8f;
     public const float ArmReach = 1.2f;
+
+    /// <summary>Width of the pole's solid box (the base's width).</summary>
+    public const float PostSolid = 0.44f;
 
     public static GameObject Build(RoadPalette palette)
     {
@@ -17,6 +20,7 @@ public static class StreetLampTemplate
         mb.AddCylinder(Vector3.Zero, 0.1f, PoleHeight, 6, caps: false);
         mb.AddCylinder(new Vector3(-ArmReach, PoleHeight - 0.2f, 0), new Vector3(ArmReach, PoleHeight - 0.2f, 0), 0.06f, 6, caps: false);
         TemplateParts.Show(root, mb.ToMesh("ludeng_pole"), palette.Solid);
+        SolidBoxes.Single(root.transform, "Post", new Vector3(0f, PoleHeight * 0.5f, 0f), new Vector3(PostSolid, PoleHeight, PostSolid));
 
         var heads = TemplateParts.Child(root.transform, "heads");
         var glass = new MeshBuilder { Color = Color.white };

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Templates.Rules;
 
@@ -22,10 +23,17 @@ public static class TollGateTemplate
     public const float PassZoneLength = 20f;
     public const float ZoneHeight = 4f;
 
+    /// <summary>The share of a wall's dent that running into the closed arm gives.</summary>
+    public const float BarrierDamageShare = 0.1f;
+
     public const float IslandLength = 9f;
     public const float IslandHeight = 0.2f;
     public const float PostIslandWidth = 0.6f;
     public const float BoothIslandWidth = 2f;
+
+    /// <summary>The roof over the lane and the booth, high above the tallest truck.</summary>
+    public static readonly Vector3 CanopyCentre = new(0.7f, 5.6f, 0f);
+    public static readonly Vector3 CanopySize = new(LaneWidth + 4f, 0.4f, 8.5f);
 
     /// <summary>Across the lane: from the left edge of the post island to the right edge of the booth island.</summary>
     public const float Span = PostIslandWidth + LaneWidth + BoothIslandWidth + 0.1f;
@@ -59,8 +67,9 @@ public static class TollGateTemplate
             }
         }
 
-        booth.WithColor(RulesPalette.Canopy).AddBox(new Vector3(0.7f, 5.6f, 0f), new Vector3(LaneWidth + 4f, 0.4f, 8.5f));
+        booth.WithColor(RulesPalette.Canopy).AddBox(CanopyCentre, CanopySize);
         TemplateParts.Show(root, booth.ToMesh("toll_booth"), palette.Solid);
+        SolidBoxes.Single(root.transform, "Canopy", CanopyCentre, CanopySize);
 
         // The islands and the booth are solid: the lane is the only way through.
         Island(root.transform, "BoothIsland", boothIsland with { Y = 1.3f }, new Vector3(BoothIslandWidth, 2.6f, IslandLength));
@@ -83,6 +92,9 @@ public static class TollGateTemplate
 
         var blocker = TemplateParts.Child(root.transform, ParkingBarrier.BarrierColliderName, new Vector3(0f, ArmHeight, 0f));
         blocker.AddComponent<BoxCollider>().size = new Vector3(LaneWidth, 2f * ArmHeight, 0.3f);
+
+        // The arm stops a truck that rolls into it without wrecking it: it is no wall.
+        blocker.AddComponent<CrashYield>().damageShare = BarrierDamageShare;
 
         var gateLight = TemplateParts.Child(root.transform, "GateHighlight", new Vector3(half + 0.28f, 2.25f, -0.9f));
         var lampMesh = new MeshBuilder { Color = Color.white };
@@ -110,12 +122,8 @@ public static class TollGateTemplate
     }
 
     /// <summary>A solid block of island between toll lanes.</summary>
-    public static GameObject Island(Transform parent, string name, Vector3 centre, Vector3 size)
-    {
-        var island = TemplateParts.Child(parent, name, centre);
-        island.AddComponent<BoxCollider>().size = size;
-        return island;
-    }
+    public static GameObject Island(Transform parent, string name, Vector3 centre, Vector3 size) =>
+        SolidBoxes.Single(parent, name, centre, size).gameObject;
 
     private static GameObject Zone(Transform root, string name, float centreZ, float length)
     {

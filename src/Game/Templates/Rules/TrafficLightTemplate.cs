@@ -5,7 +5,7 @@ using ChinaHaul.Game.Templates.Roads;
 namespace ChinaHaul.Game.Templates.Rules;
 
 /// <summary>
-/// "TrafficLight": a signal pole at the roadside with a mast arm over the road and a head of three lamps, red
+/// "TrafficLight": a solid signal pole at the roadside with a mast arm over the road and a head of three lamps, red
 /// on top, yellow, green at the bottom. The lenses face the template's +z: turn it towards the oncoming
 /// traffic. Each lamp has a dark lens that is always there and a lit lens in front of it, the object that
 /// <see cref="TrafficLight"/> shows and hides.
@@ -16,6 +16,9 @@ public static class TrafficLightTemplate
     public const float PoleHeight = 5.6f;
     public const float LensRadius = 0.16f;
     public const float LensPitch = 0.42f;
+
+    /// <summary>Width of the post's solid box (the foot's width).</summary>
+    public const float PostSolid = 0.4f;
 
     /// <summary>Builds a signal head; <paramref name="reach"/> is the mast arm's length over the road (+x), 0 for a head on the post.</summary>
     public static GameObject Build(RulesPalette palette, float reach = 4f)
@@ -31,6 +34,7 @@ public static class TrafficLightTemplate
         }
 
         TemplateParts.Show(root, post.ToMesh("signal_pole"), palette.Solid);
+        SolidBoxes.Single(root.transform, "Post", new Vector3(0f, PoleHeight * 0.5f, 0f), new Vector3(PostSolid, PoleHeight, PostSolid));
 
         // The head hangs from the end of the arm (or sits on the post), lenses towards +z.
         var headCentre = new Vector3(reach, PoleHeight - 0.25f - 0.8f, 0.05f);

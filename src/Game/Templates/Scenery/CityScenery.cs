@@ -7,8 +7,10 @@ namespace ChinaHaul.Game.Templates;
 
 /// <summary>
 /// Fills the squares between a level's roads with city blocks: a raised pavement plot per square, built up
-/// with buildings in the city's palette or laid out as a small park with trees, plus the ground under it all.
-/// One mesh per block keeps the draw calls few; the windows are a texture, so a wall is one quad. The same level always gets the same blocks.
+/// with buildings in the city's palette or laid out as a small park with trees, plus the ground under it all
+/// and the barriers and walls at its ends.
+/// One mesh per block keeps the draw calls few; the windows are a texture, so a wall is one quad. Every building
+/// and tree is solid (invisible boxes on one object per block). The same level always gets the same blocks.
 /// </summary>
 public sealed class CityScenery
 {
@@ -27,6 +29,9 @@ public sealed class CityScenery
 
     /// <summary>From this far (at the middle graphics quality) a block is drawn as one box with the facade texture.</summary>
     public const float FarBlockDistance = 220f;
+
+    /// <summary>Width of a tree's solid core: the trunk, and the crown's middle above it.</summary>
+    public const float TrunkSolid = 0.8f;
 
     public Transform Build(LevelLayout layout, CityPalette palette, int seed, Transform? parent = null)
     {
@@ -57,7 +62,9 @@ public sealed class CityScenery
         var zEdges = Edges(zs);
         // The ground reaches past every road, not just past the grid of blocks: a highway runs far beyond it.
         var (minX, maxX, minZ, maxZ) = Extent(layout);
-        BuildGround(root.transform, MathF.Min(xEdges[0], minX - OuterBand), MathF.Max(xEdges[^1], maxX + OuterBand), MathF.Min(zEdges[0], minZ - OuterBand), MathF.Max(zEdges[^1], maxZ + OuterBand));
+        var ground = (MathF.Min(xEdges[0], minX - OuterBand), MathF.Max(xEdges[^1], maxX + OuterBand), MathF.Min(zEdges[0], minZ - OuterBand), MathF.Max(zEdges[^1], maxZ + OuterBand));
+        BuildGround(root.transform, ground.Item1, ground.Item2, ground.Item3, ground.Item4);
+        WorldEdges.Build(layout, ground, _material, root.transform);
         for (var i = 0; i + 1 < xEdges.Count; i++)
         {
             for (var j = 0; j + 1 < zEdges.Count; j++)
@@ -108,6 +115,7 @@ public sealed class CityScenery
     {
         // Everything but the window walls maps to the texture's wall corner: plain vertex colour.
         var b = new MeshBuilder { UvScale = 0f };
+        var solids = new SolidBoxes();
         b.WithColor(CityPalette.Pavement).AddBox(new Vector3(0f, PlotHeight * 0.5f, 0f), new Vector3(half.X * 2f, PlotHeight, half.Y * 2f));
         var across = Math.Max(1, (int)MathF.Round(half.X * 2f / LotSize));
         var along = Math.Max(1, (int)MathF.Round(half.Y * 2f / LotSize));
@@ -125,11 +133,11 @@ public sealed class CityScenery
                     -half.Y + LotGap + (lot.Y * 0.5f) + (j * (lot.Y + LotGap)));
                 if (random.NextDouble() < palette.ParkShare)
                 {
-                    AddPark(b, lotCentre, lot, random);
+                    AddPark(b, solids, lotCentre, lot, random);
                 }
                 else
                 {
-                    (var height, facade) = AddBuilding(b, lotCentre, lot, palette, random);
+                    (var height, facade) = AddBuilding(b, solids, lotCentre, lot, palette, random);
                     heights += height;
                     buildings++;
                 }
@@ -165,10 +173,11 @@ public sealed class CityScenery
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(half.X * 2f, PlotHeight, half.Y * 2f);
         box.center = new Vector3(0f, PlotHeight * 0.5f, 0f);
+        solids.Build(go.transform);
     }
 
     /// <summary>Adds a building; returns its height and facade colour.</summary>
-    private static (float Height, Color Facade) AddBuilding(MeshBuilder b, Vector3 lotCentre, Vector2 lot, CityPalette palette, Random random)
+    private static (float Height, Color Facade) AddBuilding(MeshBuilder b, SolidBoxes solids, Vector3 lotCentre, Vector2 lot, CityPalette palette, Random random)
     {
         var shrink = 0.75f + (0.25f * (float)random.NextDouble());
         var size = new Vector2(lot.X * shrink, lot.Y * (0.75f + (0.25f * (float)random.NextDouble())));
@@ -181,6 +190,7 @@ public sealed class CityScenery
         b.WithColor(facade);
         Walls(b, lotCentre, size, height, windows: true);
         b.WithColor(palette.Roof).AddBox(lotCentre + new Vector3(0f, height + 0.3f, 0f), new Vector3(size.X + 0.6f, 0.6f, size.Y + 0.6f));
+        solids.Add(lotCentre + new Vector3(0f, (height + 0.6f) * 0.5f, 0f), new Vector3(size.X + 0.6f, height + 0.6f, size.Y + 0.6f));
         if (height > 45f)
         {
             var top = 6f + (8f * (float)random.NextDouble());
@@ -208,7 +218,7 @@ public sealed class CityScenery
         b.AddQuad(P(-hx, 0f, hz), P(-hx, height, hz), P(-hx, height, -hz), P(-hx, 0f, -hz), Vector2.Zero, acrossZ); // facing -x
     }
 
-    private static void AddPark(MeshBuilder b, Vector3 lotCentre, Vector2 lot, Random random)
+    private static void AddPark(MeshBuilder b, SolidBoxes solids, Vector3 lotCentre, Vector2 lot, Random random)
     {
         b.WithColor(CityPalette.Grass).AddBox(lotCentre + new Vector3(0f, 0.05f, 0f), new Vector3(lot.X, 0.1f, lot.Y));
         var trees = 4 + random.Next(5);
@@ -218,6 +228,7 @@ public sealed class CityScenery
             var h = 4f + (4f * (float)random.NextDouble());
             // The trunk's caps hide in the ground and the crown.
             b.WithColor(CityPalette.Trunk).AddCylinder(p, 0.35f, h * 0.45f, 5, caps: false);
+            solids.Add(p + new Vector3(0f, h * 0.5f, 0f), new Vector3(TrunkSolid, h, TrunkSolid));
             b.WithColor(CityPalette.Leaves[random.Next(CityPalette.Leaves.Length)]).AddFrustum(p + new Vector3(0f, h * 0.35f, 0f), h * 0.38f, 0.2f, h * 0.75f, 7);
         }
     }

@@ -49,7 +49,7 @@ public static class AiCarTemplate
         agent.acceleration = AgentAcceleration;
         agent.angularSpeed = TurnSpeed;
         agent.autoBraking = false;
-        agent.groundMask = ~((1 << Layers.AICar) | (1 << Layers.IgnoreRaycast));
+        agent.groundMask = ~((1 << Layers.AICar) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Scenery));
 
         var audio = root.AddComponent<AudioSource>();
         audio.clip = horn;

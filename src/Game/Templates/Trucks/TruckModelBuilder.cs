@@ -14,6 +14,9 @@ public sealed class TruckModelBuilder
     private const float FrameHeight = 0.32f;
     private const float CabHeight = 2.35f;
 
+    /// <summary>How far the cab view looks down, degrees: the road ahead and the gauges below it.</summary>
+    public const float CabViewPitch = 12f;
+
     private readonly Material _paint = new(ShaderKind.Lit) { name = "TruckPaint" };
     private readonly Material _lamp = new(ShaderKind.Unlit) { name = "TruckLamp" };
     private readonly Economy.PlateGlyphs _plates = new();
@@ -271,8 +274,10 @@ public sealed class TruckModelBuilder
         dash.WithColor(TruckPalette.Dash).AddBox(new Vector3(0f, eyeY - 0.55f, d.CabFront - 0.35f), new Vector3(2f, 0.3f, 0.45f));
         AddMeshObject("Dashboard", cab, dash.ToMesh("Dashboard"));
 
+        // The driver's eye sits back from the dashboard and looks a little down, so the gauges are in view.
         var view = new GameObject("CabView", cab).transform;
-        view.localPosition = new Vector3(driverX, eyeY, d.CabFront - 1.05f);
+        view.localPosition = new Vector3(driverX, eyeY, d.CabFront - 1.2f);
+        view.localRotation = MathEx.Euler(CabViewPitch, 0f, 0f);
 
         var steering = new GameObject("SteeringWheel", cab).transform;
         steering.localPosition = new Vector3(driverX, eyeY - 0.45f, d.CabFront - 0.7f);

@@ -23,6 +23,14 @@ public sealed class TruckTemplateBuilder
     public const float SpeedDialMin = 120f;
     public const float SpeedDialMax = -120f;
 
+    /// <summary>
+    /// The chase view: high and far enough behind that the truck sits in the lower third with the road ahead,
+    /// and a signal over the stop line the truck waits at stays in view above the cab.
+    /// </summary>
+    public const float ChaseDistance = 15f;
+    public const float ChaseHeight = 7f;
+    public const float ChasePitch = 8f;
+
     private readonly TruckModelBuilder _models = new();
     private readonly Material _skid = new(ShaderKind.Transparent) { name = "Skid", color = new Color(0.05f, 0.05f, 0.05f, 0.6f) };
     private readonly Dictionary<string, AudioClip> _clips = SoundSynth.All().ToDictionary(c => c.name);
@@ -60,6 +68,9 @@ public sealed class TruckTemplateBuilder
 
         var param = root.AddComponent<CarParam>();
         param.cabView = model.CabView;
+        param.cameraDistance = ChaseDistance;
+        param.cameraHeight = ChaseHeight;
+        param.cameraPitchAngle = ChasePitch;
         root.AddComponent<ControledCar>().useLineDir = true;
         root.AddComponent<CarSpeed>();
         root.AddComponent<NavLineCar>();

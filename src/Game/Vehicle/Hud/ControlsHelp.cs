@@ -15,7 +15,8 @@ public sealed class ControlsHelp : Behaviour
         "W / ↑  油门      S / ↓  刹车",
         "A / D  转向      空格  手刹",
         "Q / E  挡杆      H  喇叭",
-        "C  切换视角      Esc  返回",
+        "C  切换视角      R  复位",
+        "Esc  返回",
     ];
 
     public GameObject? panel;

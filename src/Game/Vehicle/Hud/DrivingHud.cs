@@ -23,6 +23,10 @@ public sealed class DrivingHud
 
     public required Button View { get; init; }
 
+    public required Button Reset { get; init; }
+
+    public required TruckRecovery Recovery { get; init; }
+
     public required ThreadInput CameraPad { get; init; }
 
     public required ControlsHelp Help { get; init; }

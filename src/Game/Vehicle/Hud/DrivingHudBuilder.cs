@@ -7,7 +7,7 @@ namespace ChinaHaul.Game.Vehicle;
 
 /// <summary>
 /// Builds the driving controls: direction buttons bottom left, brake and accelerator bottom right, the
-/// three-position gear lever above them, horn and view buttons, a camera pad behind everything, keyboard
+/// three-position gear lever above them, horn, view and reset buttons, a camera pad behind everything, keyboard
 /// and gamepad bindings onto the same controls, and the first-drive help.
 /// </summary>
 public sealed class DrivingHudBuilder
@@ -31,7 +31,9 @@ public sealed class DrivingHudBuilder
         var cameraPad = UIFactory.CreateImage("CameraPad", root, HudStyle.Invisible);
         UIFactory.Stretch(cameraPad.rectTransform);
         var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
-        cameraPad.gameObject.AddComponent<MoverCtrl>();
+        var look = cameraPad.gameObject.AddComponent<LookAround>();
+        look.pad = orbit;
+        look.hold = cameraPad.gameObject.AddComponent<MoverCtrl>();
 
         var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(100f, 470f));
         var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(400f, 470f));
@@ -47,6 +49,13 @@ public sealed class DrivingHudBuilder
         UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -215f));
 
         view.gameObject.AddComponent<ViewChangeBtn>();
+
+        // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
+        var reset = UIFactory.CreateButton("Reset", root, "复位", HudStyle.SmallButton);
+        Style(reset.GetComponent<Image>()!, reset.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
+        UIFactory.Place(reset.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-260f, -215f));
+        var recovery = reset.gameObject.AddComponent<TruckRecovery>();
+        reset.onClick.AddListener(() => recovery.Recover());
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
         {
             var blinker = Control("Indicator" + side, root, label, HudStyle.Panel, HudStyle.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
@@ -79,6 +88,7 @@ public sealed class DrivingHudBuilder
         Bind(bindings.transform, "Brake", brake.gameObject, [KeyCode.S, KeyCode.DownArrow], [GamepadButton.West]);
         Bind(bindings.transform, "Horn", horn, [KeyCode.H], [GamepadButton.North]);
         Bind(bindings.transform, "View", view.gameObject, [KeyCode.C], [GamepadButton.East]);
+        Bind(bindings.transform, "Reset", reset.gameObject, [KeyCode.R], [GamepadButton.Select]);
         bindings.AddComponent<LeverKeyBinding>().lever = lever;
 
         // The truck's own pedals and wheel sit on the same controls, so one press drives the truck and the game's input.
@@ -104,6 +114,8 @@ public sealed class DrivingHudBuilder
             Lever = lever,
             Horn = hornButton,
             View = view,
+            Reset = reset,
+            Recovery = recovery,
             CameraPad = orbit,
             Help = BuildHelp(root),
         };

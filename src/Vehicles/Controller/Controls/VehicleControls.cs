@@ -26,13 +26,24 @@ public sealed class VehicleControls : Behaviour
 
     public bool useGamepad = true;
 
-    /// <summary>How fast held steering keys turn the steering towards full lock, per second.</summary>
+    /// <summary>Seconds a steering key is held before it reaches its full lock; it eases in on the way.</summary>
+    public float keySteerTime = 1.2f;
+
+    /// <summary>How fast the key steering follows its eased aim, per second of full lock.</summary>
     public float keySteerSpeed = 2f;
 
-    /// <summary>How fast the key steering goes back to straight when no key is held, per second.</summary>
-    public float keySteerReturn = 3f;
+    /// <summary>How fast the key steering goes back to straight when no key is held, per second (easing out near the middle).</summary>
+    public float keySteerReturn = 2.5f;
+
+    /// <summary>At <see cref="keyLockSpeed"/> and above, held keys steer only this share of full lock.</summary>
+    public float keyLockAtSpeed = 0.45f;
+
+    /// <summary>Speed, km/h, from which held keys steer <see cref="keyLockAtSpeed"/> of full lock (full lock at a standstill).</summary>
+    public float keyLockSpeed = 60f;
 
     private float _keySteer;
+    private float _keyHold;
+    private float _keySide;
     private bool _gasTriggerDown;
     private bool _brakeTriggerDown;
 
@@ -81,9 +92,7 @@ public sealed class VehicleControls : Behaviour
                 || Input.GetKeyDown(KeyCode.Space);
         }
 
-        _keySteer = keySteerTarget != 0f
-            ? Mathf.MoveTowards(_keySteer, keySteerTarget, keySteerSpeed * dt)
-            : Mathf.MoveTowards(_keySteer, 0f, keySteerReturn * dt);
+        _keySteer = KeySteer(keySteerTarget, MathF.Abs(vehicle?.speed ?? 0f), dt);
 
         var stick = 0f;
         if (useGamepad && Input.gamepadConnected)
@@ -122,6 +131,33 @@ public sealed class VehicleControls : Behaviour
         {
             vehicle.RaisePedalPressed();
         }
+    }
+
+    /// <summary>
+    /// The steering that held keys give: from the moment a side is pressed it eases in (slow at first) towards
+    /// the lock the speed allows, and when the keys are let go it eases back to straight.
+    /// </summary>
+    private float KeySteer(float side, float speedKmh, float dt)
+    {
+        if (side == 0f)
+        {
+            _keyHold = 0f;
+            _keySide = 0f;
+            var back = keySteerReturn * dt * Mathf.Clamp01(0.3f + MathF.Abs(_keySteer));
+            return Mathf.MoveTowards(_keySteer, 0f, back);
+        }
+
+        if (side != _keySide)
+        {
+            _keyHold = 0f;
+            _keySide = side;
+        }
+
+        _keyHold += dt;
+        var t = keySteerTime <= 0f ? 1f : Mathf.Clamp01(_keyHold / keySteerTime);
+        var eased = t * t * (3f - (2f * t));
+        var lockShare = Mathf.Lerp(1f, keyLockAtSpeed, Mathf.Clamp01(speedKmh / MathF.Max(1f, keyLockSpeed)));
+        return Mathf.MoveTowards(_keySteer, side * eased * lockShare, keySteerSpeed * dt);
     }
 
     /// <summary>

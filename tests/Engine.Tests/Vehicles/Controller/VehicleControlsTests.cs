@@ -43,17 +43,20 @@ public sealed class VehicleControlsTests : IDisposable
         Host.Input.SetKey(KeyCode.DownArrow, false);
         Host.Input.SetKey(KeyCode.Space, false);
 
-        // Steering keys turn the steering gradually and it comes back when they are let go.
+        // Steering keys turn the steering gradually, slowly at first, and it comes back when they are let go.
         Host.Input.SetKey(KeyCode.D, true);
         Host.Step();
         var early = _truck.steerInput;
-        Host.RunSeconds(1f);
-        Assert.InRange(early, 0.001f, 0.2f);
-        Assert.Equal(1f, _truck.steerInput);
+        Host.RunSeconds(0.3f);
+        var quarter = _truck.steerInput;
+        Host.RunSeconds(1.2f);
+        Assert.InRange(early, 0.0001f, 0.05f);
+        Assert.InRange(quarter, early, 0.25f);
+        Assert.InRange(_truck.steerInput, 0.95f, 1f); // all but standing still: near full lock
         Host.Input.SetKey(KeyCode.D, false);
         Host.Input.SetKey(KeyCode.A, true);
         Host.RunSeconds(1.5f);
-        Assert.Equal(-1f, _truck.steerInput);
+        Assert.InRange(_truck.steerInput, -1f, -0.95f);
         Host.Input.SetKey(KeyCode.A, false);
         Host.RunSeconds(1f);
         Assert.Equal(0f, _truck.steerInput);
