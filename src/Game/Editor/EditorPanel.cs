@@ -4,7 +4,7 @@ namespace ChinaHaul.Game.Editor;
 
 /// <summary>
 /// The road editor's screen: the help panel with the keys (top left), the buttons for the drawing sign, the
-/// road class, generating and saving (top right), the view's name (top centre) and the status line with the
+/// road class, generating, saving and the test drive (top right), the view's name (top centre) and the status line with the
 /// file, the counts and the last message (bottom). Positions are reference pixels of a 1920 × 1080 screen.
 /// </summary>
 public sealed class EditorPanel
@@ -27,6 +27,7 @@ public sealed class EditorPanel
         "R  旋转刚放置的标记",
         "G  生成道路并看 3D",
         "S  保存 · H  隐藏帮助",
+        "P  试驾（Esc 或到达终点返回）",
     ];
 
     /// <summary>Width of the help panel and of the button column, in reference pixels.</summary>
@@ -49,6 +50,8 @@ public sealed class EditorPanel
     public Button generateButton { get; private set; } = null!;
 
     public Button saveButton { get; private set; } = null!;
+
+    public Button testDriveButton { get; private set; } = null!;
 
     public Text viewLabel { get; private set; } = null!;
 
@@ -76,6 +79,7 @@ public sealed class EditorPanel
         panel.roadTypeButton = MakeButton(root, "RoadType", 1);
         panel.generateButton = MakeButton(root, "Generate", 2);
         panel.saveButton = MakeButton(root, "Save", 3);
+        panel.testDriveButton = MakeButton(root, "TestDrive", 4);
 
         var bar = UIFactory.CreateImage("StatusBar", root, EditorPalette.Panel);
         UIFactory.Place(bar.rectTransform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), Vector2.Zero);
@@ -103,21 +107,25 @@ public sealed class EditorPanel
 
     public const string SaveLabel = "保存 (S)";
 
+    public const string TestDriveLabel = "试驾 (P)";
+
     public void Show(int sign, int roadType, bool inScene)
     {
         SetLabel(signButton, SignLabel(sign));
         SetLabel(roadTypeButton, RoadTypeLabel(roadType));
         SetLabel(generateButton, GenerateLabel(inScene));
         SetLabel(saveButton, SaveLabel);
+        SetLabel(testDriveButton, TestDriveLabel);
         signButton.targetGraphic!.color = sign < 0 ? EditorPalette.ButtonOn : EditorPalette.Button;
         roadTypeButton.targetGraphic!.color = roadType == 1 ? EditorPalette.ButtonOn : EditorPalette.Button;
         viewLabel.text = inScene ? SceneViewName : GridViewName;
         signButton.gameObject.SetActive(!inScene);
         roadTypeButton.gameObject.SetActive(!inScene);
 
-        // Over the 3D view only generating and saving are left; they move up to the top.
+        // Over the 3D view only generating, saving and the test drive are left; they move up to the top.
         PlaceRow(generateButton, inScene ? 0 : 2);
         PlaceRow(saveButton, inScene ? 1 : 3);
+        PlaceRow(testDriveButton, inScene ? 2 : 4);
     }
 
     public void ShowMessage(string text, bool error)

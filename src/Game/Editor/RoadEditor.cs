@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Authoring;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Templates;
@@ -27,6 +28,9 @@ public sealed class RoadEditor : Behaviour
     public GameObject? gridView;
     public EditorPanel? panel;
     public Collider? ground;
+
+    /// <summary>What keeps the editor through a test drive.</summary>
+    public EditorSession? session;
 
     private Dictionary<string, GameObject[]>? _templates;
     private bool _openedBroken;
@@ -65,12 +69,24 @@ public sealed class RoadEditor : Behaviour
             p.roadTypeButton.onClick.AddListener(ToggleRoadType);
             p.generateButton.onClick.AddListener(ToggleScene);
             p.saveButton.onClick.AddListener(() => Save());
+            p.testDriveButton.onClick.AddListener(() => TestDrive());
         }
 
         Refresh();
     }
 
     protected override void OnDestroy() => preview.onSceneChange();
+
+    /// <summary>Back from a test drive: say how it ended.</summary>
+    protected override void OnEnable()
+    {
+        if (session?.result is { } result)
+        {
+            session.result = null;
+            Say(result, result == RoadEditorSceneBuilder.NoDriveMessage || result == RouteLengthRow.NoRouteMessage);
+            Refresh();
+        }
+    }
 
     protected override void Update()
     {
@@ -83,6 +99,12 @@ public sealed class RoadEditor : Behaviour
         if (Input.GetKeyDown(KeyCode.S))
         {
             Save();
+        }
+
+        if (Input.GetKeyDown(KeyCode.P))
+        {
+            TestDrive();
+            return;
         }
 
         if (Input.GetKeyDown(KeyCode.H))
@@ -249,6 +271,40 @@ public sealed class RoadEditor : Behaviour
         _openedBroken = false;
         Log.Info($"Road editor: saved \"{file.FullPath}\" ({preview.segs.Count} cells, {preview.centers.Count} junctions).");
         Say($"已保存 {file.DisplayName}", false);
+        return true;
+    }
+
+    /// <summary>
+    /// Drives what is drawn: the layout is checked as a save checks it, then the level is built from it
+    /// with the game's own builders and the truck is put at the route start. The editor waits, unchanged,
+    /// until the drive ends. Whether the drive began; what keeps it from beginning is shown and logged.
+    /// </summary>
+    public bool TestDrive()
+    {
+        if (session is null)
+        {
+            return false;
+        }
+
+        if (inScene)
+        {
+            ShowGrid();
+        }
+
+        preview.isDraw = false;
+        preview.Clear();
+        var layout = Snapshot();
+        var problems = preview.segs.Count == 0 ? ["there are no roads yet"] : LevelValidator.Check(layout);
+        if (problems.Count > 0)
+        {
+            var text = string.Join("; ", problems);
+            Log.Warning($"Road editor: \"{file?.DisplayName}\" cannot be test-driven: {text}");
+            Say($"无法试驾：{text}", true);
+            return false;
+        }
+
+        Log.Info($"Road editor: test drive of \"{file?.DisplayName}\" ({layout.cells.Count} cells, {layout.junctions.Count} junctions).");
+        session.Drive(layout);
         return true;
     }
 

@@ -14,14 +14,43 @@ namespace ChinaHaul.Game.Editor;
 public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
 {
     public const string SceneName = "RoadEditor";
+    public const string TestDriveName = "TestDrive";
     public const string GridViewName = "GridView";
     public const float GroundExtent = 3000f;
+    public const string NoDriveMessage = "试驾无法开始：没有可驾驶的布局";
 
-    /// <summary>The editor as a scene list of one scene.</summary>
-    public static SceneList CreateSceneList(string? file) => new SceneList().Add(SceneName, new RoadEditorSceneBuilder(file));
+    /// <summary>
+    /// The editor's scene list: the editor, and the test drive of what it draws, which runs like a level of
+    /// the game without advertisements.
+    /// </summary>
+    public static SceneList CreateSceneList(string? file) => new SceneList()
+        .Add(SceneName, new RoadEditorSceneBuilder(file))
+        .Add(TestDriveName, new LaunchOptionsScope(new GameOptions { NoAds = true, ConfigUrl = null }, new LevelSceneBuilder(() => EditorSession.Find()?.Plan(), CannotDrive)));
+
+    /// <summary>A test drive that cannot be built goes straight back to the editor, which says why.</summary>
+    private static void CannotDrive(string what)
+    {
+        var exit = new GameObject("BackToEditor").AddComponent<Levels.PracticeExit>();
+        exit.returnScene = SceneName;
+        exit.leaveAtStart = NoDriveMessage;
+        exit.left = message =>
+        {
+            if (EditorSession.Find() is { } session)
+            {
+                session.result = message;
+            }
+        };
+    }
 
     protected override void Build(Scene scene)
     {
+        // Back from a test drive: the editor wakes as it was left, once the drive's scene is gone.
+        if (EditorSession.Find() is { isParked: true } parked)
+        {
+            new GameObject("EditorWake").AddComponent<EditorWake>().session = parked;
+            return;
+        }
+
         DaylightBuilder.Build();
         var view = new GameObject(GridViewName);
         var groundCollider = BuildGround(view.transform);
@@ -40,6 +69,7 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
         var panel = EditorPanel.Build();
         var host = new GameObject("RoadEditor");
         var editor = host.AddComponent<RoadEditor>();
+        editor.session = new GameObject("EditorSession").AddComponent<EditorSession>();
         editor.gridCamera = gridCamera;
         editor.orbit = orbit;
         editor.gridView = view;

@@ -25,6 +25,9 @@ public sealed class Timer : Behaviour, ITimer
     /// <summary>Factor on frame time (set by the scene).</summary>
     public float speed = 1f;
 
+    /// <summary>The row of a level outside the level table (a custom route), set by the scene; its limit is the limit.</summary>
+    public LvInfo? row;
+
     public ILevel? level;
     public ILevelConfig? config;
 
@@ -98,6 +101,11 @@ public sealed class Timer : Behaviour, ITimer
 
     private float ConfiguredLimit()
     {
+        if (row is not null)
+        {
+            return row.totalTime;
+        }
+
         if (config is null || level is null)
         {
             return 0f;

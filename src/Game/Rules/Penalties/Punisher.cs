@@ -20,6 +20,9 @@ public sealed class Punisher : Behaviour, IPunisher
     /// <summary>The animator of the popup area.</summary>
     public Animator? anim;
 
+    /// <summary>Whether fines are taken from the gold balance (a practice drive only shows them).</summary>
+    public bool takesGold = true;
+
     private IGold? gold;
     private IPunishConfig? config;
 
@@ -32,11 +35,11 @@ public sealed class Punisher : Behaviour, IPunisher
             return;
         }
 
-        if (gold is not null)
+        if (takesGold && gold is not null)
         {
             gold.value -= info.punishValue;
         }
-        else
+        else if (takesGold)
         {
             Log.Warning($"No gold balance to charge the {Type} fine from.");
         }

@@ -21,13 +21,15 @@ public static class LevelRulesBuilder
     /// <summary>Where a stop line lies beyond the junction's widest arm (the paint of the junction pieces).</summary>
     public const float StopLineBeyondArm = 1f + JunctionPieceTemplate.ZebraDepth + 1.5f;
 
-    public static void Build(LevelLayout layout, Transform hud)
+    /// <summary>Builds the rules; with <paramref name="finesTakeGold"/> false the fines are shown but not paid (a practice drive).</summary>
+    public static void Build(LevelLayout layout, Transform hud, bool finesTakeGold = true)
     {
         var rules = new GameObject("Rules");
         var popups = UIFactory.CreateRect("FinePopups", hud);
         UIFactory.Place(popups, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(600f, 300f), new Vector2(0f, 180f));
         var punisher = rules.AddComponent<Punisher>();
         punisher.parent = popups;
+        punisher.takesGold = finesTakeGold;
         var config = rules.AddComponent<PunishConfig>();
         config.infos = FineTable.Rows();
         config.template = FinePopupTemplate.Build();

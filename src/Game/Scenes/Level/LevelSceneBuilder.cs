@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Levels.Ghost;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
@@ -28,6 +29,7 @@ public sealed class LevelSceneBuilder : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string PracticeTitle = "试驾";
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
     public static readonly Vector3 EndVolume = new(40f, 6f, 8f);
@@ -98,8 +100,18 @@ public sealed class LevelSceneBuilder : SceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform);
-        var run = new LevelRunBuilder().Build(end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f), EndVolume, MathEx.Euler(0f, end.heading, 0f));
+        var practice = plan.Ending == LevelEnding.TestDrive;
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, finesTakeGold: !practice);
+        var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);
+        var endRotation = MathEx.Euler(0f, end.heading, 0f);
+        if (practice)
+        {
+            var title = plan.Title ?? PracticeTitle;
+            new PracticeRunBuilder().Build(plan.Row ?? CustomRouteRules.RowFor(title, 0f), title, route, hud.Canvas.transform, endPosition, EndVolume, endRotation, plan.ReturnScene, plan.Left);
+            return;
+        }
+
+        var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
     }
