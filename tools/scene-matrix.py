@@ -130,14 +130,21 @@ def swap_clock():
     return lib
 
 
-def run_peer(size, threads, seconds):
-    """The peer racing game, frames counted at the buffer swap (its own figure counts loop iterations)."""
+def run_peer(size, threads, seconds, template):
+    """
+    The peer racing game, frames counted at the buffer swap (its own figure counts loop iterations). Its home
+    folder is a copy of TEMPLATE when given: a home that has run once, with its low graphics settings and its
+    texture cache (a first run spends minutes preparing textures).
+    """
     width, height = size
     exe = shutil.which("supertuxkart") or "/usr/games/supertuxkart"
     if not os.path.exists(exe):
         sys.stderr.write("peer: not installed (apt-get install supertuxkart)\n")
         return {}
     home = tempfile.mkdtemp(prefix="peer-")
+    if template:
+        shutil.rmtree(home)
+        shutil.copytree(template, home, symlinks=True)
     try:
         env = dict(os.environ, HOME=home, XDG_CONFIG_HOME=os.path.join(home, ".config"),
                    XDG_DATA_HOME=os.path.join(home, ".local/share"), XDG_CACHE_HOME=os.path.join(home, ".cache"))
@@ -147,16 +154,19 @@ def run_peer(size, threads, seconds):
         swap_log = os.path.join(home, "swaps.txt")
         env["LD_PRELOAD"] = swap_clock()
         env["SWAP_CLOCK_LOG"] = swap_log
-        cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {width}x{height}x24", exe, "-s", f"{width}x{height}", "-w",
-               "--track=candela_city", "--numkarts=8", f"--profile-time={seconds}", "-N", "--no-graphics=0"]
-        cmd = [c for c in cmd if c != "--no-graphics=0"]
-        subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=600)
+        cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {width}x{height}x24", exe, f"--screensize={width}x{height}", "-w",
+               "--track=candela_city", "--numkarts=8", f"--profile-time={seconds}", "-N"]
+        try:
+            subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
+        except subprocess.TimeoutExpired:
+            sys.stderr.write(f"peer {width}x{height} threads={threads}: still running after 900 s\n")
         if not os.path.exists(swap_log):
             return {}
         stamps = [float(line) for line in open(swap_log) if line.strip()]
         gaps = [b - a for a, b in zip(stamps, stamps[1:])]
-        # The race's last part only: the loading screens and countdown come first.
-        gaps = gaps[len(gaps) // 3:]
+        # The race only: the frames of the profile's seconds before the end (loading and countdown come first).
+        end = stamps[-1]
+        gaps = [b - a for a, b in zip(stamps, stamps[1:]) if b >= end - seconds * 1000 * 0.8]
         if not gaps:
             return {}
         gaps.sort()
@@ -179,6 +189,7 @@ def main():
     p.add_argument("--repeats", type=int, default=1)
     p.add_argument("--peer", action="store_true", help="also measure the peer racing game, same sizes and threads")
     p.add_argument("--peer-seconds", type=int, default=20)
+    p.add_argument("--peer-home", default="", help="a home folder the peer has run in once, copied for every run")
     p.add_argument("--extra", default="", help="more switches for the game")
     p.add_argument("--set", action="append", default=[],
                    help="KEY=INT stored setting for every run, e.g. setting.quality=2 or setting.resolutionScale=75")
@@ -213,7 +224,7 @@ def main():
                               f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
             if a.peer:
                 for rep in range(a.repeats):
-                    row = run_peer(size, t, a.peer_seconds)
+                    row = run_peer(size, t, a.peer_seconds, a.peer_home)
                     results.setdefault(("peer", size, t, "peer"), []).append(row)
                     print(f"| peer (candela_city, 8 karts) | {size[0]}x{size[1]} | {t} | peer | {fmt(row, 'median', 2)} "
                           f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - |", flush=True)
