@@ -31,6 +31,7 @@ public sealed class FrameRenderer : IFrameDrawer
     private readonly GlFinish _finish = new();
     private RenderTexture2D? _view;
     private readonly SceneWarmer _warmer = new();
+    private Engine.Scenes.Scene? _shownScene;
 
     /// <summary>Time each loading-screen frame may spend preparing the next scene's drawing.</summary>
     private const double WarmBudgetMs = 12;
@@ -45,6 +46,9 @@ public sealed class FrameRenderer : IFrameDrawer
     {
         _assetsRoot = assetsRoot ?? Assets.Root;
     }
+
+    /// <summary>Whether a mesh has a copy on the GPU now.</summary>
+    internal bool HasGpuCopy(Engine.Rendering.Mesh mesh) => _gpu?.Has(mesh) ?? false;
 
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
@@ -110,6 +114,12 @@ public sealed class FrameRenderer : IFrameDrawer
         Rlgl.ClearScreenBuffers();
 
         var runtime = EngineRuntime.Current;
+        if (runtime is not null && !ReferenceEquals(runtime.Scenes.ActiveScene, _shownScene))
+        {
+            _shownScene = runtime.Scenes.ActiveScene;
+            _gpu.SceneChanged();
+        }
+
         if (runtime is not null)
         {
             if (Font is not null)
