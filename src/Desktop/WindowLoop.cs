@@ -117,6 +117,11 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
             {
                 launch.Output.WriteLine(line);
             }
+
+            if (sound.Enabled)
+            {
+                launch.Output.WriteLine(sound.Cost.ToString());
+            }
         }
 
         if (launch.ScreenshotPath is { } path && !_screenshotTaken)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ChinaHaul.Desktop.Window;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Core;
@@ -7,44 +8,69 @@ namespace ChinaHaul.Desktop.Audio;
 
 /// <summary>
 /// Makes the engine's sound heard. After each engine frame the game's thread copies the state of every voice
-/// and hands it to the sound thread, which starts a stream for every new voice, stops the streams of voices
-/// that ended and keeps the others in line with their voices; between frames it tops the streams up, so a
-/// slow frame or a scene load does not starve the device. Every call into the sound library waits for the
-/// device's mixing lock, and none of that waiting falls on the game's frame. When no sound device can be
-/// opened the log says so once and the game goes on silent.
+/// and hands it to the sound thread, which mixes all voices itself (<see cref="AudioMixer"/>, with the limiter
+/// on the sum) into one stereo stream of the window library, block by block as the device takes them. The
+/// game's frame never waits for the device: every call into the sound library (each waits for the device's
+/// mixing lock) happens on the sound thread, which never mixes further ahead of the clock than a few blocks
+/// (a null device takes blocks as fast as they come). When no sound device can be opened the log says so
+/// once and the game goes on silent.
 /// </summary>
-internal sealed class SoundOutput : IDisposable
+internal sealed unsafe class SoundOutput : IDisposable
 {
-    /// <summary>Voices heard at once; quieter extra voices wait for a free stream.</summary>
-    public const int MaxStreams = 32;
+    public const int SampleRate = 48000;
 
-    /// <summary>How often the sound thread tops the streams up when no new frame has come.</summary>
-    private const int TopUpMilliseconds = 10;
+    /// <summary>Sample frames per block (two are queued on the device): about 21 ms.</summary>
+    public const int BlockFrames = 1024;
 
-    private readonly Dictionary<long, StreamVoice> _streams = [];
-    private readonly HashSet<long> _live = [];
-    private readonly List<long> _ended = [];
+    /// <summary>How often the sound thread looks for a block to fill when no new frame has come.</summary>
+    private const int PollMilliseconds = 4;
+
+    /// <summary>How far ahead of the clock the mix may run (a device without a clock of its own takes blocks at once).</summary>
+    private const int AheadBlocks = 3;
+
     private readonly object _gate = new();
     private readonly Thread? _feeder;
+    private readonly float[] _block = new float[BlockFrames * 2];
+    private readonly Stopwatch _clock = new();
+    private AudioStream _stream;
 
     // Under _gate: the latest voices from the game, the frames posted and those the sound thread has applied.
-    private List<VoiceState> _posted = [];
+    private List<VoiceSnapshot> _posted = [];
     private int _postedVersion;
     private int _appliedVersion;
     private bool _stopping;
 
     /// <summary>The sound thread's copy of the voices it applies.</summary>
-    private List<VoiceState> _applying = [];
-    private bool _warnedFull;
+    private List<VoiceSnapshot> _applying = [];
     private bool _warnedFault;
+    private bool _warnedCap;
     private bool _closed;
+
+    // Written by the sound thread, read by anyone: blocks mixed, their summed and longest mixing time.
+    private long _blocks;
+    private long _mixTicks;
+    private long _longestTicks;
 
     private SoundOutput(bool enabled)
     {
         Enabled = enabled;
+        Mixer = new AudioMixer(SampleRate);
         if (enabled)
         {
-            _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound feeder" };
+            _stream = Raylib.LoadAudioStream(SampleRate, 32, 2);
+            if (!Raylib.IsAudioStreamValid(_stream))
+            {
+                Log.Warning("Sound: the sound device gave no stream; the game goes on without sound.");
+                Enabled = false;
+                return;
+            }
+
+            // Start with two silent blocks queued; the thread fills each one the device has played.
+            Array.Clear(_block);
+            Queue();
+            Queue();
+            Raylib.PlayAudioStream(_stream);
+            _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound mixer" };
             _feeder.Start();
         }
     }
@@ -52,15 +78,27 @@ internal sealed class SoundOutput : IDisposable
     /// <summary>False when the game runs silent (no device).</summary>
     public bool Enabled { get; }
 
-    /// <summary>Voices being streamed now (read after <see cref="Flush"/>).</summary>
-    public int StreamCount => _streams.Count;
+    /// <summary>The mixer the sound thread renders with (read its state after <see cref="Flush"/>).</summary>
+    public AudioMixer Mixer { get; }
+
+    /// <summary>Blocks mixed so far, how long mixing took in all, and the longest block.</summary>
+    public SoundThreadCost Cost
+    {
+        get
+        {
+            var blocks = Interlocked.Read(ref _blocks);
+            var ticks = Interlocked.Read(ref _mixTicks);
+            var longest = Interlocked.Read(ref _longestTicks);
+            return new SoundThreadCost(blocks, BlockFrames, SampleRate, TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency), TimeSpan.FromTicks(longest * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        }
+    }
 
     /// <summary>Opens the default sound device; a silent output when that fails.</summary>
     public static SoundOutput Open()
     {
         NativeLog.Install();
         AlsaErrors.Install();
-        Raylib.SetAudioStreamBufferSizeDefault(StreamVoice.ChunkFrames);
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -73,9 +111,6 @@ internal sealed class SoundOutput : IDisposable
 
     /// <summary>A silent output (headless runs).</summary>
     public static SoundOutput Silent() => new(false);
-
-    /// <summary>The stream of a voice, if it is being heard (read after <see cref="Flush"/>).</summary>
-    public StreamVoice? StreamOf(AudioVoice voice) => _streams.GetValueOrDefault(voice.Id);
 
     /// <summary>Hands the voices of this frame to the sound thread (game thread; does not wait for the device).</summary>
     public void Sync(AudioSystem audio)
@@ -91,7 +126,7 @@ internal sealed class SoundOutput : IDisposable
             _posted.Clear();
             foreach (var voice in audio.Voices)
             {
-                _posted.Add(VoiceState.Of(voice));
+                _posted.Add(VoiceSnapshot.Of(voice));
             }
 
             _postedVersion++;
@@ -99,7 +134,7 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    /// <summary>Waits until the sound thread has applied every frame handed to it.</summary>
+    /// <summary>Waits until the sound thread has taken every frame handed to it.</summary>
     public void Flush()
     {
         lock (_gate)
@@ -121,7 +156,7 @@ internal sealed class SoundOutput : IDisposable
             {
                 if (_postedVersion == _appliedVersion && !_stopping)
                 {
-                    Monitor.Wait(_gate, TopUpMilliseconds);
+                    Monitor.Wait(_gate, PollMilliseconds);
                 }
 
                 if (_stopping)
@@ -142,15 +177,10 @@ internal sealed class SoundOutput : IDisposable
             {
                 if (fresh)
                 {
-                    Apply(_applying);
+                    Mixer.Apply(_applying);
                 }
-                else
-                {
-                    foreach (var stream in _streams.Values)
-                    {
-                        stream.TopUp();
-                    }
-                }
+
+                FillProcessed();
             }
             catch (Exception e)
             {
@@ -170,63 +200,43 @@ internal sealed class SoundOutput : IDisposable
         }
     }
 
-    private void Apply(List<VoiceState> voices)
+    /// <summary>Mixes a block into every buffer the device has played.</summary>
+    private void FillProcessed()
     {
-        _live.Clear();
-        foreach (var voice in voices)
+        if (!_clock.IsRunning)
         {
-            _live.Add(voice.Id);
+            _clock.Start();
         }
 
-        _ended.Clear();
-        foreach (var id in _streams.Keys)
+        while (Interlocked.Read(ref _blocks) * BlockFrames < (_clock.Elapsed.TotalSeconds * SampleRate) + (AheadBlocks * BlockFrames)
+            && Raylib.IsAudioStreamProcessed(_stream))
         {
-            if (!_live.Contains(id))
+            var start = Stopwatch.GetTimestamp();
+            Mixer.Render(_block);
+            var took = Stopwatch.GetTimestamp() - start;
+            Interlocked.Increment(ref _blocks);
+            Interlocked.Add(ref _mixTicks, took);
+            if (took > Interlocked.Read(ref _longestTicks))
             {
-                _ended.Add(id);
+                Interlocked.Exchange(ref _longestTicks, took);
             }
-        }
 
-        foreach (var id in _ended)
-        {
-            _streams[id].Dispose();
-            _streams.Remove(id);
-        }
+            if (Mixer.WasOverCap && !_warnedCap)
+            {
+                _warnedCap = true;
+                Log.Warning($"Sound: more than {AudioMixer.MaxVoices} sounds at once; the quietest are left out.");
+            }
 
-        foreach (var voice in voices)
-        {
-            if (_streams.TryGetValue(voice.Id, out var stream))
-            {
-                stream.Update(voice);
-            }
-            else if (voice.Audible && voice.Clip.samples > 0)
-            {
-                Start(voice);
-            }
+            Queue();
         }
     }
 
-    private void Start(VoiceState voice)
+    private void Queue()
     {
-        if (_streams.Count >= MaxStreams)
+        fixed (float* data = _block)
         {
-            if (!_warnedFull)
-            {
-                _warnedFull = true;
-                Log.Warning($"Sound: more than {MaxStreams} sounds at once; the extra ones wait for a free stream.");
-            }
-
-            return;
+            Raylib.UpdateAudioStream(_stream, data, BlockFrames);
         }
-
-        var stream = new StreamVoice(voice);
-        if (!stream.IsValid)
-        {
-            stream.Dispose();
-            return;
-        }
-
-        _streams.Add(voice.Id, stream);
     }
 
     public void Dispose()
@@ -244,14 +254,11 @@ internal sealed class SoundOutput : IDisposable
         }
 
         _feeder?.Join();
-        foreach (var stream in _streams.Values)
-        {
-            stream.Dispose();
-        }
-
-        _streams.Clear();
         if (Enabled)
         {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+            _stream = default;
             Raylib.CloseAudioDevice();
         }
     }

@@ -24,6 +24,35 @@ public static class AudioClipLoader
         }
     }
 
+    /// <summary>
+    /// Opens the file at <paramref name="fullPath"/> as a clip whose Ogg Vorbis samples are decoded when first
+    /// needed (a WAV file is read at once); named after the file. A missing file or a broken header is reported
+    /// in the log and gives null.
+    /// </summary>
+    public static AudioClip? Open(string fullPath)
+    {
+        var name = Path.GetFileNameWithoutExtension(fullPath);
+        try
+        {
+            Span<byte> magic = stackalloc byte[4];
+            using (var stream = File.OpenRead(fullPath))
+            {
+                if (stream.ReadAtLeast(magic, 4, throwOnEndOfStream: false) == 4 && magic.SequenceEqual("OggS"u8))
+                {
+                    stream.Close();
+                    return OggVorbisDecoder.Open(fullPath, name);
+                }
+            }
+
+            return Load(fullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"Sound \"{fullPath}\" was not loaded: {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>Decodes a WAV or Ogg Vorbis stream; anything else raises <see cref="InvalidDataException"/>.</summary>
     public static AudioClip Decode(Stream stream, string name)
     {

@@ -43,6 +43,9 @@ public sealed class AudioSource : Behaviour
 
     public AudioRolloffMode rolloffMode = AudioRolloffMode.Logarithmic;
 
+    /// <summary>The volume group (<see cref="AudioBus"/>) the source plays in; null plays straight into the mix.</summary>
+    public string? group;
+
     private double _pendingStartSample;
     private bool _warnedDisabled;
 

@@ -17,7 +17,7 @@ namespace ChinaHaul.Engine.Audio;
 /// <see cref="Generation"/> changes whenever a voice starts or ends, so an unchanged generation means the set is
 /// unchanged.</item>
 /// <item>Every frame apply to each sound <see cref="AudioVoice.Volume"/> (already includes mute, source volume,
-/// one-shot scale, listener volume and distance attenuation), <see cref="AudioVoice.Pan"/> (-1..1),
+/// one-shot scale, the bus gain, listener volume and distance attenuation), <see cref="AudioVoice.Pan"/> (-1..1),
 /// <see cref="AudioVoice.Pitch"/> and <see cref="AudioVoice.Loop"/>; keep it silent (paused) while
 /// <see cref="AudioVoice.IsAudible"/> is false (a delayed start not yet due, a paused source, the listener
 /// pause).</item>
@@ -32,6 +32,8 @@ public sealed class AudioSystem : IDisposable
     private readonly List<AudioVoice> _voices = [];
     private readonly Dictionary<AudioSource, AudioVoice> _main = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioListener> _listeners = [];
+    private readonly Dictionary<string, AudioBus> _buses = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _sounding = new(StringComparer.Ordinal);
     private long _nextId;
     private float _listenerVolume = 1f;
     private bool _listenerPaused;
@@ -64,6 +66,22 @@ public sealed class AudioSystem : IDisposable
             _listenerPaused = value;
             RefreshAll();
         }
+    }
+
+    /// <summary>Every bus made so far.</summary>
+    public IReadOnlyCollection<AudioBus> Buses => _buses.Values;
+
+    /// <summary>The bus named <paramref name="name"/>, made (at full volume, never ducked) on first use.</summary>
+    public AudioBus Bus(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_buses.TryGetValue(name, out var bus))
+        {
+            bus = new AudioBus(name);
+            _buses.Add(name, bus);
+        }
+
+        return bus;
     }
 
     /// <summary>The enabled listener positional sound is heard by: the one enabled last.</summary>
@@ -150,6 +168,7 @@ public sealed class AudioSystem : IDisposable
     /// <summary>Advances every voice by <paramref name="unscaledDeltaTime"/> seconds of real time.</summary>
     internal void Update(float unscaledDeltaTime)
     {
+        Duck(unscaledDeltaTime);
         for (var i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
@@ -193,6 +212,30 @@ public sealed class AudioSystem : IDisposable
                     i--;
                 }
             }
+        }
+    }
+
+    /// <summary>Lets every bus that gives way to a sounding bus glide down, and the others back up.</summary>
+    private void Duck(float dt)
+    {
+        if (_buses.Count == 0)
+        {
+            return;
+        }
+
+        _sounding.Clear();
+        foreach (var v in _voices)
+        {
+            var s = v.Source;
+            if (s.group is { } group && v.IsAudible && !s.mute && s.volume * v.VolumeScale > 0.01f && s.IsAlive())
+            {
+                _sounding.Add(group);
+            }
+        }
+
+        foreach (var bus in _buses.Values)
+        {
+            bus.Glide(bus.duckedBy is { } by && _sounding.Contains(by), dt);
         }
     }
 
@@ -259,7 +302,8 @@ public sealed class AudioSystem : IDisposable
             }
         }
 
-        v.Volume = s.volume * v.VolumeScale * _listenerVolume * (1f + ((gain - 1f) * blend));
+        var bus = s.group is { } group ? Bus(group).gain : 1f;
+        v.Volume = s.volume * v.VolumeScale * bus * _listenerVolume * (1f + ((gain - 1f) * blend));
         v.Pan = pan * blend;
     }
 
@@ -282,6 +326,7 @@ public sealed class AudioSystem : IDisposable
         _voices.Clear();
         _main.Clear();
         _listeners.Clear();
+        _buses.Clear();
         Generation++;
     }
 }

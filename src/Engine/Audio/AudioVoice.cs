@@ -46,8 +46,8 @@ public sealed class AudioVoice
     public bool IsAudible => Delay <= 0f && !IsPaused;
 
     /// <summary>
-    /// The loudness to play at (0..1): 0 when muted, else source volume × one-shot scale × listener volume ×
-    /// distance attenuation blended by the source's spatial blend.
+    /// The loudness to play at (0..1): 0 when muted, else source volume × one-shot scale × the gain of the
+    /// source's bus × listener volume × distance attenuation blended by the source's spatial blend.
     /// </summary>
     public float Volume { get; internal set; }
 

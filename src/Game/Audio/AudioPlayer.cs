@@ -5,7 +5,8 @@ namespace ChinaHaul.Game.Audio;
 /// <summary>
 /// The named-sound player. Its clips are set on the persistent start-up object (a clip's index is its
 /// sound id); the sources live on the persistent object "AudioPlayer", pooled per sound and grown whenever
-/// every source of a sound is busy, so a sound can overlap itself.
+/// every source of a sound is busy, so a sound can overlap itself. Each sound plays in its volume group's bus
+/// (the voice prompts in the voice group, the others among the effects).
 /// </summary>
 public sealed class AudioPlayer : Behaviour, IAudioPlayer
 {
@@ -110,6 +111,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
         }
 
         source.clip = clips[soundId];
+        source.group = GameSounds.BusOf(GameSounds.GroupOf(source.clip.name));
         source.Play();
         source.mute = _isMute;
         return source;

@@ -1,6 +1,6 @@
 namespace ChinaHaul.Game.Economy;
 
-/// <summary>A truck reward: the truck becomes owned, selected in the shop and the truck in use.</summary>
+/// <summary>A truck reward: the truck becomes owned, selected in the shop and the truck in use, to the reward sound.</summary>
 public sealed class CarReward : AReward<CarData>
 {
     public override void Reward(CarData data)
@@ -24,5 +24,7 @@ public sealed class CarReward : AReward<CarData>
         {
             cars.useId = data.id;
         }
+
+        GetShared<Audio.IAudioPlayer>()?.Play(Audio.GameSounds.Reward);
     }
 }

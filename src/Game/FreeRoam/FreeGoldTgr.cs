@@ -6,7 +6,7 @@ namespace ChinaHaul.Game.FreeRoam;
 
 /// <summary>
 /// A gold pickup's trigger: the player's truck (something with a driving-input switch up its parents)
-/// collects it once; AI cars pass through. The pickup plays its collected animation and goes after
+/// collects it once, with the coin sound; AI cars pass through. The pickup plays its collected animation and goes after
 /// <see cref="destroyTime"/> seconds.
 /// </summary>
 public sealed class FreeGoldTgr : Behaviour
@@ -18,6 +18,7 @@ public sealed class FreeGoldTgr : Behaviour
     public GameObject? parent;
     public Animator? anim;
     public IFreeGoldRecoder? recoder;
+    public Audio.IAudioPlayer? audioPlayer;
 
     public bool isCollected { get; private set; }
 
@@ -47,6 +48,7 @@ public sealed class FreeGoldTgr : Behaviour
             own.enabled = false;
         }
 
+        audioPlayer?.Play(Audio.GameSounds.Coin);
         anim?.SetInteger(StateParam, 1);
         Destroy(parent ?? gameObject, destroyTime);
     }

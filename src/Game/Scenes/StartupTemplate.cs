@@ -10,8 +10,9 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The persistent start-up template, cloned once as "Initializer": the build variant, a disabled unlock-all
-/// switch, the persistent component services (the sound player with the game's clips, the ambient table,
-/// the pop-up stack) and the overlays (toast, message dialog, settings, privacy) on its children, and the registry last, so
+/// switch, the persistent component services (the game's sounds, the sound player with its named clips and
+/// the voice prompts, the ambient table, the pop-up stack) and the overlays (toast, message dialog, settings,
+/// privacy) on its children, and the registry last, so
 /// that its first pass runs after everything else of the clone has been created.
 /// </summary>
 public static class StartupTemplate
@@ -41,12 +42,14 @@ public static class StartupTemplate
         services.AddComponent<ShopConfig>();
         services.AddComponent<DistanceAward>();
         services.AddComponent<TreasureBoxConfig>();
-        services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder().BuildAll()];
-        var clips = SoundSynth.All();
-        services.AddComponent<AudioPlayer>().clips = [.. clips, .. VoiceClips.Load()];
+        var sounds = SoundLibrary.LoadAll();
+        services.AddComponent<SoundBank>().clips = [.. sounds.Clips];
+        services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
+        services.AddComponent<AudioPlayer>().clips = [.. sounds.Of(GameSounds.Named), .. VoiceClips.Load()];
+        services.AddComponent<GoldSound>();
         var ambient = services.AddComponent<EnvSoundConfig>();
         ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
-        ambient.clips = [.. clips.Where(c => SoundSynth.Ambient.ContainsKey(c.name))];
+        ambient.clips = sounds.Of(GameSounds.Ambient);
 
         PersistentOverlays.Build(root);
         services.AddComponent<UI.DataFolderNotice>();

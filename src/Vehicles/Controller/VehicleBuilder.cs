@@ -10,7 +10,7 @@ namespace ChinaHaul.Vehicles.Controller;
 /// </summary>
 public static class VehicleBuilder
 {
-    public static VehicleController Build(string name, VehicleTuning tuning, VehicleLayout layout, Vector3 position, Quaternion? rotation = null)
+    public static VehicleController Build(string name, VehicleTuning tuning, VehicleLayout layout, Vector3 position, Quaternion? rotation = null, VehicleSoundSet? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(tuning);
         ArgumentNullException.ThrowIfNull(layout);
@@ -32,6 +32,7 @@ public static class VehicleBuilder
 
         var controller = root.AddComponent<VehicleController>();
         controller.tuning = tuning;
+        controller.sounds = sounds;
         var wheelHeight = tuning.wheelRadius + (tuning.suspensionDistance * tuning.suspensionTarget);
         for (var axle = 0; axle < layout.axles.Length; axle++)
         {

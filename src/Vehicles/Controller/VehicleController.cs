@@ -1,5 +1,4 @@
 using System.Collections;
-using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Platform;
 
@@ -29,11 +28,8 @@ public sealed class VehicleController : Behaviour
     /// <summary>Whether the vehicle becomes the active player vehicle while it is enabled.</summary>
     public bool isPlayerVehicle = true;
 
-    public AudioClip? engineClip;
-
-    public AudioClip? brakeClip;
-
-    public AudioClip? hornClip;
+    /// <summary>The vehicle's engine, brake, tyre, cab and horn sounds.</summary>
+    public VehicleSoundSet? sounds;
 
     /// <summary>The gearbox shifts through the forward gears by itself.</summary>
     public bool semiAutomaticGear;
@@ -206,7 +202,7 @@ public sealed class VehicleController : Behaviour
     {
         _rigidbody = gameObject.GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
         ApplyTuning();
-        _audio = VehicleAudio.Attach(transform, engineClip, brakeClip, hornClip);
+        _audio = VehicleAudio.Attach(transform, sounds);
         engineRPM = tuning.idleRpm;
     }
 
@@ -380,8 +376,34 @@ public sealed class VehicleController : Behaviour
         }
 
         _lights.Update(lowBeamHeadLightsOn, highBeamHeadLightsOn, indicatorsOn, canControl && _brake > 0.05f, _currentGear < 0, Time.time);
-        var braking = (canControl ? _brake : 1f) > 0.05f;
-        _audio?.Update(VehicleAudio.PitchFor(engineRPM, tuning.idleRpm, tuning.maxRpm), canControl ? _throttle : 0f, braking, speed / 3.6f, hornInput);
+        _audio?.Update(new VehicleSoundInput(
+            engineRPM,
+            tuning.idleRpm,
+            tuning.maxRpm,
+            canControl ? _throttle : 0f,
+            canControl ? _brake : 1f,
+            changingGear,
+            _currentGear < 0,
+            speed / 3.6f,
+            TyreSlip(),
+            _lights.IndicatorLit,
+            hornInput,
+            Time.deltaTime));
+    }
+
+    /// <summary>How hard the tyres slide: the largest slip of a wheel on the ground, along or across it.</summary>
+    private float TyreSlip()
+    {
+        var slip = 0f;
+        foreach (var w in wheels)
+        {
+            if (w.collider is { } wc && wc.GetGroundHit(out var hit))
+            {
+                slip = MathF.Max(slip, MathF.Max(MathF.Abs(hit.forwardSlip), 2f * MathF.Abs(hit.sidewaysSlip)));
+            }
+        }
+
+        return slip;
     }
 
     protected override void OnCollisionEnter(Collision collision)

@@ -10,6 +10,9 @@ public sealed class VehicleLights
 
     public IReadOnlyList<VehicleLight> Lamps => _lamps;
 
+    /// <summary>Whether the turn indicators are lit at this moment of their blinking (false while they are off).</summary>
+    public bool IndicatorLit { get; private set; }
+
     /// <summary>Gathers the lamps under the vehicle, inactive ones included.</summary>
     public void Collect(GameObject vehicle)
     {
@@ -23,6 +26,7 @@ public sealed class VehicleLights
         var blink = Mathf.Repeat(time, 2f * IndicatorHalfPeriod) < IndicatorHalfPeriod;
         var left = blink && indicators is IndicatorState.Left or IndicatorState.All;
         var right = blink && indicators is IndicatorState.Right or IndicatorState.All;
+        IndicatorLit = left || right;
         foreach (var lamp in _lamps)
         {
             if (!lamp.IsAlive())

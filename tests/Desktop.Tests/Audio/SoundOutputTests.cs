@@ -5,59 +5,65 @@ using ChinaHaul.Engine.Scenes;
 namespace ChinaHaul.Desktop.Tests.Audio;
 
 /// <summary>
-/// The engine's voices played through the sound device (a null ALSA device in CI, see .ci/run) from the sound
-/// thread: streams start and stop with the voices, loop, follow seeks, and drain at the end of a one-shot clip.
+/// The engine's voices mixed on the sound thread into the sound device's stream (a null ALSA device in CI, see
+/// .ci/run): the mixer follows the voices the game hands over, and the device pulls mixed blocks at its pace.
 /// </summary>
 public sealed class SoundOutputTests
 {
     private const int Rate = 44100;
 
     [SkippableFact]
-    public void Streams_follow_the_engine_voices()
+    public void TheSoundThreadMixesTheEngineVoicesBlockByBlock()
     {
         using var host = new EngineHost(new SceneList().Add("Empty", _ => { })).Start();
         using var output = SoundOutput.Open();
         Skip.IfNot(output.Enabled, "No sound device could be opened (CI writes ~/.asoundrc with a null device).");
 
         var looping = Source("Engine Loop", Clip(1000), loop: true);
-        var seeking = Source("Radio", Clip(16 * StreamVoice.ChunkFrames), loop: true);
-        var once = Source("Click", Clip(1200), loop: false);
+        var radio = Source("Radio", Clip(Rate * 4), loop: true);
+        var once = Source("Click", Clip(Rate * 4), loop: false);
         looping.Play();
-        seeking.Play();
+        radio.Play();
         once.Play();
         host.Step();
         output.Sync(host.Runtime.Audio);
         output.Flush();
+        Assert.Equal(3, output.Mixer.VoiceCount);
 
-        Assert.Equal(3, output.StreamCount);
+        // The device takes blocks at its own pace: within a second the radio's cursor has moved on by them.
         var voices = host.Runtime.Audio.Voices;
-        var loopStream = output.StreamOf(voices.Single(v => v.Source == looping))!;
-        var onceStream = output.StreamOf(voices.Single(v => v.Source == once))!;
+        var radioId = voices.Single(v => v.Source == radio).Id;
+        var start = output.Mixer.CursorOf(radioId);
+        var blocks = output.Cost.Blocks;
+        var deadline = DateTime.UtcNow.AddSeconds(2);
+        while (output.Cost.Blocks < blocks + 4 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(10);
+        }
 
-        // Two buffers are queued at the start: the 1000-frame loop has wrapped, the 1200-frame click has run out.
-        Assert.InRange(loopStream.Cursor, 0, 999);
-        Assert.False(loopStream.Drained);
-        Assert.True(onceStream.Drained);
-
-        // The device takes buffers at its own pace, so the cursor moves on by whole buffers from where it was
-        // put (the clip is sixteen buffers long, so wrapping keeps that): first where the engine's voice was
-        // when the stream started (one frame in), then frame 22050 after the seek.
-        var seekStream = output.StreamOf(voices.Single(v => v.Source == seeking))!;
-        var oneFrame = (long)Math.Round(host.FrameTime * Rate);
-        Assert.Equal(oneFrame, seekStream.Cursor % StreamVoice.ChunkFrames);
-        seeking.time = 0.5f;
+        Assert.True(output.Cost.Blocks >= blocks + 4, $"{output.Cost.Blocks - blocks} blocks mixed");
         output.Sync(host.Runtime.Audio);
         output.Flush();
-        Assert.Equal(Rate / 2 % StreamVoice.ChunkFrames, seekStream.Cursor % StreamVoice.ChunkFrames);
+        Assert.True(output.Mixer.CursorOf(radioId) >= start + (3 * SoundOutput.BlockFrames * Rate / SoundOutput.SampleRate), $"cursor {output.Mixer.CursorOf(radioId)} from {start}");
 
-        // Stopped, and played out (the click is shorter than a frame): their streams go with their voices.
+        // Never far ahead of the clock, however fast the device takes blocks: about real time.
+        Thread.Sleep(300);
+        Assert.InRange(output.Cost.SecondsMixed, 0.2, 0.3 + 1.5);
+        Assert.True(output.Cost.MicrosecondsPerFrame > 0);
+
+        // Game code seeks: the mixer's cursor jumps there.
+        radio.time = 2f;
+        output.Sync(host.Runtime.Audio);
+        output.Flush();
+        Assert.InRange(output.Mixer.CursorOf(radioId), Rate * 2, (Rate * 2) + (SoundOutput.BlockFrames * 4));
+
+        // Stopped voices leave the mix.
         looping.Stop();
+        once.Stop();
         host.Step();
         output.Sync(host.Runtime.Audio);
         output.Flush();
-        var left = Assert.Single(host.Runtime.Audio.Voices);
-        Assert.Equal(1, output.StreamCount);
-        Assert.Same(seekStream, output.StreamOf(left));
+        Assert.Equal(1, output.Mixer.VoiceCount);
     }
 
     private static AudioClip Clip(int frames)

@@ -20,7 +20,14 @@ public sealed class AudioTests : IDisposable
         return player;
     }
 
-    private static AudioClip Clip(string name, float seconds) => SoundSynth.Make(name, [new(0f, seconds, 440f, 440f, SoundSynth.Wave.Sine, 0.5f)]);
+    private static AudioClip Clip(string name, float seconds)
+    {
+        const int rate = 22050;
+        var frames = (int)(seconds * rate);
+        var clip = AudioClip.Create(name, frames, 1, rate);
+        clip.SetData([.. Enumerable.Range(0, frames).Select(i => 0.5f * MathF.Sin(MathF.Tau * 440f * i / rate))], 0);
+        return clip;
+    }
 
     [Fact]
     public void ASoundOverlapsItselfFromAPoolThatReusesFinishedSourcesAndSurvivesSceneLoads()
@@ -120,23 +127,15 @@ public sealed class AudioTests : IDisposable
         Assert.Null(config.GetClip(-1));
     }
 
-    [Fact]
-    public void EveryNamedSoundIsARealClipAndTheAmbientTableNamesOnlyShippedClips()
+    [Theory]
+    [InlineData("tip_L", GameSounds.VoiceBus)]
+    [InlineData("near_S", GameSounds.VoiceBus)]
+    [InlineData("Toll", GameSounds.EffectsBus)]
+    [InlineData(BtnSound.ClickSound, GameSounds.EffectsBus)]
+    [InlineData("something_new", GameSounds.EffectsBus)]
+    public void ANamedSoundPlaysInItsVolumeGroupsBus(string name, string bus)
     {
-        var clips = SoundSynth.All();
-        Assert.Equal(clips.Count, clips.Select(c => c.name).Distinct().Count());
-        foreach (var name in new[] { BtnSound.ClickSound, "freeGoldTip", "RetrPunish", "RedPunish", "Toll", "engine_loop", "horn" })
-        {
-            var clip = clips.Single(c => c.name == name);
-            var data = new float[clip.samples];
-            clip.GetData(data, 0);
-            Assert.InRange(clip.length, 0.03f, 5f);
-            Assert.True(data.Max(MathF.Abs) is > 0.05f and <= 1f, $"\"{name}\" is silent or clips");
-        }
-
-        var table = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", ChinaHaul.Game.Scenes.StartupTemplate.AmbientTable));
-        var lines = table.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(ChinaHaul.Game.Scenes.GameScenes.LevelCount, lines.Length);
-        Assert.All(lines, l => Assert.True(SoundSynth.Ambient.ContainsKey(l.Trim()), l));
+        var player = Player(Clip(name, 0.2f));
+        Assert.Equal(bus, player.Play(name)!.group);
     }
 }

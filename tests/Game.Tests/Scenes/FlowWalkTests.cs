@@ -162,7 +162,7 @@ public class FlowWalkTests
         Assert.NotNull(game.Service<IUserData>());
         Assert.NotNull(game.Service<IRemoteImageLoader>());
         Assert.NotNull(game.Service<ISettingUI>());
-        Assert.Equal("city_day", game.Service<IEnvSoundConfig>()!.GetClip(0)!.name);
+        Assert.Equal("city_beijing", game.Service<IEnvSoundConfig>()!.GetClip(0)!.name);
         Assert.Null(game.Service<IEnvSoundConfig>()!.GetClip(GameScenes.LevelCount));
 
         var toast = (Toast)game.Service<IToast>()!;

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
@@ -28,7 +29,7 @@ internal sealed class Street : IDisposable
             }),
             new EngineHostOptions { RandomSeed = seed });
         Host.Start(0);
-        Template = AiCarTemplate.Build(TrafficLooks.Of(0)[0], "ai_test", new AiCarModelBuilder(), HornClip.Build());
+        Template = AiCarTemplate.Build(TrafficLooks.Of(0)[0], "ai_test", new AiCarModelBuilder(), AudioClip.Create("ai_horn", 7700, 1, 22050));
 
         // Section 0 has the street's car; section 1 has none.
         Res.navs = [new CarCntr { navs = [Template] }, new CarCntr()];

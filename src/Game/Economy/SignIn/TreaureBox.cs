@@ -3,12 +3,13 @@ using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Economy;
 
-/// <summary>A treasure box on the free-roam path: a truck driving into it collects it, once.</summary>
+/// <summary>A treasure box on the free-roam path: a truck driving into it collects it, once, and it opens with a sound.</summary>
 public sealed class TreaureBox : Behaviour
 {
     public int id;
 
     public IBoxReward? reward;
+    public Audio.IAudioPlayer? audioPlayer;
 
     private bool _collected;
 
@@ -22,6 +23,7 @@ public sealed class TreaureBox : Behaviour
 
         _collected = true;
         reward?.Reward(id);
+        audioPlayer?.Play(Audio.GameSounds.BoxOpen);
         EngineObject.Destroy(gameObject);
     }
 }

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Sdk;
@@ -8,7 +9,7 @@ namespace ChinaHaul.Game.Levels;
 
 /// <summary>
 /// Time is up: a tip first, then the dialog with the distance left, offering a restart of the level or, after a
-/// reward video, three more minutes.
+/// reward video, three more minutes. A gentle falling figure plays as time runs out.
 /// </summary>
 public sealed class FaildDialog : Behaviour, IFaildDialog
 {
@@ -39,6 +40,7 @@ public sealed class FaildDialog : Behaviour, IFaildDialog
     public ITimer? timer;
     public IAnalyzeEvent? analyze;
     public IAdCtrl? ad;
+    public IAudioPlayer? audioPlayer;
 
     private bool _wired;
     private bool _open;
@@ -51,6 +53,7 @@ public sealed class FaildDialog : Behaviour, IFaildDialog
         DialogText.Put(totalDistanceTxt, totalDistanceFormat, Format(info.distance));
         DialogText.Put(lastDistanceTxt, lastDistanceFormat, Format(info.distance * (1f - rate)));
         tipAnim?.SetActive(true);
+        audioPlayer?.Play(GameSounds.LevelFailed);
         if (_delay is not null)
         {
             StopCoroutine(_delay);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Sdk;
@@ -8,7 +9,8 @@ namespace ChinaHaul.Game.Levels;
 
 /// <summary>
 /// The end of a level reached in time: the award raised by the time bonus, taken as it is or doubled after a
-/// reward video; then progress is recorded and the game returns to the lobby.
+/// reward video; then progress is recorded and the game returns to the lobby. Its jingle plays as it opens,
+/// and the reward sound when the doubling is paid.
 /// </summary>
 public sealed class SuccessDialog : Behaviour, ISuccessDialog
 {
@@ -43,6 +45,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     public ILevelLockConfig? lockConfig;
     public IMenuGrade? menuGrade;
     public IPushCount? pushCount;
+    public IAudioPlayer? audioPlayer;
 
     private bool _paid;
 
@@ -68,6 +71,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
         DialogText.Put(distanceTxt, distanceFormat, formater?.ToString(info.distance) ?? string.Empty);
         _paid = false;
         gameObject.SetActive(true);
+        audioPlayer?.Play(GameSounds.LevelWon);
     }
 
     protected override void Start()
@@ -108,6 +112,7 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
             return;
         }
 
+        audioPlayer?.Play(GameSounds.Reward);
         Pay(2 * addingGold, EveKeys.success_reward);
     }
 

@@ -1,10 +1,12 @@
 using ChinaHaul.Engine.Animation;
+using ChinaHaul.Engine.Audio;
 
 namespace ChinaHaul.Game.Rules;
 
 /// <summary>
 /// A toll gate's barrier: the arm swings up over a second and then frees the lane; it closes behind the
-/// vehicle that went through, blocking the lane at once, and the payment zone rests a moment after.
+/// vehicle that went through, blocking the lane at once, and the payment zone rests a moment after. Its motor
+/// is heard while the arm swings.
 /// </summary>
 public sealed class ParkingBarrier : Behaviour
 {
@@ -25,6 +27,9 @@ public sealed class ParkingBarrier : Behaviour
     public GameObject? barrierCollider;
 
     public PayCheck? payCheck;
+
+    /// <summary>The motor's sound, played as the arm starts to swing (optional).</summary>
+    public AudioSource? motor;
 
     private Tween? _tween;
 
@@ -57,6 +62,11 @@ public sealed class ParkingBarrier : Behaviour
             _tween = null;
             done();
             return;
+        }
+
+        if (motor is not null && motor.isActiveAndEnabled)
+        {
+            motor.Play();
         }
 
         _tween = barrier.DoLocalRotate(angles, SwingSeconds, shortest: true).OnComplete(done);

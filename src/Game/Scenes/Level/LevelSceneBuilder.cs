@@ -1,4 +1,8 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Actions;
+using ChinaHaul.Game.Actions.Presentation;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
@@ -29,6 +33,8 @@ public sealed class LevelSceneBuilder : SceneBuilder
     public const float RouteHeight = 1.5f;
     public const float EarlyPrompt = 90f;
     public const float NearPrompt = 35f;
+    public const string AmbienceName = "Ambience";
+    public const float AmbienceVolume = 0.45f;
     public const string PracticeTitle = "试驾";
 
     /// <summary>The destination volume: across both carriageways, a truck's height, a few metres deep.</summary>
@@ -98,6 +104,7 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var endMarker = BuildEnd(end);
         var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
+        BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         var practice = plan.Ending == LevelEnding.TestDrive;
@@ -114,6 +121,20 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
+    }
+
+    /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>
+    public static void BuildAmbience()
+    {
+        var go = new GameObject(AmbienceName);
+        var source = go.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.loop = true;
+        source.volume = AmbienceVolume;
+        source.group = GameSounds.EffectsBus;
+        go.AddComponent<AudioProvider>();
+        go.AddComponent<EnvironmentSound>();
+        go.AddComponent<Driver>();
     }
 
     private static WayProvider BuildEnd(LayoutPoint end)

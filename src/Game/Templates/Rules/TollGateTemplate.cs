@@ -1,4 +1,7 @@
+using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates.Roads;
@@ -110,6 +113,7 @@ public static class TollGateTemplate
         var passZone = Zone(root.transform, "PayTollPass", PassZoneCentre, PassZoneLength);
 
         var gate = root.AddComponent<ParkingBarrier>();
+        gate.motor = Motor(mount);
         gate.barrier = pivot.transform;
         gate.barrierCollider = blocker;
         gate.effectGo = gateLight;
@@ -119,6 +123,20 @@ public static class TollGateTemplate
         gate.payCheck = pay;
         passZone.AddComponent<PayTollPass>().parkingBarrier = gate;
         return root;
+    }
+
+    /// <summary>The barrier's motor in its mount, heard from the gate.</summary>
+    private static AudioSource Motor(GameObject mount)
+    {
+        var motor = mount.AddComponent<AudioSource>();
+        motor.clip = ReflectionEx.GetShared<ISoundBank>()?.Get(GameSounds.BarrierMotor);
+        motor.playOnAwake = false;
+        motor.spatialBlend = 1f;
+        motor.minDistance = 8f;
+        motor.maxDistance = 120f;
+        motor.group = GameSounds.EffectsBus;
+        mount.AddComponent<AudioProvider>();
+        return motor;
     }
 
     /// <summary>A solid block of island between toll lanes.</summary>

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Navigation;
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.Vehicle;
 
@@ -9,12 +10,14 @@ namespace ChinaHaul.Game.Templates.Traffic;
 /// <summary>
 /// Builds an AI car template: the car and its navigation agent on a kinematic body, the route, speed and
 /// identity components, and in this child order the front detection volume, the visible body (second
-/// child), the horn volume and the front and rear vehicle markers.
+/// child), the horn volume and the front and rear vehicle markers; its horn (on the root) and its engine (on
+/// the child "Engine") are heard from where the car is.
 /// </summary>
 public static class AiCarTemplate
 {
     public const string CheckName = "Check";
     public const string HornName = "Horn";
+    public const string EngineName = "Engine";
     public const string FrontEdgeName = "EdgeFront";
     public const string BehindEdgeName = "EdgeBehind";
 
@@ -30,7 +33,7 @@ public static class AiCarTemplate
     /// <summary>Turning speed of the car's facing, degrees per second.</summary>
     public const float TurnSpeed = 180f;
 
-    public static NavCar Build(CarLook look, string name, AiCarModelBuilder models, AudioClip horn)
+    public static NavCar Build(CarLook look, string name, AiCarModelBuilder models, AudioClip? horn, AudioClip? engine = null)
     {
         var s = look.Shape;
         var root = GameObject.CreateTemplate(name);
@@ -55,7 +58,10 @@ public static class AiCarTemplate
         audio.clip = horn;
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;
-        audio.maxDistance = 60f;
+        audio.minDistance = 6f;
+        audio.maxDistance = 90f;
+        audio.group = GameSounds.EffectsBus;
+        root.AddComponent<AudioProvider>();
 
         root.AddComponent<AICar>();
         var nav = root.AddComponent<NavCar>();
@@ -86,6 +92,20 @@ public static class AiCarTemplate
         // 3, 4: the front and rear markers that toll zones read.
         Edge(root, FrontEdgeName, s, (s.Length * 0.5f) - 0.2f, CarEdgeType.Front);
         Edge(root, BehindEdgeName, s, (-s.Length * 0.5f) + 0.2f, CarEdgeType.Behind);
+
+        // 5: the engine, silent until the car is among the nearest few.
+        var engineGo = Child(root, EngineName);
+        var engineSound = engineGo.AddComponent<AudioSource>();
+        engineSound.clip = engine;
+        engineSound.playOnAwake = false;
+        engineSound.loop = true;
+        engineSound.spatialBlend = 1f;
+        engineSound.rolloffMode = AudioRolloffMode.Linear;
+        engineSound.minDistance = 5f;
+        engineSound.maxDistance = 70f;
+        engineSound.group = GameSounds.EffectsBus;
+        engineGo.AddComponent<AudioProvider>();
+        root.AddComponent<AICarEngine>().source = engineSound;
         return nav;
     }
 

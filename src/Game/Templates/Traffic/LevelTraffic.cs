@@ -19,6 +19,7 @@ public static class LevelTraffic
     {
         var root = new GameObject(RootName);
         var counter = root.AddComponent<AiCarCounter>();
+        root.AddComponent<AICarEngineSounds>();
         counter.max = max;
         var res = root.AddComponent<AIRes>();
         (res.navs, res.physicAI) = TrafficTemplates.Build();

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Templates.Traffic;
@@ -8,7 +10,9 @@ public static class TrafficTemplates
     public static (CarCntr[] Sections, ChinaHaul.Game.Vehicle.CarDrive[] Physic) Build()
     {
         var models = new AiCarModelBuilder();
-        var horn = HornClip.Build();
+        var bank = ReflectionEx.GetShared<ISoundBank>();
+        var horns = GameSounds.CarHorns.Select(h => bank?.Get(h)).ToArray();
+        var engine = bank?.Get(GameSounds.CarEngine);
         var sections = new CarCntr[TrafficLooks.SectionCount];
         for (var section = 0; section < sections.Length; section++)
         {
@@ -16,7 +20,7 @@ public static class TrafficTemplates
             var navs = new NavCar[looks.Count];
             for (var i = 0; i < looks.Count; i++)
             {
-                navs[i] = AiCarTemplate.Build(looks[i], $"ai_{section}_{i}", models, horn);
+                navs[i] = AiCarTemplate.Build(looks[i], $"ai_{section}_{i}", models, horns[i % horns.Length], engine);
             }
 
             sections[section] = new CarCntr { navs = navs };

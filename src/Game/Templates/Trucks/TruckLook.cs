@@ -38,6 +38,9 @@ public sealed record TruckLook(
     /// <summary>Wheel radius, metres.</summary>
     public float WheelRadius { get; init; } = 0.5f;
 
+    /// <summary>Its engine and horn: a light four-cylinder or a heavy six.</summary>
+    public Audio.TruckClass Sound { get; init; } = Audio.TruckClass.Heavy;
+
     /// <summary>The template name: a two-letter prefix and the truck number.</summary>
     public string TemplateName => "t_" + carId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -16,8 +16,14 @@ namespace ChinaHaul.Game.Templates;
 /// lamps, and the game's own components (placement, parameters, speed tests, route reporting, cab view with
 /// steering wheel and gauges, orbit rig, wheel poses and skid marks, the cargo mount).
 /// </summary>
-public sealed class TruckTemplateBuilder
+public sealed class TruckTemplateBuilder(SoundLibrary sounds)
 {
+    /// <summary>A builder with every sound of the game.</summary>
+    public TruckTemplateBuilder()
+        : this(SoundLibrary.LoadAll())
+    {
+    }
+
     public const string ModelName = "Model";
     public const string CameraRigName = "CameraRig";
     public const float SpeedDialMin = 120f;
@@ -33,7 +39,6 @@ public sealed class TruckTemplateBuilder
 
     private readonly TruckModelBuilder _models = new();
     private readonly Material _skid = new(ShaderKind.Transparent) { name = "Skid", color = new Color(0.05f, 0.05f, 0.05f, 0.6f) };
-    private readonly Dictionary<string, AudioClip> _clips = SoundSynth.All().ToDictionary(c => c.name);
 
     /// <summary>The templates of every look, in shop order; the shop index names each truck's damage file.</summary>
     public IReadOnlyList<CarParam> BuildAll() => [.. TruckLooks.All.Select((look, index) => Build(look, index))];
@@ -61,10 +66,12 @@ public sealed class TruckTemplateBuilder
         var controller = AddController(root, model, look, shopIndex);
         AddLamps(model);
         var horn = root.AddComponent<AudioSource>();
-        horn.clip = _clips.GetValueOrDefault("horn");
+        horn.clip = controller.sounds?.horn;
         horn.loop = true;
         horn.playOnAwake = false;
         horn.spatialBlend = 1f;
+        horn.minDistance = 18f;
+        horn.group = GameSounds.EffectsBus;
 
         var param = root.AddComponent<CarParam>();
         param.cabView = model.CabView;
@@ -121,9 +128,7 @@ public sealed class TruckTemplateBuilder
         controller.tuning = tuning;
         controller.deformableRoot = model.Root.transform;
         controller.damageFileIndex = shopIndex;
-        controller.engineClip = _clips.GetValueOrDefault("engine_loop");
-        controller.brakeClip = _clips.GetValueOrDefault("brake");
-        controller.hornClip = _clips.GetValueOrDefault("horn");
+        controller.sounds = TruckSounds.Build(look.Sound, sounds.Get);
         var wheelHeight = tuning.wheelRadius + (tuning.suspensionDistance * tuning.suspensionTarget);
         var axles = model.AxleZ.Count;
         for (var i = 0; i < model.Wheels.Count; i++)

@@ -25,8 +25,8 @@ internal sealed class TestGround : IDisposable
 
     public string DataPath => Host.Runtime.App.PersistentDataPath;
 
-    public static VehicleController Truck(Vector3? position = null, VehicleLayout? layout = null, Quaternion? rotation = null, string name = "Truck") =>
-        VehicleBuilder.Build(name, VehicleTuning.LoadedTruck(), layout ?? VehicleLayout.TwoAxleTruck(), position ?? new Vector3(0f, 0.05f, 0f), rotation);
+    public static VehicleController Truck(Vector3? position = null, VehicleLayout? layout = null, Quaternion? rotation = null, string name = "Truck", VehicleSoundSet? sounds = null) =>
+        VehicleBuilder.Build(name, VehicleTuning.LoadedTruck(), layout ?? VehicleLayout.TwoAxleTruck(), position ?? new Vector3(0f, 0.05f, 0f), rotation, sounds);
 
     /// <summary>A truck standing still on the ground in first gear, ready to drive.</summary>
     public VehicleController SettledTruck(Vector3? position = null, VehicleLayout? layout = null, Quaternion? rotation = null)

@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# Records what the game sounds like: starts a private PulseAudio server with a null sink, runs the game under
+# Xvfb with its sound going there, and records the sink with parec into OUT.wav (48 kHz, 16-bit stereo). The
+# wall-clock time the recording started is written to OUT.start (the game's log uses the same clock), the
+# game's output to OUT.out. Needs pulseaudio, pulseaudio-utils and xvfb; build the game first
+# (dotnet build src/App -c Release). Example, level 1 with the accelerator held:
+#   tools/record-level.sh /tmp/level1.wav --scene 6 --no-ads --frames 2400 \
+#       --click 640,530@100 --click 1180,600@130+2300 --data-dir /tmp/level1-data
+set -euo pipefail
+out=$1
+shift
+root="$(cd "$(dirname "$0")/.." && pwd)"
+run=$(mktemp -d)
+server="unix:$run/native"
+HOME="$run" XDG_RUNTIME_DIR="$run" pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no \
+    -L "module-native-protocol-unix socket=$run/native auth-anonymous=1" \
+    -L "module-null-sink sink_name=record rate=48000 channels=2" >"$run/pulse.log" 2>&1 &
+pulse=$!
+trap 'kill $pulse 2>/dev/null || true; rm -rf "$run"' EXIT
+for _ in $(seq 1 50); do
+    [ -S "$run/native" ] && break
+    sleep 0.1
+done
+
+parec --server="$server" -d record.monitor --rate=48000 --channels=2 --format=s16le --file-format=wav "$out" &
+recorder=$!
+date +"%Y-%m-%d %H:%M:%S.%3N" >"${out%.wav}.start"
+PULSE_SERVER="$server" xvfb-run -a -s '-screen 0 1280x720x24' "$root/src/App/bin/Release/net10.0/ChinaHaul" "$@" >"${out%.wav}.out" 2>&1 || true
+sleep 0.3
+kill $recorder
+wait $recorder 2>/dev/null || true
+echo "recorded $out (started $(cat "${out%.wav}.start"))"
