@@ -20,6 +20,7 @@ import argparse
 import json
 import os
 import re
+import resource
 import shutil
 import sqlite3
 import statistics
@@ -112,8 +113,12 @@ def run_game(binary, scene, size, threads, frames, extra, prefs):
         env.pop("LP_NUM_THREADS", None)
         if threads != "all":
             env["LP_NUM_THREADS"] = str(threads)
+        used = resource.getrusage(resource.RUSAGE_CHILDREN)
         out = subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
+        after = resource.getrusage(resource.RUSAGE_CHILDREN)
         row = parse_report(out.stdout)
+        # Processor time of the whole run (the game, its rasteriser threads and the display server).
+        row["run_cpu"] = (after.ru_utime + after.ru_stime - used.ru_utime - used.ru_stime) * 1000.0
         if "median" not in row:
             sys.stderr.write(f"{scene} {width}x{height} threads={threads}: no report\n{out.stdout}\n{out.stderr}\n")
         return row
@@ -188,6 +193,9 @@ def main():
     p.add_argument("--frames", type=int, default=600)
     p.add_argument("--repeats", type=int, default=1)
     p.add_argument("--peer", action="store_true", help="also measure the peer racing game, same sizes and threads")
+    p.add_argument("--cpu", action="store_true",
+                   help="also run each cell a quarter as long and print the processor time per measured frame "
+                        "(the game, its rasteriser and the display server), which a busy machine disturbs far less than frame times")
     p.add_argument("--peer-seconds", type=int, default=20)
     p.add_argument("--peer-home", default="", help="a home folder the peer has run in once, copied for every run")
     p.add_argument("--extra", default="", help="more switches for the game")
@@ -207,7 +215,7 @@ def main():
 
     print(f"load before: {os.getloadavg()[0]:.1f} (1 min), {os.cpu_count()} cores")
     header = ("| scene | size | threads | build | median ms | p99 ms | longest ms | update | 3D | UI | swap "
-              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | MB |")
+              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | run CPU ms/frame | MB |")
     print(header)
     print("|" + "---|" * (header.count("|") - 1))
     results = {}
@@ -217,17 +225,21 @@ def main():
                 for rep in range(a.repeats):
                     for name, path in bins:
                         row = run_game(path, scene, size, t, a.frames, extra, prefs)
+                        if a.cpu:
+                            # The same run a quarter as long: the difference is the measured frames' own processor time.
+                            short = run_game(path, scene, size, t, a.frames // 4, extra, prefs)
+                            row["ext_cpu"] = (row["run_cpu"] - short["run_cpu"]) / (a.frames - a.frames // 4)
                         results.setdefault((scene, size, t, name), []).append(row)
                         print(f"| {scene} | {size[0]}x{size[1]} | {t} | {name} | {fmt(row, 'median', 2)} | {fmt(row, 'p99', 2)} "
                               f"| {fmt(row, 'max', 1)} ({fmt(row, 'over2x', 0)} > 2x) | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
                               f"| {fmt(row, 'swap', 2)} | {fmt(row, '3d_calls', 0)} | {fmt(row, '3d_tris', 0)} "
-                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
+                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'ext_cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
             if a.peer:
                 for rep in range(a.repeats):
                     row = run_peer(size, t, a.peer_seconds, a.peer_home)
                     results.setdefault(("peer", size, t, "peer"), []).append(row)
                     print(f"| peer (candela_city, 8 karts) | {size[0]}x{size[1]} | {t} | peer | {fmt(row, 'median', 2)} "
-                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - |", flush=True)
+                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - | - |", flush=True)
 
     if a.repeats > 1:
         print()
