@@ -82,6 +82,18 @@ public sealed class WindowSettingsFileTests : IDisposable
         Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
 
     [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(100000, 100000, 1920, 1080, 1920, 1080)]
+    [InlineData(2560, 720, 1920, 1080, 1920, 720)]
+    [InlineData(1280, 1440, 1920, 1080, 1280, 1080)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)] // a display that does not say its size
+    public void The_window_is_no_larger_than_the_display(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowSettings { Width = width, Height = height, Fullscreen = true }.FittedTo(displayWidth, displayHeight);
+        Assert.Equal((fittedWidth, fittedHeight, true), (fitted.Width, fitted.Height, fitted.Fullscreen));
+    }
+
+    [Theory]
     [InlineData(TraceLogLevel.Warning, "AUDIO: Failed to initialize playback device", LogLevel.Debug)] // the game says it in its words
     [InlineData(TraceLogLevel.Warning, "SYSTEM: [/home/p/screenshot000.png] Screenshot could not be saved", LogLevel.Debug)] // its own key's file, skipped
     [InlineData(TraceLogLevel.Warning, "SYSTEM: [/home/p/shot.png] Screenshot could not be saved", LogLevel.Warning)]

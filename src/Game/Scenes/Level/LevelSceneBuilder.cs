@@ -25,7 +25,7 @@ namespace ChinaHaul.Game.Scenes;
 /// controls, the minimap and the ghost of the best run. The same builder makes a custom route's scene and
 /// the road editor's test drive from their plans.
 /// </summary>
-public sealed class LevelSceneBuilder : SceneBuilder
+public sealed class LevelSceneBuilder : GameSceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -67,10 +67,11 @@ public sealed class LevelSceneBuilder : SceneBuilder
     /// <summary>The shipped level this scene plays, if it is one.</summary>
     public int? Level => _level;
 
+    protected override Color? Haze => Sky;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart() && _level is { } direct)
+        if (OpenedDirectly && _level is { } direct)
         {
             new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = direct;
         }

@@ -101,7 +101,7 @@ public static partial class Kit
         look.SetKind(ButtonKind.Quiet);
         if (selected)
         {
-            look.face!.color = Theme.Raised;
+            look.face!.color = Theme.TabChosen;
             look.label!.color = Theme.Title;
         }
 
