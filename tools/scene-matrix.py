@@ -30,6 +30,9 @@ import tempfile
 
 PREFS_SCHEMA = 1
 
+# Whether the game waits for the GPU between the phases it times (--phases-with-gpu).
+GPU_WAIT = False
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_BIN = os.path.join(ROOT, "src", "App", "bin", "Release", "net10.0", "ChinaHaul")
 
@@ -113,6 +116,8 @@ def run_game(binary, scene, size, threads, frames, extra, prefs):
         env.pop("LP_NUM_THREADS", None)
         if threads != "all":
             env["LP_NUM_THREADS"] = str(threads)
+        if GPU_WAIT:
+            env["CHINAHAUL_BENCH_GPU_WAIT"] = "1"
         used = resource.getrusage(resource.RUSAGE_CHILDREN)
         out = subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
         after = resource.getrusage(resource.RUSAGE_CHILDREN)
@@ -201,7 +206,11 @@ def main():
     p.add_argument("--extra", default="", help="more switches for the game")
     p.add_argument("--set", action="append", default=[],
                    help="KEY=INT stored setting for every run, e.g. setting.quality=2 or setting.resolutionScale=75")
+    p.add_argument("--phases-with-gpu", action="store_true",
+                   help="the game waits for the GPU after each phase, so each phase's time holds its rasterising (frames get a little longer)")
     a = p.parse_args()
+    global GPU_WAIT
+    GPU_WAIT = a.phases_with_gpu
 
     bins = []
     for b in a.bin or [f"game={DEFAULT_BIN}"]:
