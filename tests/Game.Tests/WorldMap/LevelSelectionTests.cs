@@ -171,7 +171,7 @@ public class LevelSelectionTests
         using var game = Lobby(passed: 0);
         var menu = LobbyDriver.Menu(game);
         Assert.Equal(
-            [LobbySceneBuilder.FreeRoamMenuLabel, LobbySceneBuilder.GarageLabel, LobbySceneBuilder.MissionsLabel, LobbySceneBuilder.SignInLabel, LobbySceneBuilder.StationsLabel, LobbySceneBuilder.LevelListLabel],
+            [LobbySceneBuilder.FreeRoamMenuLabel, LobbySceneBuilder.GarageLabel, LobbySceneBuilder.MissionsLabel, LobbySceneBuilder.SignInLabel, LobbySceneBuilder.StationsLabel, LobbySceneBuilder.LevelListLabel, LobbySceneBuilder.CustomRoutesLabel],
             menu.Entries.Select(e => e.Label));
 
         var opened = 0;

@@ -16,6 +16,19 @@ public static class LevelFile
     /// <summary>Parses and checks a file's text; any problem raises a <see cref="LevelFileException"/>.</summary>
     public static LevelLayout Parse(string text, string file)
     {
+        var layout = Deserialize(text, file);
+        var problems = LevelValidator.Check(layout);
+        if (problems.Count > 0)
+        {
+            throw new LevelFileException(file, problems);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Reads a file's text as a layout without checking it (the caller checks); unreadable text raises a <see cref="LevelFileException"/>.</summary>
+    public static LevelLayout Deserialize(string text, string file)
+    {
         LevelLayout? layout;
         try
         {
@@ -26,18 +39,7 @@ public static class LevelFile
             throw new LevelFileException(file, [$"not valid JSON ({e.Message})"]);
         }
 
-        if (layout is null)
-        {
-            throw new LevelFileException(file, ["the file is empty"]);
-        }
-
-        var problems = LevelValidator.Check(layout);
-        if (problems.Count > 0)
-        {
-            throw new LevelFileException(file, problems);
-        }
-
-        return layout;
+        return layout ?? throw new LevelFileException(file, ["the file is empty"]);
     }
 
     /// <summary>The driving lesson's road file.</summary>

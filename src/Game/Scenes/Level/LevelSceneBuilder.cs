@@ -1,9 +1,10 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Audio;
-using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -15,6 +16,7 @@ using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.UI;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -120,8 +122,44 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
         }
 
         var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
+        if (plan.Row is { } row)
+        {
+            UseRow(run, row, route, plan.Title);
+        }
+
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
+    }
+
+    /// <summary>
+    /// A level outside the level table: its row gives the limit, the award and the length to the timer and
+    /// the dialogs, the timer waits for the route to be measured, the title stands in for the level number,
+    /// and a route that is not found goes back to the lobby.
+    /// </summary>
+    private static void UseRow(LevelRun run, LvInfo row, MapNavLine route, string? title)
+    {
+        run.Timer.row = row;
+        run.Start.useStart = false;
+        run.Dialogs.Success.row = row;
+        run.Dialogs.Faild.row = row;
+        run.Dialogs.GiveUp.row = row;
+        if (title is not null)
+        {
+            run.LevelNumber.enabled = false;
+            run.LevelNumber.GetComponent<Text>()!.text = title;
+        }
+
+        var length = run.Timer.gameObject.AddComponent<RouteLengthRow>();
+        length.row = row;
+        length.route = route;
+        length.timer = run.Timer;
+        length.noRoute = LeaveForTheLobby;
+    }
+
+    private static void LeaveForTheLobby(string message)
+    {
+        ReflectionEx.GetShared<IToast>()?.Show(message, BackToLobby.NoticeSeconds);
+        ReflectionEx.GetShared<IScene>()?.ToLobby();
     }
 
     /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>

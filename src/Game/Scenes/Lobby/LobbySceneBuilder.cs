@@ -28,6 +28,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
     public const string StationsLabel = "服务站";
     public const string ComingSoon = "即将开放";
     public const string LevelListLabel = "关卡列表";
+    public const string CustomRoutesLabel = CustomRouteScreenBuilder.Title;
     public const string GoldFormat = "{0}";
     public const string AddGoldLabel = "+";
 
@@ -90,6 +91,8 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true), BuiltInArt.Flag);
+        var customRoutes = CustomRouteScreenBuilder.Build(canvas.transform);
+        menu.AddEntry(CustomRoutesLabel, () => customRoutes.Popup.gameObject.SetActive(true), BuiltInArt.Compass);
         menu.SetAction(FreeRoamMenuLabel, () => freeRoam.Root.SetActive(true));
         menu.SetAction(GarageLabel, screens.Garage.Open);
         menu.SetAction(MissionsLabel, () => missions.Root.SetActive(true));
