@@ -85,7 +85,7 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         var far = new Vector3(500f, 0f, 500f);
         using var host = Boot(scene =>
         {
-            // A 600 m ground: 900 pixels, four tiles. The viewer sees only the minimap's picture layer.
+            // A 600 m ground: 750 pixels, four tiles. The viewer sees only the minimap's picture layer.
             viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << Layers.MapOnly);
             viewer.transform.rotation = MathEx.Euler(90f, 0f, 0f);
             viewer.orthographic = true;

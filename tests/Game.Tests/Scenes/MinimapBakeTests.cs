@@ -9,9 +9,9 @@ namespace ChinaHaul.Game.Tests.Scenes;
 public class MinimapBakeTests
 {
     [Theory]
-    [InlineData(975f, 975f, 1.5f, 1463, 1463)] // a city level: full detail
+    [InlineData(975f, 975f, 1.25f, 1219, 1219)] // a city level: full detail
     [InlineData(3860f, 1670f, 2048f / 3860f, 2048, 887)] // a long highway: the longest side at the cap
-    [InlineData(100f, 40f, 1.5f, 150, 60)] // smaller than one tile
+    [InlineData(100f, 40f, 1.25f, 125, 50)] // smaller than one tile
     public void TheGroundIsSplitIntoTilesThatCoverTheTextureOnce(float width, float depth, float pixelsPerMetre, int textureWidth, int textureHeight)
     {
         var plan = MinimapTiles.For(-200f, -200f + width, 50f, 50f + depth)!;

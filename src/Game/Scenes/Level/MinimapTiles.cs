@@ -6,8 +6,8 @@ namespace ChinaHaul.Game.Scenes;
 /// </summary>
 public sealed class MinimapTiles
 {
-    /// <summary>Pixels per metre when the ground is small enough (the minimap shows about 1.2 per metre).</summary>
-    public const float PixelsPerMetre = 1.5f;
+    /// <summary>Pixels per metre when the ground is small enough: the minimap shows about 1.2 on the screen.</summary>
+    public const float PixelsPerMetre = 1.25f;
 
     /// <summary>The texture's longest side at most; a larger ground gets fewer pixels per metre.</summary>
     public const int MaxSize = 2048;
