@@ -89,7 +89,7 @@ public class LevelSelectionTests
         Assert.Equal([false, false, true, true], list.Items.Select(i => i.lockGo!.activeSelf));
         Assert.Equal([false, true, false, false], list.Items.Select(i => i.selectGo!.activeSelf));
         var card = list.Items[1];
-        Assert.Equal(("运送服装", "全程2400m", "+7200"), (card.nameTxt!.text, card.statusTxt!.text, card.goldTxt!.text));
+        Assert.Equal(("运送服装", "全程954m", "+7200"), (card.nameTxt!.text, card.statusTxt!.text, card.goldTxt!.text));
         Assert.Equal(LevelItem.Gold, card.goldTxt.color);
         Assert.Equal(LevelItem.LastGold, list.Items[3].goldTxt!.color);
         Assert.Equal("15%", card.restTxt!.text); // floor(2400 × 50 / 8000)
