@@ -99,11 +99,6 @@ public sealed class TrafficFill : Behaviour
         _places.Clear();
         foreach (var way in FindObjectsOfType<HightWay>())
         {
-            if (way.end is null || way.start is null)
-            {
-                continue; // a road that leads nowhere or comes from nowhere: its cars would vanish at once
-            }
-
             for (var lane = 0; lane < way.roadCount; lane++)
             {
                 if (way.GetComponent<LaneChoice>() is { lanes.Length: > 0 } choice && !choice.lanes.Contains(lane))

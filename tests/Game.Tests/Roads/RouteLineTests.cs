@@ -64,6 +64,21 @@ public class RouteLineTests
         Assert.Equal(expected, nav.getPercent(), 4);
     }
 
+    [Theory]
+    [InlineData("a few metres off the line keeps what was driven", 120f, 30.5f, 120f, 42f, 50f / 70f)]
+    [InlineData("driving on along the line moves on", 120f, 30.5f, 130f, 30f, 60f / 70f)]
+    [InlineData("a far jump ahead off the truck's way does not complete the route", 100f, 0f, 145f, 30f, 0f)]
+    [InlineData("a jump no further than the truck moved is followed", 100f, 25f, 105f, 30.2f, 35f / 70f)]
+    public void TheDrivenFractionHoldsWhenTheTruckLeavesTheLineOrStraysAhead(string what, float x1, float z1, float x2, float z2, float expected)
+    {
+        using var fixture = new DrivingFixture();
+        var nav = LShapedLine();
+        nav.SetPosition(new Vector3(x1, 0f, z1));
+        nav.SetPosition(new Vector3(x2, 0f, z2));
+
+        Assert.True(MathF.Abs(expected - nav.getPercent()) < 1e-3f, $"{what}: {nav.getPercent()} instead of {expected}");
+    }
+
     [Fact]
     public void TheLineMaterialHidesTheDrivenPart()
     {

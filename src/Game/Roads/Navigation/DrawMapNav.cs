@@ -19,6 +19,9 @@ public sealed class DrawMapNav : Behaviour
     public GameEvent<List<HightWay>> onDraw = new();
     public List<Vector3> catche = [];
 
+    /// <summary>The route the line was drawn from; none until it is drawn.</summary>
+    public List<HightWay>? Route { get; private set; }
+
     protected override void LateUpdate()
     {
         var line = GetComponent<MapNavLine>();
@@ -42,6 +45,7 @@ public sealed class DrawMapNav : Behaviour
         }
 
         DrawWay(route);
+        Route = route;
         onDraw.Invoke(route);
         line?.Init();
         enabled = false;
