@@ -21,6 +21,9 @@ public sealed class MapNavLine : Behaviour, IDistance
     /// <summary>How much further than the truck's own movement the mark may move in one step, metres.</summary>
     public const float Slack = 10f;
 
+    /// <summary>A truck that moved further than this since the last position was put somewhere (a reset): any part of the line may hold it.</summary>
+    public const float TeleportDistance = 30f;
+
     private Vector3[] _points = [];
     private Vector3 _last;
     private bool _hasLast;
@@ -68,9 +71,9 @@ public sealed class MapNavLine : Behaviour, IDistance
     /// <summary>
     /// Moves the driven mark to the truck's projection on the furthest section whose corridor holds it. A section
     /// holds the truck from its first point to its far end (the last section also beyond its end). A truck in no
-    /// corridor (a few metres off the line, or lost) leaves the mark where it was, and after the first position
-    /// the mark never runs further ahead than the truck can have driven since the last one: a truck that strays
-    /// onto a later part of the route does not complete it.
+    /// corridor (a few metres off the line, or lost) leaves the mark where it was, and while the truck drives
+    /// (rather than being put somewhere) the mark never runs further ahead than the truck can have driven since
+    /// the last position: a truck that strays onto a later part of the route does not complete it.
     /// </summary>
     public void SetPosition(Vector3 position)
     {
@@ -81,7 +84,8 @@ public sealed class MapNavLine : Behaviour, IDistance
 
         var corridor = 2f * (line?.startWidth ?? 0f);
         var p = Flat(position);
-        var reach = _hasLast ? _driven + Vector3.Distance(p, _last) + corridor + Slack : float.MaxValue;
+        var moved = _hasLast ? Vector3.Distance(p, _last) : float.MaxValue;
+        var reach = moved <= TeleportDistance ? _driven + moved + corridor + Slack : float.MaxValue;
         var start = totalLength;
         for (var k = lengths.Length - 1; k >= 0; k--)
         {
