@@ -38,6 +38,7 @@ public class DriveTests
         {
             driver.Steer(Limit(gates, truck.transform));
             drive.Game.Step();
+            drive.ClaimDistanceAward();
         }
 
         driver.Release();
