@@ -137,7 +137,7 @@ public class DriverInfoTests
         Assert.False(view.IsOpen);
         Assert.False(view.mapCamera!.enabled);
 
-        drive.Game.Host.Click(GameObject.Find("Minimap")!.GetComponent<Button>()!);
+        drive.Game.Host.Click(GameObject.Find("Minimap")!.transform.Find("Map")!.GetComponent<Button>()!);
         drive.Game.Step(2);
         Assert.True(view.IsOpen);
         Assert.True(view.mapCamera.enabled);

@@ -7,14 +7,12 @@ namespace ChinaHaul.Game.Roads.Navigation;
 public sealed class RouteAhead
 {
     private readonly Vector3[] _points;
-    private readonly float[] _starts;
 
     public RouteAhead(MapNavLine line)
     {
         Line = line;
         var count = line.line?.positionCount ?? 0;
         _points = new Vector3[count];
-        _starts = new float[count];
         var along = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -23,8 +21,6 @@ public sealed class RouteAhead
             {
                 along += Vector3.Distance(_points[i - 1], _points[i]);
             }
-
-            _starts[i] = along;
         }
 
         Length = along;
@@ -37,28 +33,7 @@ public sealed class RouteAhead
     /// <summary>How far along the line the truck is, metres.</summary>
     public float Truck => Line.rate * Line.totalLength;
 
-    /// <summary>The distance along the line of the line's point nearest to <paramref name="p"/>, and how far off it lies.</summary>
-    public (float Along, float Off, Vector3 Direction) Project(Vector3 p)
-    {
-        p = p with { Y = 0f };
-        var best = (Along: 0f, Off: float.MaxValue, Direction: Vector3.UnitZ);
-        for (var i = 0; i + 1 < _points.Length; i++)
-        {
-            var ab = _points[i + 1] - _points[i];
-            var l = ab.LengthSquared();
-            if (l < 1e-8f)
-            {
-                continue;
-            }
-
-            var t = Math.Clamp(Vector3.Dot(p - _points[i], ab) / l, 0f, 1f);
-            var off = Vector3.Distance(p, _points[i] + (ab * t));
-            if (off < best.Off)
-            {
-                best = (_starts[i] + (t * MathF.Sqrt(l)), off, ab / MathF.Sqrt(l));
-            }
-        }
-
-        return best;
-    }
+    /// <summary>The distance along the line of the line's point nearest to <paramref name="p"/>, how far off it lies and the line's direction there.</summary>
+    public (float Along, float Off, Vector3 Direction) Project(Vector3 p) =>
+        Polyline.Nearest(_points, p) is { } near ? (near.Along, near.Off, near.Direction) : (0f, float.MaxValue, Vector3.UnitZ);
 }

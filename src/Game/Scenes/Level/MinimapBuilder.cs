@@ -45,15 +45,18 @@ public static class MinimapBuilder
         var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
 
-        // Tapping the minimap opens the big map.
-        var open = frame.gameObject.AddComponent<Button>();
-        open.targetGraphic = frame;
-        frame.gameObject.AddComponent<ClickMap>();
-        var bigMap = BigMapBuilder.Build(hudRoot);
-        open.onClick.AddListener(bigMap.Open);
+
+        frame.raycastTarget = false;
         var picture = UIFactory.CreateRect("Map", frame.transform, ScreenSize).gameObject.AddComponent<RawImage>();
         picture.texture = texture;
-        picture.raycastTarget = false;
+
+        // Tapping the minimap opens the big map (the ads' placement on the same tap sits beside it).
+        picture.raycastTarget = true;
+        var open = picture.gameObject.AddComponent<Button>();
+        open.targetGraphic = picture;
+        picture.gameObject.AddComponent<ClickMap>();
+        var bigMap = BigMapBuilder.Build(hudRoot);
+        open.onClick.AddListener(bigMap.Open);
         var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
         arrow.color = new Color(1f, 0.55f, 0.1f);
         arrow.raycastTarget = false;
