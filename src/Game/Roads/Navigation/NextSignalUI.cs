@@ -27,6 +27,10 @@ public sealed class NextSignalUI : Behaviour
 
     private readonly List<(float Along, TrafficLight Light)> _signals = [];
     private RouteAhead? _route;
+    private float _lookAgain = float.NegativeInfinity;
+
+    /// <summary>Seconds between two looks for the route line before it is drawn.</summary>
+    public const float RouteLook = 0.25f;
     private TrafficLightState? _state;
     private int _metres = -1;
 
@@ -35,7 +39,7 @@ public sealed class NextSignalUI : Behaviour
 
     protected override void Update()
     {
-        if (_route is null && !TryMeasure())
+        if (_route is null && !TryMeasureNow())
         {
             shown?.SetActive(false);
             return;
@@ -84,6 +88,18 @@ public sealed class NextSignalUI : Behaviour
         TrafficLightState.Yellow => Theme.Warning,
         _ => Theme.Positive,
     };
+
+    /// <summary>Looks for the drawn route line at most every <see cref="RouteLook"/> seconds (a scene without a route has none).</summary>
+    private bool TryMeasureNow()
+    {
+        if (Time.time < _lookAgain)
+        {
+            return false;
+        }
+
+        _lookAgain = Time.time + RouteLook;
+        return TryMeasure();
+    }
 
     /// <summary>Once the route line is drawn: the stop lines across it facing its drivers, in route order.</summary>
     private bool TryMeasure()

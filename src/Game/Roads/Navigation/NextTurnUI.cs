@@ -23,6 +23,10 @@ public sealed class NextTurnUI : Behaviour
 
     private readonly List<(float Along, int Dir)> _turns = [];
     private RouteAhead? _route;
+    private float _lookAgain = float.NegativeInfinity;
+
+    /// <summary>Seconds between two looks for the route line before it is drawn.</summary>
+    public const float RouteLook = 0.25f;
     private string _shown = string.Empty;
 
     /// <summary>The turn shown now: -1 left, 1 right, 0 none before the destination.</summary>
@@ -33,10 +37,15 @@ public sealed class NextTurnUI : Behaviour
 
     protected override void Update()
     {
-        if (_route is null && !TryMeasure())
+        if (_route is null && !TryMeasureNow())
         {
+            arrow?.gameObject.SetActive(false);
+            distance?.gameObject.SetActive(false);
             return;
         }
+
+        arrow?.gameObject.SetActive(true);
+        distance?.gameObject.SetActive(true);
 
         var truck = _route!.Truck;
         var next = _turns.FindIndex(t => t.Along > truck + 1f);
@@ -58,6 +67,18 @@ public sealed class NextTurnUI : Behaviour
     }
 
     private int Round(float metres) => metres < FineBelow || step <= 1f ? (int)MathF.Round(metres) : (int)(MathF.Round(metres / step) * step);
+
+    /// <summary>Looks for the drawn route line at most every <see cref="RouteLook"/> seconds (a scene without a route has none).</summary>
+    private bool TryMeasureNow()
+    {
+        if (Time.time < _lookAgain)
+        {
+            return false;
+        }
+
+        _lookAgain = Time.time + RouteLook;
+        return TryMeasure();
+    }
 
     /// <summary>Once the route line is drawn: where along it each turn of the route lies.</summary>
     private bool TryMeasure()
