@@ -86,7 +86,7 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         using var host = Boot(scene =>
         {
             // A 600 m ground: 750 pixels, four tiles. The viewer sees only the minimap's picture layer.
-            viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << Layers.MapOnly);
+            viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << Layers.MapGround);
             viewer.transform.rotation = MathEx.Euler(90f, 0f, 0f);
             viewer.orthographic = true;
             viewer.orthographicSize = 320f;

@@ -93,9 +93,9 @@ public class MinimapBakeTests
         Assert.Equal(second.Ground.width / MathF.Max(second.Ground.width, second.Ground.height) * MinimapTiles.MaxSize, second.Texture.width, 0);
 
         var map = EngineObject.FindObjectsOfType<Camera>().Single(c => c.name == "MapCamera");
-        Assert.Equal((1 << Layers.MapOnly) | (1 << Layers.MAP), map.cullingMask);
+        Assert.Equal((1 << Layers.MapGround) | (1 << Layers.MAP), map.cullingMask);
         var driving = EngineObject.FindObjectsOfType<VehicleCamera>().Single().camera;
-        Assert.Equal(0, driving.cullingMask & (1 << Layers.MapOnly));
+        Assert.Equal(0, driving.cullingMask & (1 << Layers.MapGround));
         Assert.NotEqual(0, driving.cullingMask & (1 << Layers.Default));
     }
 
@@ -103,7 +103,7 @@ public class MinimapBakeTests
     private static (RenderTexture Texture, Rect Ground) Picture()
     {
         var picture = GameObject.Find(MinimapBake.PictureName)!;
-        Assert.Equal(Layers.MapOnly, picture.layer);
+        Assert.Equal(Layers.MapGround, picture.layer);
         Assert.True(picture.transform.position.Y < 0f, "under the ground");
         var texture = Assert.IsType<RenderTexture>(picture.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
         var ground = GameObject.Find(CityScenery.RootName)!.transform.Find("Ground")!;

@@ -37,7 +37,7 @@ public sealed class MinimapBake : Behaviour
 
     /// <summary>
     /// The bake of <paramref name="plan"/>: its texture, the camera that fills it and the picture of it under
-    /// the ground (on <see cref="Layers.MapOnly"/>), cleared to <paramref name="background"/> first.
+    /// the ground (on <see cref="Layers.MapGround"/>), cleared to <paramref name="background"/> first.
     /// </summary>
     public static MinimapBake Build(MinimapTiles plan, Transform around, Color background, float height)
     {
@@ -55,7 +55,7 @@ public sealed class MinimapBake : Behaviour
         bake.plan = plan;
         bake.around = around;
 
-        var picture = new GameObject(PictureName) { layer = Layers.MapOnly };
+        var picture = new GameObject(PictureName) { layer = Layers.MapGround };
         var centre = new Vector3((plan.MinX + plan.MaxX) * 0.5f, PictureY, (plan.MinZ + plan.MaxZ) * 0.5f);
         picture.transform.position = centre;
         var (hx, hz) = ((plan.MaxX - plan.MinX) * 0.5f, (plan.MaxZ - plan.MinZ) * 0.5f);
