@@ -14,6 +14,7 @@ using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -62,7 +63,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>();
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
-        var overlay = UiKit.Canvas("TutorialUI", 30);
+        var overlay = Kit.Canvas("TutorialUI", 30);
         BuildGuide(hud, overlay.transform);
         BuildFinish(end, overlay.transform);
         BuildSkip(overlay.transform);
@@ -130,14 +131,11 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static ActiveAction Hint(string name, Transform parent, string text, Vector2 position)
     {
-        var panel = UIFactory.CreateImage(name, parent, new Color(0.05f, 0.08f, 0.14f, 0.82f), HintSize);
+        var panel = Kit.Shape(name, parent, Theme.Overlay, HintSize, HintSize.Y / 2f);
         UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), HintSize, position);
-        panel.raycastTarget = false;
-        var label = UIFactory.CreateText("Text", panel.transform, text, UiStyle.BodySize + 8);
-        UIFactory.Stretch(label.rectTransform);
-        label.color = UiStyle.Title;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
+        var mark = Kit.Shape("Mark", panel.transform, Theme.Title, new Vector2(12f, HintSize.Y * 0.5f), 6f);
+        Kit.Place(mark, Anchors.Left, new Vector2(12f, HintSize.Y * 0.5f), new Vector2(Theme.SpaceL, 0f));
+        Kit.FillText("Text", panel.transform, text, Theme.HeadingType.In(Theme.Title).Sized(40), TextAnchor.MiddleCenter, Theme.SpaceL);
         var show = panel.gameObject.AddComponent<ActiveAction>();
         panel.gameObject.SetActive(false);
         return show;
@@ -162,8 +160,8 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static void BuildSkip(Transform overlay)
     {
-        var skip = UiKit.Button(SkipName, overlay, "跳过", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
-        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
+        var skip = Kit.Button(SkipName, overlay, "跳过", ButtonKind.Quiet, Theme.SmallButton);
+        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), Theme.SmallButton, new Vector2(-390f, -80f));
         var tree = new GameObject("SkipTree", skip.transform);
         var wait = new GameObject("WaitSkip", tree.transform).AddComponent<WaitButton>();
         wait.button = skip;

@@ -31,6 +31,9 @@ public static class BuiltInArt
     public const string Warning = "warning";
     public const string Pause = "pause";
     public const string Gift = "gift";
+    public const string BeamOff = "beam_off";
+    public const string BeamLow = "beam_low";
+    public const string BeamHigh = "beam_high";
 
     private static readonly Dictionary<string, Func<Vector2, float>> Marks = new()
     {
@@ -54,6 +57,9 @@ public static class BuiltInArt
         [Warning] = p => Sdf.Subtract(Sdf.Triangle(p, new(0.5f, 0.86f), new(0.1f, 0.16f), new(0.9f, 0.16f)) - 0.03f, Sdf.Union(Sdf.Segment(p, new(0.5f, 0.62f), new(0.5f, 0.42f), 0.09f), Sdf.Circle(p, new(0.5f, 0.28f), 0.05f))),
         [Pause] = p => Sdf.Union(Sdf.RoundedBox(p, new(0.36f, 0.5f), new(0.08f, 0.28f), 0.03f), Sdf.RoundedBox(p, new(0.64f, 0.5f), new(0.08f, 0.28f), 0.03f)),
         [Gift] = p => Sdf.Subtract(Sdf.Union(Sdf.RoundedBox(p, new(0.5f, 0.38f), new(0.32f, 0.24f), 0.03f), Sdf.RoundedBox(p, new(0.5f, 0.7f), new(0.36f, 0.08f), 0.03f)), Sdf.Union(Sdf.RoundedBox(p, new(0.5f, 0.45f), new(0.04f, 0.4f), 0f), Sdf.RoundedBox(p, new(0.5f, 0.6f), new(0.4f, 0.02f), 0f))),
+        [BeamOff] = p => Lamp(p),
+        [BeamLow] = p => Sdf.Union(Lamp(p), Rays(p, -0.12f)),
+        [BeamHigh] = p => Sdf.Union(Lamp(p), Rays(p, 0f)),
     };
 
     /// <summary>The names of every built-in icon.</summary>
@@ -107,6 +113,23 @@ public static class BuiltInArt
 
             return color.WithAlpha(alpha);
         });
+    }
+
+    /// <summary>A headlamp seen from the side: its round face to the right.</summary>
+    private static float Lamp(Vector2 p) =>
+        Sdf.Union(Sdf.Subtract(Sdf.Circle(p, new(0.34f, 0.5f), 0.24f), Sdf.RoundedBox(p, new(0.18f, 0.5f), new(0.16f, 0.3f), 0f)), Sdf.RoundedBox(p, new(0.3f, 0.5f), new(0.05f, 0.24f), 0.02f));
+
+    /// <summary>Three beams out of the lamp, dipped by <paramref name="drop"/> at their far end.</summary>
+    private static float Rays(Vector2 p, float drop)
+    {
+        var d = float.MaxValue;
+        for (var i = -1; i <= 1; i++)
+        {
+            var y = 0.5f + (i * 0.14f);
+            d = Sdf.Union(d, Sdf.Segment(p, new(0.66f, y), new(0.9f, y + drop), 0.06f));
+        }
+
+        return d;
     }
 
     private static float LockMark(Vector2 p)
