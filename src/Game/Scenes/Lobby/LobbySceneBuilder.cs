@@ -103,6 +103,16 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
             MissionPanelBuilder.AddTip(missionButton);
         }
 
+        if (menu.Entry(SignInLabel) is { } signInButton)
+        {
+            // A dot on the button while today's step can be claimed (part of the button: pop-ups cover it).
+            var dot = Kit.Badge("Badge", signInButton.transform);
+            dot.SetActive(false);
+            var tip = signInButton.gameObject.AddComponent<SignInTip>();
+            tip.badge = dot;
+            tip.target = dot;
+        }
+
         var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
         visibility.menu = menu.gameObject;
         visibility.cityView = view.levelListManager.gameObject;
