@@ -44,6 +44,25 @@ public static class DesktopHost
             return ExitFailed;
         }
 
+        // One copy of the game per data folder: a second would write its stale values over the first's.
+        DataFolderLock? folderLock = null;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataFolder.Path);
+            if (folderLock is null)
+            {
+                launch.Errors.WriteLine($"{DataFolderLock.AlreadyRunning} (\"{dataFolder.Path}\").");
+                return ExitFailed;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot take the lock file cannot take the preferences' writes either: the
+            // preference store says so on screen; the run goes on.
+            launch.Errors.WriteLine($"ChinaHaul: the data folder cannot be locked against a second copy of the game ({e.Message}).");
+        }
+
+        using var heldLock = folderLock;
         EngineRuntime? runtime = null;
         ManualClock? headlessClock = launch.Headless ? new ManualClock(DateTime.Now) : null;
 

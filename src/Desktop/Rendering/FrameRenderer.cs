@@ -24,6 +24,9 @@ public sealed class FrameRenderer : IFrameDrawer
 {
     public const string FontAsset = "fonts/wqy-microhei.ttf";
 
+    /// <summary>Said on screen (in the built-in Latin font) while the game's font is missing and Chinese text cannot show.</summary>
+    public const string MissingFontNotice = "The game's font is missing: Chinese text cannot be shown. See log.txt in the data folder.";
+
     private static readonly Engine.Core.Color PlainBackground = new(0.53f, 0.72f, 0.9f);
 
     private readonly string _assetsRoot;
@@ -166,6 +169,11 @@ public sealed class FrameRenderer : IFrameDrawer
         }
 
         RestoreRaylib2D(screenWidth, screenHeight);
+        if (Font is { IsBuiltIn: true })
+        {
+            Raylib.DrawRectangle(0, screenHeight - 34, screenWidth, 34, new Raylib_cs.Color(0, 0, 0, 200));
+            Raylib.DrawText(MissingFontNotice, 10, screenHeight - 27, 20, new Raylib_cs.Color(255, 90, 80, 255));
+        }
     }
 
     public void Dispose()

@@ -72,7 +72,7 @@ public sealed class EditorLevelFile
         string text;
         try
         {
-            text = File.ReadAllText(FullPath);
+            text = BoundedFile.ReadAllText(FullPath, LevelLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,29 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_ends_with_1_without_touching_it()
+    {
+        var errors = new StringWriter();
+        var probe = new Probe();
+        using (var first = DataFolderLock.TryTake(_data))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(_data));
+
+            var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, Frames = 2, DataPath = _data, Errors = errors });
+
+            Assert.Equal(DesktopHost.ExitFailed, code);
+            Assert.Contains(DataFolderLock.AlreadyRunning, errors.ToString());
+            Assert.Equal(0, probe.Updates);
+            Assert.False(File.Exists(Path.Combine(_data, SqlitePreferenceStore.FileName)));
+        }
+
+        // Once the first copy has gone, the folder is free again.
+        Assert.Equal(DesktopHost.ExitOk, DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, Frames = 2, DataPath = _data }));
+        Assert.Equal(2, probe.Updates);
+    }
+
+    [Fact]
     public void What_the_start_up_says_about_the_preferences_is_in_the_log_file()
     {
         File.WriteAllText(Path.Combine(_data, "prefs.db"), "this is not a preference database, it is torn");

@@ -47,6 +47,48 @@ public sealed class WindowSettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public async Task A_window_file_that_is_no_small_regular_file_gives_the_default_window_without_waiting(string what)
+    {
+        var path = Path.Combine(_folder, WindowSettingsFile.FileName);
+        switch (what)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                using (var file = File.Create(path))
+                {
+                    file.SetLength(200L * 1024 * 1024);
+                }
+
+                break;
+        }
+
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var settings = await Task.Run(() => new WindowSettingsFile(_folder).Load()).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(new WindowSettings(), settings);
+            Assert.True(log.Contains("is not read", LogLevel.Warning) || what == "folder");
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Theory]
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData("", "  ", "DISPLAY is not set")]
     [InlineData(":0", null, null)]

@@ -125,16 +125,22 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     private void Pay(int amount, string eventKey)
     {
         _paid = true;
-        if (gold is not null)
+
+        // The award and the level's progress are saved together.
+        using (StorageMgr.Instance.Batch())
         {
-            gold.value += amount;
-        }
-        else
-        {
-            Log.Warning($"{name}: no gold service; {amount} gold could not be added.");
+            if (gold is not null)
+            {
+                gold.value += amount;
+            }
+            else
+            {
+                Log.Warning($"{name}: no gold service; {amount} gold could not be added.");
+            }
+
+            NextLv();
         }
 
-        NextLv();
         if (analyze is not null && level is not null)
         {
             analyze.SetLevelEvent(eventKey, level);

@@ -111,7 +111,7 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         var practice = plan.Ending == LevelEnding.TestDrive;
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform, finesTakeGold: !practice);
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads, finesTakeGold: !practice);
         var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);
         var endRotation = MathEx.Euler(0f, end.heading, 0f);
         if (practice)
