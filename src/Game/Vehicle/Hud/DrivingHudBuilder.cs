@@ -53,6 +53,7 @@ public sealed class DrivingHudBuilder
 
         var view = HudButton("View", root, "视角", new Vector2(-100f, -215f));
         view.gameObject.AddComponent<ViewChangeBtn>();
+        view.gameObject.AddComponent<Sdk.ChangeViewAna>();
 
         // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
         var reset = HudButton("Reset", root, "复位", new Vector2(-260f, -215f));
