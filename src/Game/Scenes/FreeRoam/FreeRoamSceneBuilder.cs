@@ -26,6 +26,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
     public const string StartPointsName = "StartPoints";
     public const string PickupName = "GoldPickup";
     public const string PauseName = "FreePause";
+    public const string DistanceGoldFormat = "今日里程奖励 {0} 金币";
     public const float RunTime = 180f;
 
     /// <summary>Roads shorter than this carry no pickups.</summary>
@@ -225,6 +226,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         var (root, body) = (parts.Root, parts.Panel.Content);
         var normal = Named(parts.Buttons[0], "Normal");
         var twice = Named(parts.Buttons[1], "Double");
+        DistanceGold(body, new Vector2(0f, -75f));
         var btn = root.AddComponent<FreeOverBtn>();
         btn.normalBtn = normal;
         btn.doubleBtn = twice;
@@ -264,6 +266,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         Kit.Place(driven, Anchors.Centre, new Vector2(800f, 60f), new Vector2(0f, 10f));
         var resume = Named(parts.Buttons[0], "Continue");
         var quit = Named(parts.Buttons[1], "GiveUp");
+        DistanceGold(body, new Vector2(0f, -55f));
 
         root.AddComponent<FreeStopLogic>();
         if (kind == FreeModeType.Box)
@@ -289,6 +292,15 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         resume.onClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The line of the distance awards reached today, refreshed each time its panel opens.</summary>
+    private static void DistanceGold(Transform body, Vector2 position)
+    {
+        var size = new Vector2(800f, 50f);
+        var line = Kit.Text("DistanceGold", body, DistanceGoldFormat, Theme.CaptionType, size);
+        Kit.Place(line, Anchors.Centre, size, position);
+        line.gameObject.AddComponent<DistanceTotalGoldUI>().text = line.gameObject.AddComponent<FormatText>();
     }
 
     /// <summary>A free-roam panel: a titled dialog over the shade with its buttons along the bottom (the back key presses the one marked to cancel).</summary>
