@@ -23,6 +23,12 @@ public static class LevelRulesBuilder
 {
     public const string TipsTable = "tables/tips.txt";
 
+    /// <summary>When each hint of the hint table applies, line by line.</summary>
+    public const string TipConditionsTable = "tables/tip_when.txt";
+
+    /// <summary>A hint stays up long enough to be read at the wheel.</summary>
+    public static readonly Vector2 HintSeconds = new(8f, 12f);
+
     /// <summary>Where a stop line lies beyond the junction's widest arm (the paint of the junction pieces).</summary>
     public const float StopLineBeyondArm = 1f + JunctionPieceTemplate.ZebraDepth + 1.5f;
 
@@ -99,7 +105,11 @@ public static class LevelRulesBuilder
         UIFactory.Place(banner.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(760f, 60f), new Vector2(0f, 24f));
         var text = Kit.Text("Text", banner.transform, "{0}", Theme.CaptionType.In(Theme.Heading).Sized(30), new Vector2(740f, 56f));
         var format = text.gameObject.AddComponent<FormatText>();
-        banner.gameObject.AddComponent<TipInfo>().format = format;
+        var info = banner.gameObject.AddComponent<TipInfo>();
+        info.format = format;
+        info.range = HintSeconds;
+        info.relevance = banner.gameObject.AddComponent<TipRelevance>();
+        info.relevance.when = TipRelevance.Parse(TableFiles.Load(TipConditionsTable), TipConditionsTable);
     }
 
 }

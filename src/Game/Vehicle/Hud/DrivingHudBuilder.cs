@@ -65,18 +65,6 @@ public sealed class DrivingHudBuilder
             blinker.AddComponent<SideLightCheck>().direction = side;
         }
 
-        var beam = Kit.Shape("HeadLight", root, Theme.Overlay, HudLayout.IndicatorButton, Theme.ButtonRadius);
-        UIFactory.Place(beam.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), HudLayout.IndicatorButton, new Vector2(250f, 590f));
-        var lamp = UIFactory.CreateImage("Lamp", beam.transform, Theme.Heading);
-        UIFactory.Stretch(lamp.rectTransform, 8f);
-        lamp.preserveAspect = true;
-        lamp.raycastTarget = false;
-        lamp.sprite = UiArt.Current.Find(BuiltInArt.BeamOff);
-        var lights = beam.gameObject.AddComponent<HeadLightCheck>();
-        lights.img = lamp;
-        lights.closeImg = UiArt.Current.Find(BuiltInArt.BeamOff);
-        lights.normalImg = UiArt.Current.Find(BuiltInArt.BeamLow);
-        lights.bigImg = UiArt.Current.Find(BuiltInArt.BeamHigh);
 
         var lever = BuildLever(root, out var knobs);
 
@@ -113,6 +101,8 @@ public sealed class DrivingHudBuilder
         {
             pad.gameObject.AddComponent<PadVibrater>().pad = pad;
         }
+
+        new DriverInfoBuilder().Build(root, bindings.transform);
 
         return new DrivingHud
         {
