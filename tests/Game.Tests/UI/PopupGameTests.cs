@@ -196,7 +196,11 @@ public class PopupGameTests
         }
 
         // A city's view: the start check over it; the back key closes the check, then leaves the city.
+        // The menu row and the day's distance belong to the country map; the city's map and buttons take their place.
+        var mapOnly = new[] { game.Require<LobbyMenu>().gameObject, game.Require<CarDistanceUI>().gameObject };
         var beijing = LobbyDriver.OpenCity(game, "北京");
+        game.Step();
+        Assert.All(mapOnly, shown => Assert.False(shown.activeSelf, $"{shown.name} shows over the city"));
         StationTools.Instance.SetCurServingValue(95f);
         var check = Open(game, "station check", () => LobbyDriver.Start(game, beijing));
         BackCloses(game, check, "station check");
@@ -204,6 +208,8 @@ public class PopupGameTests
         Back(game);
         Assert.True(game.RunUntil(() => !LobbyDriver.View(game).IsCityOpen && !LobbyDriver.View(game).blockGo!.activeSelf, 5f), "the back key did not leave the city");
         Assert.False(game.Ads.exitPromptShown);
+        game.Step();
+        Assert.All(mapOnly, shown => Assert.True(shown.activeSelf, $"{shown.name} did not come back with the map"));
 
         // Nothing left: the back key asks to quit, and a second press dismisses the question.
         var exit = Open(game, "exit prompt", () => Back(game));

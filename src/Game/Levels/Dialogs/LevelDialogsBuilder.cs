@@ -64,7 +64,7 @@ public sealed class LevelDialogsBuilder
         var holder = Kit.Fill("FaildDialog", root);
         var tip = Kit.Tag("TimeUpTip", holder, LevelDialogTexts.FailTip, Theme.Look(ButtonKind.Danger).Face, new Vector2(720f, 140f), Color.white);
         Kit.Style(tip.transform.Find("Text")!.gameObject.GetComponent<Text>()!, new TypeStyle(64, Color.white, Bold: true));
-        Kit.Place(tip, Anchors.Centre, new Vector2(720f, 140f), new Vector2(0f, 280f));
+        Kit.Place(tip, Anchors.Centre, new Vector2(720f, 140f)); // where the dialog then covers it
         tip.gameObject.SetActive(false);
 
         var parts = Dialog("Dialog", holder, LevelDialogTexts.FailTitle, SmallPanel, new DialogAction(LevelDialogTexts.RestartLabel, ButtonKind.Secondary), new DialogAction(LevelDialogTexts.ContinueLabel, ButtonKind.Video));

@@ -188,7 +188,9 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         Kit.Place(board, Anchors.Top, new Vector2(340f, 150f), new Vector2(0f, -16f));
         var clock = HudLabel("TimeLeft", board.transform, new Vector2(0f, -10f), new TypeStyle(56, Theme.Heading, Bold: true), "00:03:00");
         clock.gameObject.AddComponent<LastTimeUI>();
-        var driven = HudLabel("Distance", top, new Vector2(0f, -244f), Theme.BodyType.In(Theme.Heading), "0米");
+        var distanceBacking = Kit.Shape("DistanceBacking", top, Theme.Overlay, new Vector2(240f, 56f), 28f);
+        Kit.Place(distanceBacking, Anchors.Top, new Vector2(240f, 56f), new Vector2(0f, -250f));
+        var driven = Kit.FillText("Distance", distanceBacking.transform, "0米", Theme.BodyType.In(Theme.Heading));
         var distance = run.AddComponent<DistanceRecoder>();
         distance.disTxt = driven;
 

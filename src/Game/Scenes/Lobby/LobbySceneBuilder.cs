@@ -82,7 +82,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         yield return 0.9f;
 
         var addGold = BuildGold(canvas.transform);
-        DistanceAwardsBuilder.BuildLobby(canvas.transform, new Vector2(LobbyLayout.Margin.X, -(LobbyLayout.Margin.Y + LobbyLayout.GoldBar.Y + Theme.SpaceS)));
+        var dailyDistance = DistanceAwardsBuilder.BuildLobby(canvas.transform, new Vector2(LobbyLayout.Margin.X, -(LobbyLayout.Margin.Y + LobbyLayout.GoldBar.Y + Theme.SpaceS)));
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
         var freeRoam = FreeRoamEntryBuilder.Build(canvas);
         var missions = MissionPanelBuilder.Build(canvas);
@@ -122,6 +122,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
 
         var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
         visibility.menu = menu.gameObject;
+        visibility.mapOnly = [dailyDistance.gameObject]; // it would lie over the city's map
         visibility.cityView = view.levelListManager.gameObject;
 
         var settings = Kit.Button("Settings", canvas.transform, SettingsLabel, ButtonKind.Quiet, LobbyLayout.SettingsButton, BuiltInArt.Gear);

@@ -37,7 +37,11 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
     /// <summary>Open land beyond the outermost roads.</summary>
     public const float FieldMargin = 250f;
 
-    public static readonly Vector2 HintSize = new(1100f, 120f);
+    public static readonly Vector2 HintSize = new(960f, 96f);
+
+    /// <summary>Where the lesson's line sits (above the next-turn panel) and the step to take (below it).</summary>
+    private static readonly Vector2 LessonLine = new(0f, -150f);
+    private static readonly Vector2 StepLine = new(0f, DriverInfoBuilder.NavPlace.Y - 160f);
 
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     protected override Color? Haze => LevelSceneBuilder.Sky;
@@ -106,11 +110,12 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static void BuildGuide(DrivingHud hud, Transform overlay)
     {
-        var intro = Hint("IntroHint", overlay, "驾驶考试：跟着提示学会开车", new Vector2(0f, -170f));
-        var lever = Hint("LeverHint", overlay, "把档杆推到「进」（或按 E 键）", new Vector2(0f, -300f));
-        var accelerator = Hint("AcceleratorHint", overlay, "按住「油门」前进（或按 W 键）", new Vector2(0f, -300f));
-        var view = Hint("ViewHint", overlay, "点击「视角」切换视角（或按 C 键）", new Vector2(0f, -300f));
-        var route = Hint("RouteHint", overlay, "沿着蓝色导航线开到终点", new Vector2(0f, -170f));
+        // The lesson's line above the next-turn panel, the step to take below it.
+        var intro = Hint("IntroHint", overlay, "驾驶考试：跟着提示学会开车", LessonLine);
+        var lever = Hint("LeverHint", overlay, "把档杆推到「进」（或按 E 键）", StepLine);
+        var accelerator = Hint("AcceleratorHint", overlay, "按住「油门」前进（或按 W 键）", StepLine);
+        var view = Hint("ViewHint", overlay, "点击「视角」切换视角（或按 C 键）", StepLine);
+        var route = Hint("RouteHint", overlay, "沿着蓝色导航线开到终点", LessonLine);
 
         var guide = new GameObject(GuideName);
         guide.AddComponent<Grade>();

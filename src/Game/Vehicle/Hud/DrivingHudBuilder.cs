@@ -195,7 +195,7 @@ public sealed class DrivingHudBuilder
     {
         var size = new Vector2(820f, 520f);
         var panel = Kit.Panel("ControlsHelp", root, size, "驾驶按键");
-        Kit.Place(panel.Root, Anchors.Centre, size, new Vector2(0f, -90f));
+        Kit.Place(panel.Root, Anchors.Centre, size, new Vector2(0f, -150f)); // below the next-turn panel and the lesson's step
         var keys = Kit.Text("Keys", panel.Content, string.Join("\n", ControlsHelp.Lines), Theme.BodyType.In(Theme.Heading), new Vector2(size.X - 80f, 240f));
         Kit.Place(keys, Anchors.Top, new Vector2(size.X - 80f, 240f), new Vector2(0f, -Theme.SpaceM));
         var close = Kit.Button("Close", panel.Content, "知道了", ButtonKind.Primary, Theme.Button);
