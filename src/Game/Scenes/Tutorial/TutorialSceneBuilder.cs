@@ -141,7 +141,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), HintSize, position);
         var mark = Kit.Shape("Mark", panel.transform, Theme.Title, new Vector2(12f, HintSize.Y * 0.5f), 6f);
         Kit.Place(mark, Anchors.Left, new Vector2(12f, HintSize.Y * 0.5f), new Vector2(Theme.SpaceL, 0f));
-        Kit.FillText("Text", panel.transform, text, Theme.HeadingType.In(Theme.Title).Sized(40), TextAnchor.MiddleCenter, Theme.SpaceL);
+        Kit.FillText("Text", panel.transform, text, Theme.HeadingType.In(Theme.Title).Sized(40), TextAnchor.MiddleCenter, Theme.SpaceS);
         var show = panel.gameObject.AddComponent<ActiveAction>();
         panel.gameObject.SetActive(false);
         return show;
