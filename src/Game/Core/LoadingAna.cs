@@ -17,6 +17,6 @@ public sealed class LoadingAna : Behaviour
         }
 
         var pair = PairHelper.GetLv(level);
-        analyze.SetEvent("loading", new Dictionary<string, string> { [pair.key] = pair.value });
+        analyze.SetEvent(EveKeys.loading, new Dictionary<string, string> { [pair.key] = pair.value });
     }
 }

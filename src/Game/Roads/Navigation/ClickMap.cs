@@ -8,5 +8,5 @@ public sealed class ClickMap : Behaviour
 {
     private IAnalyzeEvent? analyze;
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(() => analyze?.SetEvent("click_map"));
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(() => analyze?.SetEvent(EveKeys.click_map));
 }
