@@ -17,16 +17,23 @@ HOME="$run" XDG_RUNTIME_DIR="$run" pulseaudio -n --daemonize=no --exit-idle-time
     -L "module-null-sink sink_name=record rate=48000 channels=2" >"$run/pulse.log" 2>&1 &
 pulse=$!
 trap 'kill $pulse 2>/dev/null || true; rm -rf "$run"' EXIT
+silence=""
+
 for _ in $(seq 1 50); do
     [ -S "$run/native" ] && break
     sleep 0.1
 done
 
+# Silence keeps the sink's clock running from the start (an idle null sink records nothing), so the
+# recording's time 0 is the wall-clock time written below.
+pacat --server="$server" -d record --raw --rate=48000 --channels=2 --format=s16le /dev/zero &
+silence=$!
+sleep 0.5
 parec --server="$server" -d record.monitor --rate=48000 --channels=2 --format=s16le --file-format=wav "$out" &
 recorder=$!
 date +"%Y-%m-%d %H:%M:%S.%3N" >"${out%.wav}.start"
 PULSE_SERVER="$server" xvfb-run -a -s '-screen 0 1280x720x24' "$root/src/App/bin/Release/net10.0/ChinaHaul" "$@" >"${out%.wav}.out" 2>&1 || true
 sleep 0.3
-kill $recorder
-wait $recorder 2>/dev/null || true
+kill $recorder $silence
+wait $recorder $silence 2>/dev/null || true
 echo "recorded $out (started $(cat "${out%.wav}.start"))"

@@ -47,8 +47,9 @@ public sealed class AudioMixer
     {
         ArgumentNullException.ThrowIfNull(voices);
         _live.Clear();
-        foreach (var snapshot in voices)
+        for (var i = 0; i < voices.Count; i++)
         {
+            var snapshot = voices[i];
             _live.Add(snapshot.Id);
             if (!_voices.TryGetValue(snapshot.Id, out var voice))
             {
