@@ -56,12 +56,13 @@ public static class Program
             Scenes = scenes,
             StartScene = start,
             DataPath = options.DataDir,
-            CreateDrawer = options.No3D ? static () => new ClearFrameDrawer() : CreateDrawer,
+            CreateDrawer = options.No3D ? ChinaHaul.Desktop.Rendering.FrameRenderer.InterfaceOnly : CreateDrawer,
             Headless = options.Headless,
             Frames = options.Frames,
             ScreenshotPath = options.Screenshot,
             BenchFrames = options.BenchFrames,
             Clicks = options.Clicks,
+            CommandLine = args,
         });
     }
 

@@ -10,8 +10,10 @@ using Texture2DNative = Raylib_cs.Texture2D;
 namespace ChinaHaul.Desktop;
 
 /// <summary>
-/// The plain frame drawer (the <c>--no-3d</c> fallback): clears to the main camera's background colour and
-/// draws the UI draw list as flat rectangles and raw images as their textures, with texts in the window library's built-in font (Latin only).
+/// The host's plainest frame drawer (when no other is given): clears to the main camera's background colour
+/// and draws the UI draw list as flat rectangles and raw images as their textures, with texts in the window
+/// library's built-in font (Latin only). The game's <c>--no-3d</c> draws its interface with the game's font
+/// through the frame renderer instead.
 /// </summary>
 public sealed class ClearFrameDrawer : IFrameDrawer
 {

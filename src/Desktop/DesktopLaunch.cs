@@ -38,6 +38,9 @@ public sealed class DesktopLaunch
     /// <summary>Clicks played through a scripted mouse in place of the real one.</summary>
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = [];
 
+    /// <summary>The command line the run was started with, for the log.</summary>
+    public IReadOnlyList<string> CommandLine { get; init; } = [];
+
     public TextWriter Output { get; init; } = Console.Out;
 
     public TextWriter Errors { get; init; } = Console.Error;

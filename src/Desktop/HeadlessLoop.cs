@@ -12,15 +12,16 @@ internal sealed class HeadlessLoop(EngineRuntime runtime, ManualClock clock, Des
 {
     private const double FrameSeconds = 1d / 60d;
 
-    public int Run()
+    public RunOutcome Run()
     {
         var limit = launch.FrameLimit;
         using var stop = new StopRequest();
         runtime.Start(launch.StartScene);
-        Log.Info(limit is { } frames ? $"Headless: running {frames} frames." : "Headless: running until the game quits (Ctrl+C stops).");
+        Log.Info(limit is { } frames ? $"Headless: running {frames} frames, without a window or sound." : "Headless: running until the game quits (Ctrl+C stops), without a window or sound.");
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
-        for (var frame = 1; !runtime.App.QuitRequested && !stop.Requested && (limit is null || frame <= limit); frame++)
+        var frame = 1;
+        for (; !runtime.App.QuitRequested && !stop.Requested && (limit is null || frame <= limit); frame++)
         {
             var start = watch.Elapsed.TotalMilliseconds;
             clock.Advance(FrameSeconds);
@@ -46,6 +47,7 @@ internal sealed class HeadlessLoop(EngineRuntime runtime, ManualClock clock, Des
             launch.Output.WriteLine($"bench (headless engine frames): {FrameTimeStats.From(times)}");
         }
 
-        return DesktopHost.ExitOk;
+        var how = runtime.App.QuitRequested ? "the game quit" : stop.Requested ? "stopped by a signal" : $"the {limit} frames asked for were run";
+        return new RunOutcome(DesktopHost.ExitOk, frame - 1 == limit ? how : $"{how} after {frame - 1} frames");
     }
 }

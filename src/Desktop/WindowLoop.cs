@@ -14,7 +14,7 @@ namespace ChinaHaul.Desktop;
 /// line with the engine's voices and the frame drawer draws between the begin and end of drawing. The loop
 /// ends when the window is closed, the game quits, or the frame limit of an automated run is reached.
 /// </summary>
-internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
+internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X11Connection? display)
 {
     /// <summary>Frames per second when the game sets none and the monitor reports no refresh rate.</summary>
     private const int DefaultFrameRate = 60;
@@ -35,10 +35,13 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
     private double _renderMs;
     private double _swapMs;
 
-    public int Run()
+    public RunOutcome Run()
     {
         var dataFolder = runtime.App.PersistentDataPath;
-        using var window = _window = GameWindow.Open(new WindowSettingsFile(dataFolder));
+        using var window = _window = GameWindow.Open(new WindowSettingsFile(dataFolder), display?.ScreenSize());
+
+        // The window library has its own connection now.
+        display?.Dispose();
         using var sound = _sound = SoundOutput.Open();
         using var drawer = _drawer = launch.CreateDrawer();
         drawer.Load();
@@ -56,9 +59,9 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         var watch = Stopwatch.StartNew();
         runtime.Scenes.SceneLoaded += scene => bench.NoteScene(scene.name, _frame, watch.Elapsed.TotalMilliseconds);
         runtime.Start(launch.StartScene);
+        Log.Info($"Window: running {window.Describe()} on X display {Environment.GetEnvironmentVariable("DISPLAY")}, {(sound.Enabled ? "with sound" : "without sound")}; renderer {runtime.App.GraphicsDevice}.");
 
         var limit = launch.FrameLimit;
-        Log.Info($"Window: running at {window.Width} x {window.Height}{(sound.Enabled ? string.Empty : ", without sound")}.");
         var renderer = _drawer as Rendering.FrameRenderer;
         var stats = renderer?.Stats;
         if (renderer is not null && launch.BenchFrames is not null)
@@ -127,13 +130,24 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch)
         if (launch.ScreenshotPath is { } path && !_screenshotTaken)
         {
             // Asked for a picture and got none (the write failed, or the run ended early): not a success.
-            launch.Errors.WriteLine(_frame < limit
+            var early = _frame < limit;
+            launch.Errors.WriteLine(early
                 ? $"ChinaHaul: the run ended at frame {_frame}, before the screenshot due at frame {limit}; \"{path}\" was not written."
                 : $"ChinaHaul: the screenshot \"{path}\" could not be written (see the log).");
-            return DesktopHost.ExitFailed;
+            return new RunOutcome(DesktopHost.ExitFailed, early ? $"{Ending(stop, limit)} before the screenshot was due" : "the screenshot could not be written");
         }
 
-        return DesktopHost.ExitOk;
+        return new RunOutcome(DesktopHost.ExitOk, Ending(stop, limit));
+    }
+
+    /// <summary>What ended the loop, and when.</summary>
+    private string Ending(StopRequest stop, int? limit)
+    {
+        var how = _window!.CloseRequested ? "the window was closed"
+            : runtime.App.QuitRequested ? "the game quit"
+            : stop.Requested ? "stopped by a signal"
+            : $"the {limit} frames asked for were run";
+        return _frame == limit ? how : $"{how} after {_frame} frames";
     }
 
     /// <summary>The drawing phase of the engine frame.</summary>

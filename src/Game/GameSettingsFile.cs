@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChinaHaul.Engine.Platform;
 
 namespace ChinaHaul.Game;
 
@@ -26,13 +27,7 @@ public static class GameSettingsFile
 
         try
         {
-            if (new FileInfo(path).Length > MaxBytes)
-            {
-                Log.Warning($"{path} is larger than {MaxBytes} bytes; it is ignored.");
-                return null;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path, MaxBytes));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(ConfigUrlMember, out var url))
             {

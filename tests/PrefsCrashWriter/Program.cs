@@ -4,8 +4,9 @@ using ChinaHaul.PrefsCrashWriter;
 
 // Usage: ChinaHaul.PrefsCrashWriter <data folder> <first write>
 // Opens the preference store of the data folder, prints "open", then applies the writes of WriteSequence
-// from <first write> on, printing each write's number once the store call has returned. Runs until it is
-// killed, its standard input closes (the test that started it has gone), or a write limit is reached.
+// from <first write> on in runs of one to five (every other run inside a batch), and after each run waits
+// for the store to report them saved before printing their numbers. Runs until it is killed, its standard
+// input closes (the test that started it has gone), or a write limit is reached.
 const int MaxWrites = 20_000;
 
 if (args.Length != 2 || !int.TryParse(args[1], out var first))
@@ -27,11 +28,39 @@ new Thread(() =>
 using var store = SqlitePreferenceStore.OpenInDataFolder(args[0]);
 output.WriteLine("open");
 output.Flush();
-for (var write = first; write < first + MaxWrites; write++)
+var random = new Random(first);
+for (var write = first; write < first + MaxWrites;)
 {
-    WriteSequence.Apply(store, write);
-    output.WriteLine(write);
+    var run = random.Next(1, 6);
+    var batched = run % 2 == 0;
+    if (batched)
+    {
+        store.BeginBatch();
+    }
+
+    for (var i = 0; i < run; i++)
+    {
+        WriteSequence.Apply(store, write + i);
+    }
+
+    if (batched)
+    {
+        store.EndBatch();
+    }
+
+    if (store is not SqlitePreferenceStore file || !file.Flush(TimeSpan.FromSeconds(30)))
+    {
+        Console.Error.WriteLine("the store did not report the writes saved");
+        return 1;
+    }
+
+    for (var i = 0; i < run; i++)
+    {
+        output.WriteLine(write + i);
+    }
+
     output.Flush();
+    write += run;
 }
 
 return 0;

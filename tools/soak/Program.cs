@@ -4,6 +4,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Soak;
@@ -67,6 +68,13 @@ while (watch.Elapsed.TotalMinutes < minutes)
 {
     var level = levels % LevelCount;
     levels++;
+
+    // A player fills up between runs: with the meters empty the truck would not start.
+    foreach (var station in (StationType[])[StationType.GasStation, StationType.ServingStation, StationType.RestStation])
+    {
+        StationTools.Instance.Reset(station, 1f);
+    }
+
     ReflectionEx.GetShared<IScene>()!.ToScene(SceneNames.LevelOffset + level, true);
     if (!RunUntil(() => host.ActiveScene.name == GameScenes.LevelName(level), 30f))
     {

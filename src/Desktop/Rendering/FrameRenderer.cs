@@ -10,8 +10,9 @@ namespace ChinaHaul.Desktop.Rendering;
 
 /// <summary>
 /// Draws a frame of <see cref="EngineRuntime.Current"/>: the 3D world of every camera (render-texture
-/// cameras first), then the UI with the game's font, at the runtime's graphics quality level. Leaves
-/// raylib's 2D state as it found it, so the host may draw over the frame.
+/// cameras first), then the UI with the game's font, at the runtime's graphics quality level. Without the
+/// world (<c>--no-3d</c>) it draws only the UI, on the main camera's background colour, and never builds the
+/// world's shaders. Leaves raylib's 2D state as it found it, so the host may draw over the frame.
 /// </summary>
 /// <remarks>
 /// One coordinate convention runs through all drawing: the engine's camera matrices go to OpenGL as they
@@ -23,7 +24,13 @@ public sealed class FrameRenderer : IFrameDrawer
 {
     public const string FontAsset = "fonts/wqy-microhei.ttf";
 
+    /// <summary>Said on screen (in the built-in Latin font) while the game's font is missing and Chinese text cannot show.</summary>
+    public const string MissingFontNotice = "The game's font is missing: Chinese text cannot be shown. See log.txt in the data folder.";
+
+    private static readonly Engine.Core.Color PlainBackground = new(0.53f, 0.72f, 0.9f);
+
     private readonly string _assetsRoot;
+    private readonly bool _drawWorld;
     private GpuResources? _gpu;
     private WorldShaders? _shaders;
     private SceneRenderer? _scene;
@@ -41,10 +48,15 @@ public sealed class FrameRenderer : IFrameDrawer
     }
 
     /// <param name="assetsRoot">The assets folder (default: the engine's assets folder).</param>
-    public FrameRenderer(string? assetsRoot)
+    /// <param name="drawWorld">False draws the UI only, on a plain background.</param>
+    public FrameRenderer(string? assetsRoot, bool drawWorld = true)
     {
         _assetsRoot = assetsRoot ?? Assets.Root;
+        _drawWorld = drawWorld;
     }
+
+    /// <summary>A renderer of the UI alone, flat on a plain background.</summary>
+    public static FrameRenderer InterfaceOnly() => new(null, drawWorld: false);
 
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
@@ -78,8 +90,12 @@ public sealed class FrameRenderer : IFrameDrawer
         }
 
         _gpu = new GpuResources();
-        _shaders = new WorldShaders();
-        _scene = new SceneRenderer(_gpu, _shaders, Stats);
+        if (_drawWorld)
+        {
+            _shaders = new WorldShaders();
+            _scene = new SceneRenderer(_gpu, _shaders, Stats);
+        }
+
         _ui = new UIRenderer(_gpu, Stats);
         Font = LoadFont();
         _ui.Font = Font;
@@ -94,7 +110,7 @@ public sealed class FrameRenderer : IFrameDrawer
 
     public void Draw(int screenWidth, int screenHeight)
     {
-        if (_gpu is null || _scene is null || _ui is null)
+        if (_gpu is null || (_drawWorld && _scene is null) || _ui is null)
         {
             throw new InvalidOperationException("Load the frame renderer after the window opens, before drawing.");
         }
@@ -106,10 +122,11 @@ public sealed class FrameRenderer : IFrameDrawer
         Rlgl.DrawRenderBatchActive();
         WarmNextScene();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
-        Rlgl.ClearColor(0, 0, 0, 255);
+        var runtime = EngineRuntime.Current;
+        var clear = _scene is null ? (runtime is null ? PlainBackground : Engine.Rendering.Camera.main?.backgroundColor ?? PlainBackground) : new Engine.Core.Color(0f, 0f, 0f);
+        Rlgl.ClearColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), 255);
         Rlgl.ClearScreenBuffers();
 
-        var runtime = EngineRuntime.Current;
         if (runtime is not null)
         {
             if (Font is not null)
@@ -122,20 +139,25 @@ public sealed class FrameRenderer : IFrameDrawer
             }
 
             Quality = QualityProfile.For(runtime.App.QualityLevel);
-            _scene.Quality = Quality;
-            _scene.StaticBatching = StaticBatching;
             _gpu.Mipmaps = Quality.Mipmaps;
             runtime.Rendering.SetScreenSize(screenWidth, screenHeight);
             WaitForGpu();
             var start = Stopwatch.GetTimestamp();
-            Scaler.Apply(runtime.App.ResolutionScalePercent);
-            var view = ViewTarget(screenWidth, screenHeight, Scaler.Scale);
-            _scene.ScreenTarget = view;
-            _scene.ScreenScale = Scaler.Scale;
-            var hidden = UIRenderer.LastFullCover(runtime.UI.drawList, screenWidth, screenHeight) >= 0;
-            if (_scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight, hidden) && view is { } drawn)
+            if (_scene is not null)
             {
-                ShowView(drawn, screenWidth, screenHeight);
+                _scene.Quality = Quality;
+                _scene.StaticBatching = StaticBatching;
+                Scaler.Apply(runtime.App.ResolutionScalePercent);
+                var view = ViewTarget(screenWidth, screenHeight, Scaler.Scale);
+                _scene.ScreenTarget = view;
+                _scene.ScreenScale = Scaler.Scale;
+                var hidden = UIRenderer.LastFullCover(runtime.UI.drawList, screenWidth, screenHeight) >= 0;
+                if (_scene.DrawCameras(runtime.Rendering, screenWidth, screenHeight, hidden) && view is { } drawn)
+                {
+                    ShowView(drawn, screenWidth, screenHeight);
+                }
+
+                Stats.MergedGroups = _scene.MergedGroups;
             }
 
             WaitForGpu();
@@ -144,10 +166,14 @@ public sealed class FrameRenderer : IFrameDrawer
             WaitForGpu();
             Stats.SceneMs = Stopwatch.GetElapsedTime(start, sceneEnd).TotalMilliseconds;
             Stats.UIMs = Stopwatch.GetElapsedTime(sceneEnd).TotalMilliseconds;
-            Stats.MergedGroups = _scene.MergedGroups;
         }
 
         RestoreRaylib2D(screenWidth, screenHeight);
+        if (Font is { IsBuiltIn: true })
+        {
+            Raylib.DrawRectangle(0, screenHeight - 34, screenWidth, 34, new Raylib_cs.Color(0, 0, 0, 200));
+            Raylib.DrawText(MissingFontNotice, 10, screenHeight - 27, 20, new Raylib_cs.Color(255, 90, 80, 255));
+        }
     }
 
     public void Dispose()
@@ -171,15 +197,20 @@ public sealed class FrameRenderer : IFrameDrawer
     /// </summary>
     private void WarmNextScene()
     {
+        if (_scene is not { } scene)
+        {
+            return;
+        }
+
         var next = EngineRuntime.Current?.Scenes.SceneAwaitingActivation;
         var view = _view;
         Stats.WarmedRenderers += _warmer.Update(next, r =>
         {
-            _scene!.Warm(r);
+            scene.Warm(r);
             if (view is { } target)
             {
                 Raylib.BeginTextureMode(target);
-                _scene.Warm(r);
+                scene.Warm(r);
                 Raylib.EndTextureMode();
             }
         }, WarmBudgetMs);
@@ -280,6 +311,8 @@ public sealed class FrameRenderer : IFrameDrawer
         font.Load();
         return font;
     }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp((channel * 255f) + 0.5f, 0f, 255f);
 
     private static void RestoreRaylib2D(int width, int height)
     {

@@ -33,21 +33,27 @@ public static class DisplayCheck
 
     /// <summary>
     /// The problem with this process's environment, if any: no X display named, or one that cannot be reached.
+    /// When the display answers, <paramref name="connection"/> is a connection to it for the caller to hold
+    /// until the window is open (null where the X library cannot be asked).
     /// </summary>
-    public static string? Problem()
+    internal static string? Problem(out X11Connection? connection)
     {
+        connection = null;
         if (Problem(Environment.GetEnvironmentVariable) is { } missing)
         {
             return missing;
         }
 
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (OperatingSystem.IsLinux() && !string.IsNullOrWhiteSpace(display) && X11Probe.CanConnect(display) == false)
+        if (!OperatingSystem.IsLinux() || string.IsNullOrWhiteSpace(display))
         {
-            return $"ChinaHaul cannot connect to the X display \"{display}\" named by DISPLAY: is the X server (or Xvfb) running, "
-                + "and may this user connect to it? Run without a window with --headless.";
+            return null;
         }
 
-        return null;
+        connection = X11Connection.Open(display, out var reachable);
+        return reachable == false
+            ? $"ChinaHaul cannot connect to the X display \"{display}\" named by DISPLAY: is the X server (or Xvfb) running, "
+                + "and may this user connect to it? Run without a window with --headless."
+            : null;
     }
 }

@@ -30,10 +30,20 @@ internal sealed class GameWindow : IDisposable
     /// <summary>True when the player closed the window (the close button; Escape is the game's back key).</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window; call only once a display is known to exist (<see cref="DisplayCheck"/>).</summary>
-    public static GameWindow Open(WindowSettingsFile file)
+    /// <summary>
+    /// Opens the window at the remembered size, made to fit the display; call only once a display is known to
+    /// exist (<see cref="DisplayCheck"/>).
+    /// </summary>
+    /// <param name="file">The remembered settings.</param>
+    /// <param name="screen">The display's size, when known.</param>
+    public static GameWindow Open(WindowSettingsFile file, (int Width, int Height)? screen)
     {
         var settings = file.Load();
+        if (screen is { } size)
+        {
+            settings = Fit(settings, size.Width, size.Height, "display");
+        }
+
         NativeLog.Install();
         NativeFiles.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -41,6 +51,15 @@ internal sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened (no usable OpenGL context).");
+        }
+
+        // One monitor of several may be smaller than the whole display.
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = Fit(settings, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "monitor");
+        if (fitted != settings)
+        {
+            settings = fitted;
+            Raylib.SetWindowSize(settings.Width, settings.Height);
         }
 
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
@@ -54,6 +73,18 @@ internal sealed class GameWindow : IDisposable
         }
 
         return window;
+    }
+
+    /// <summary>The window's size as it runs ("at W x H"; fullscreen, borderless, at the monitor's size).</summary>
+    public string Describe()
+    {
+        if (!_settings.Fullscreen)
+        {
+            return $"at {Width} x {Height}";
+        }
+
+        var monitor = Raylib.GetCurrentMonitor();
+        return $"fullscreen at {Raylib.GetMonitorWidth(monitor)} x {Raylib.GetMonitorHeight(monitor)}";
     }
 
     /// <summary>Handles the window's own keys (from the frame's key presses) and remembers the windowed size after a resize.</summary>
@@ -80,8 +111,19 @@ internal sealed class GameWindow : IDisposable
 
         Raylib.ToggleBorderlessWindowed();
         _settings = _settings with { Fullscreen = !_settings.Fullscreen };
-        Log.Info(_settings.Fullscreen ? "Window: fullscreen." : $"Window: windowed at {_settings.Width} x {_settings.Height}.");
+        Log.Info(_settings.Fullscreen ? $"Window: {Describe()}." : $"Window: windowed at {_settings.Width} x {_settings.Height}.");
         _file.Save(_settings);
+    }
+
+    private static WindowSettings Fit(WindowSettings settings, int width, int height, string what)
+    {
+        var fitted = settings.FittedTo(width, height);
+        if (fitted != settings)
+        {
+            Log.Info($"Window: the remembered size {settings.Width} x {settings.Height} is larger than the {what} ({width} x {height}); the window opens at {fitted.Width} x {fitted.Height}.");
+        }
+
+        return fitted;
     }
 
     public void Dispose()

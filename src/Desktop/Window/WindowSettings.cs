@@ -17,6 +17,17 @@ public sealed record WindowSettings
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>
+    /// The same settings with a windowed size no larger than a display of <paramref name="displayWidth"/> ×
+    /// <paramref name="displayHeight"/> pixels (a remembered size from a larger display, or a broken file, would
+    /// open a window past the screen's edges).
+    /// </summary>
+    public WindowSettings FittedTo(int displayWidth, int displayHeight) => this with
+    {
+        Width = displayWidth > 0 ? Math.Min(Width, displayWidth) : Width,
+        Height = displayHeight > 0 ? Math.Min(Height, displayHeight) : Height,
+    };
+
     /// <summary>The same settings with the size brought into the range a window can have.</summary>
     public WindowSettings Clamped() => this with
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Core;
 
 namespace ChinaHaul.Desktop.Window;
@@ -17,6 +18,9 @@ public sealed class WindowSettingsFile(string dataFolder)
         WriteIndented = true,
     };
 
+    /// <summary>The largest window settings file read (a real one is under 100 bytes).</summary>
+    public const long MaxBytes = 64 * 1024;
+
     public string Path { get; } = System.IO.Path.Combine(dataFolder, FileName);
 
     public WindowSettings Load()
@@ -28,7 +32,7 @@ public sealed class WindowSettingsFile(string dataFolder)
 
         try
         {
-            var settings = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(Path), Json);
+            var settings = JsonSerializer.Deserialize<WindowSettings>(BoundedFile.ReadAllText(Path, MaxBytes), Json);
             if (settings is null)
             {
                 throw new JsonException("the file holds no settings");

@@ -112,14 +112,26 @@ public sealed class EngineRuntime : IDisposable
         ThrowFrameExceptions();
     }
 
-    /// <summary>Runs one frame in the documented order.</summary>
+    /// <summary>
+    /// Runs one frame in the documented order. The frame's changes to the preferences are one batch: they
+    /// reach the disk together, off this thread, after the frame.
+    /// </summary>
     public void Frame()
     {
-        if (_disposed)
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Prefs.BeginBatch();
+        try
         {
-            throw new ObjectDisposedException(nameof(EngineRuntime));
+            RunFrame();
         }
+        finally
+        {
+            Prefs.EndBatch();
+        }
+    }
 
+    private void RunFrame()
+    {
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         var time = TimeState;
 

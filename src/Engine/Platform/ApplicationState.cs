@@ -100,7 +100,8 @@ public sealed class ApplicationState
     /// <summary>Told by the backend once its window has a renderer.</summary>
     public void SetGraphicsDevice(GraphicsDevice device) => GraphicsDevice = device;
 
-    private static string EntryVersion()
+    /// <summary>Informational version of the running program (without build metadata), or "1.0".</summary>
+    internal static string EntryVersion()
     {
         var version = Assembly.GetEntryAssembly()?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrWhiteSpace(version))

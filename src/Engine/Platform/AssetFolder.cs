@@ -26,16 +26,19 @@ public sealed class AssetFolder
 
     public bool Exists(string relative) => File.Exists(ResolvePath(relative));
 
+    /// <summary>The largest asset read unless a smaller bound is given (the biggest, the font, is about 5 MB).</summary>
+    public const long MaxAssetBytes = 64L * 1024 * 1024;
+
     /// <summary>The asset as UTF-8 text: a byte-order mark is dropped, line ends stay as they are.</summary>
-    public string LoadText(string relative)
+    public string LoadText(string relative, long maxBytes = MaxAssetBytes)
     {
-        using var reader = new StreamReader(OpenRead(relative), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(OpenRead(relative, maxBytes), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 
-    public byte[] LoadBytes(string relative)
+    public byte[] LoadBytes(string relative, long maxBytes = MaxAssetBytes)
     {
-        using var stream = OpenRead(relative);
+        using var stream = OpenRead(relative, maxBytes);
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
         return copy.ToArray();
@@ -43,12 +46,13 @@ public sealed class AssetFolder
 
     /// <summary>Opens the asset for reading; the caller disposes the stream.</summary>
     /// <exception cref="FileNotFoundException">No such asset.</exception>
-    public Stream OpenRead(string relative)
+    /// <exception cref="FileRefusedException">It is no regular file (a folder, a pipe, a device) or larger than <paramref name="maxBytes"/>.</exception>
+    public Stream OpenRead(string relative, long maxBytes = MaxAssetBytes)
     {
         var full = ResolvePath(relative);
         try
         {
-            return new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return BoundedFile.OpenRead(full, maxBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException || (e is UnauthorizedAccessException && Directory.Exists(full)))
         {

@@ -24,7 +24,7 @@ public static class Assets
     public static bool Exists(string relative) => Folder.Exists(relative);
 
     /// <inheritdoc cref="AssetFolder.LoadText"/>
-    public static string LoadText(string relative) => Folder.LoadText(relative);
+    public static string LoadText(string relative, long maxBytes = AssetFolder.MaxAssetBytes) => Folder.LoadText(relative, maxBytes);
 
     public static byte[] LoadBytes(string relative) => Folder.LoadBytes(relative);
 

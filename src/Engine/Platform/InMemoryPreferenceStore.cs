@@ -1,9 +1,31 @@
 namespace ChinaHaul.Engine.Platform;
 
-/// <summary>A preference store that lives in memory (tests, and a fallback when the disk store cannot open).</summary>
+/// <summary>
+/// A preference store that lives in memory: tests, and the fallback when the disk store cannot be used (then
+/// holding the saved values it could read, with the reason in <see cref="Problem"/>).
+/// </summary>
 public sealed class InMemoryPreferenceStore : IPreferenceStore
 {
-    private readonly PreferenceCache _values = new();
+    private readonly PreferenceCache _values;
+
+    public InMemoryPreferenceStore()
+        : this(new PreferenceCache(), null)
+    {
+    }
+
+    /// <summary>An empty store whose changes are known not to reach any disk, for <paramref name="problem"/>.</summary>
+    public InMemoryPreferenceStore(string? problem)
+        : this(new PreferenceCache(), problem)
+    {
+    }
+
+    internal InMemoryPreferenceStore(PreferenceCache values, string? problem)
+    {
+        _values = values;
+        Problem = problem;
+    }
+
+    public string? Problem { get; }
 
     public int GetInt(string key, int defaultValue = 0) => _values.Get(PreferenceArguments.Key(key), defaultValue);
 
@@ -22,6 +44,14 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => _values.Remove(PreferenceArguments.Key(key));
 
     public void DeleteAll() => _values.Clear();
+
+    public void BeginBatch()
+    {
+    }
+
+    public void EndBatch()
+    {
+    }
 
     public void Save()
     {

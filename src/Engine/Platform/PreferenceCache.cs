@@ -29,6 +29,21 @@ internal sealed class PreferenceCache
         }
     }
 
+    /// <summary>Whether the key holds exactly this value of this type (a float compared bit for bit, so NaN equals NaN).</summary>
+    public bool Holds(string key, object value)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out var v) && (v, value) switch
+            {
+                (int a, int b) => a == b,
+                (float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b),
+                (string a, string b) => string.Equals(a, b, StringComparison.Ordinal),
+                _ => false,
+            };
+        }
+    }
+
     public void Set(string key, int value) => Store(key, value);
 
     public void Set(string key, float value) => Store(key, value);

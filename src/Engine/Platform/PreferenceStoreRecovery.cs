@@ -5,11 +5,12 @@ using Microsoft.Data.Sqlite;
 namespace ChinaHaul.Engine.Platform;
 
 /// <summary>
-/// Opens the preference database of the data folder whatever state it is in. A damaged file (not a
-/// database, failing the integrity check, a table of another shape, unreadable) is moved aside with its
-/// log files, kept for inspection, and a fresh store takes its place. A file that is only busy (another copy
-/// of the game holds it) or a disk that is full is left untouched. When no file store can be opened, the
-/// preferences live in memory for this run.
+/// Opens the preference database of the data folder whatever state it is in. Only a file that is damaged
+/// itself (not a database, failing the integrity check, a table of another shape) is moved aside, with its
+/// log files, and a fresh store takes its place. A file that cannot be written for now (a full disk, an I/O
+/// error, a read-only folder, another program holding it) stays where it is: this run reads its values into
+/// memory, saves nothing, and says so (<see cref="IPreferenceStore.Problem"/>). A file set aside earlier that
+/// reads as sound is named in the log, never dropped.
 /// </summary>
 internal static class PreferenceStoreRecovery
 {
@@ -18,30 +19,150 @@ internal static class PreferenceStoreRecovery
 
     public static IPreferenceStore Open(string path)
     {
+        IPreferenceStore store;
         try
         {
-            return new SqlitePreferenceStore(path);
+            store = new SqlitePreferenceStore(path);
         }
         catch (Exception e) when (IsDamage(e))
         {
-            return ReplaceDamaged(path, e);
+            store = ReplaceDamaged(path, e);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: cannot open \"{path}\" ({e.Message}); it is left as it is and settings live in memory for this run.");
-            return new InMemoryPreferenceStore();
+            store = ReadOnly(path, e.Message);
         }
+
+        ReportSoundAsides(path);
+        return store;
     }
 
-    /// <summary>Faults of the file itself, as opposed to passing conditions (busy, locked, disk full, out of memory).</summary>
+    /// <summary>Faults of the file itself, as opposed to passing conditions (I/O errors, a full disk, no access, busy, locked).</summary>
     private static bool IsDamage(Exception e) => e switch
     {
         InvalidDataException => true,
-        SqliteException s => (s.SqliteErrorCode & 0xff) is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB
-            or SQLitePCL.raw.SQLITE_CANTOPEN or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_IOERR
-            or SQLitePCL.raw.SQLITE_AUTH or SQLitePCL.raw.SQLITE_FORMAT,
+        SqliteException s => (s.SqliteErrorCode & 0xff) is SQLitePCL.raw.SQLITE_CORRUPT or SQLitePCL.raw.SQLITE_NOTADB,
         _ => false,
     };
+
+    /// <summary>
+    /// This run's store when the file cannot be written: the saved values in memory when they can be read
+    /// (nothing of this run is saved), else the defaults.
+    /// </summary>
+    private static InMemoryPreferenceStore ReadOnly(string path, string reason)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Error($"Preferences: cannot create \"{path}\" ({reason}); settings live in memory for this run and are not saved.");
+            return new InMemoryPreferenceStore(new PreferenceCache(), $"\"{path}\" cannot be created: {reason}");
+        }
+
+        var problem = $"\"{path}\" cannot be written: {reason}";
+        if (ReadSaved(path, report: true) is { } saved)
+        {
+            Log.Error($"Preferences: cannot open \"{path}\" for writing ({reason}); it is left as it is, its {saved.Count} saved values " +
+                "are used, and nothing this run changes is saved.");
+            return new InMemoryPreferenceStore(saved, problem);
+        }
+
+        Log.Error($"Preferences: cannot open \"{path}\" ({reason}) nor read it; it is left as it is and this run starts on defaults, " +
+            "saving nothing.");
+        return new InMemoryPreferenceStore(new PreferenceCache(), problem);
+    }
+
+    /// <summary>
+    /// The values of the file, read without writing anything beside it: from a copy of the file and its
+    /// write-ahead log in a temporary folder (so the latest commits of a killed run are there too), else
+    /// from the main file alone, opened as unchangeable.
+    /// </summary>
+    private static PreferenceCache? ReadSaved(string path, bool report)
+    {
+        foreach (var folder in new[] { System.IO.Path.GetTempPath(), "/dev/shm" })
+        {
+            string? copy = null;
+            try
+            {
+                copy = Directory.CreateTempSubdirectory("chinahaul-prefs-").FullName;
+                var file = System.IO.Path.Combine(copy, SqlitePreferenceStore.FileName);
+                File.Copy(path, file);
+                if (File.Exists(path + "-wal"))
+                {
+                    File.Copy(path + "-wal", file + "-wal");
+                }
+
+                return Read(file, SqliteOpenMode.ReadWrite);
+            }
+            catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                if (report)
+                {
+                    Log.Warning($"Preferences: reading a copy of \"{path}\" in \"{folder}\" failed ({e.Message}).");
+                }
+            }
+            finally
+            {
+                if (copy is not null)
+                {
+                    TryDelete(copy);
+                }
+            }
+
+            if (!OperatingSystem.IsLinux())
+            {
+                break;
+            }
+        }
+
+        try
+        {
+            var values = Read($"file:{Uri.EscapeDataString(path).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1", SqliteOpenMode.ReadOnly);
+            if (report && File.Exists(path + "-wal"))
+            {
+                Log.Warning($"Preferences: \"{path}\" was read without its write-ahead log; the last changes of an interrupted run may be missing.");
+            }
+
+            return values;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            if (report)
+            {
+                Log.Warning($"Preferences: reading \"{path}\" failed ({e.Message}).");
+            }
+
+            return null;
+        }
+    }
+
+    private static PreferenceCache Read(string source, SqliteOpenMode mode)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = source,
+            Mode = mode,
+            Pooling = false,
+        }.ToString());
+        connection.Open();
+        var cache = new PreferenceCache();
+        if (PreferenceTable.Check(connection))
+        {
+            PreferenceTable.Load(connection, cache);
+        }
+
+        return cache;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences: the temporary copy \"{folder}\" could not be removed ({e.Message}).");
+        }
+    }
 
     private static IPreferenceStore ReplaceDamaged(string path, Exception damage)
     {
@@ -49,7 +170,7 @@ internal static class PreferenceStoreRecovery
         {
             // Nothing there to move: the fault lies with the folder (missing, not a folder, not writable).
             Log.Error($"Preferences: cannot create \"{path}\" ({damage.Message}); settings live in memory for this run.");
-            return new InMemoryPreferenceStore();
+            return new InMemoryPreferenceStore(new PreferenceCache(), $"\"{path}\" cannot be created: {damage.Message}");
         }
 
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
@@ -62,7 +183,7 @@ internal static class PreferenceStoreRecovery
         {
             Log.Error($"Preferences: \"{path}\" cannot be read ({damage.Message}) and cannot be moved aside ({e.Message}); " +
                 "settings live in memory for this run.");
-            return new InMemoryPreferenceStore();
+            return new InMemoryPreferenceStore(new PreferenceCache(), $"\"{path}\" is damaged and cannot be moved aside: {e.Message}");
         }
 
         Log.Error($"Preferences: \"{path}\" cannot be read ({damage.Message}); it was moved to \"{aside}\" " +
@@ -74,7 +195,32 @@ internal static class PreferenceStoreRecovery
         catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preferences: cannot create a fresh \"{path}\" ({e.Message}); settings live in memory for this run.");
-            return new InMemoryPreferenceStore();
+            return new InMemoryPreferenceStore(new PreferenceCache(), $"\"{path}\" cannot be created: {e.Message}");
+        }
+    }
+
+    /// <summary>Names in the log every file set aside beside <paramref name="path"/> that reads as a sound store.</summary>
+    private static void ReportSoundAsides(string path)
+    {
+        var folder = System.IO.Path.GetDirectoryName(path);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var prefix = System.IO.Path.GetFileName(path) + ".corrupt-";
+        foreach (var aside in Directory.EnumerateFiles(folder, prefix + "*"))
+        {
+            if (Companions.Any(s => aside.EndsWith(s, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            if (ReadSaved(aside, report: false) is { Count: > 0 } values)
+            {
+                Log.Warning($"Preferences: \"{aside}\" was set aside as damaged but reads as sound ({values.Count} saved values); " +
+                    $"it is kept. To play on with it, close the game and put it in the place of \"{path}\".");
+            }
         }
     }
 

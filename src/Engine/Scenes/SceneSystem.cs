@@ -59,16 +59,44 @@ public sealed class SceneSystem
 
     public AsyncOperation LoadSceneAsync(string name) => LoadSceneAsync(List.RequireIndex(name));
 
+    /// <summary>
+    /// Asked when a scene's build fails (its name and the fault): the position of the scene to open instead,
+    /// or null to let the fault end the run. The half-built scene is gone by then.
+    /// </summary>
+    public Func<string, Exception, int?>? BuildFailed { get; set; }
+
     /// <summary>Builds and activates a scene at once (the first scene, and tests).</summary>
     internal void LoadNow(int index)
     {
         var definition = List[index];
         var scene = new Scene(definition.Name, index);
-        foreach (var _ in BuildSteps(scene, definition))
+        try
         {
+            foreach (var _ in BuildSteps(scene, definition))
+            {
+            }
+        }
+        catch (SceneBuildException e) when (InsteadOf(index, e) is { } other)
+        {
+            LoadNow(other);
+            return;
         }
 
         Activate(scene);
+    }
+
+    /// <summary>The scene to open instead of the one whose build failed, or null (the fault goes on up).</summary>
+    private int? InsteadOf(int failed, SceneBuildException e)
+    {
+        var other = BuildFailed?.Invoke(e.SceneName, e.InnerException!);
+        if (other is not { } index || index == failed || index < 0 || index >= List.Count)
+        {
+            return null;
+        }
+
+        Log.Exception(e.InnerException!, $"building scene \"{e.SceneName}\"");
+        Log.Error($"Scene \"{e.SceneName}\" could not be built ({e.InnerException!.Message}); \"{List[index].Name}\" opens instead.");
+        return index;
     }
 
     /// <summary>End of frame: advance asynchronous builds, then apply a due scene change.</summary>
@@ -115,7 +143,25 @@ public sealed class SceneSystem
             op.Steps = BuildSteps(op.Scene, definition).GetEnumerator();
         }
 
-        if (op.Steps.MoveNext())
+        bool more;
+        try
+        {
+            more = op.Steps.MoveNext();
+        }
+        catch (SceneBuildException e) when (InsteadOf(op.BuildIndex, e) is { } other)
+        {
+            // Every load under way is dropped; the other scene opens at the end of the next frame.
+            foreach (var pending in _async)
+            {
+                pending.Cancel();
+            }
+
+            _async.Clear();
+            _pendingLoad = other;
+            return;
+        }
+
+        if (more)
         {
             op.progress = Math.Clamp(op.Steps.Current, 0f, 1f) * 0.9f;
             return;
@@ -140,6 +186,12 @@ public sealed class SceneSystem
                 }
 
                 value = steps.Current;
+            }
+            catch (Exception e) when (e is not SceneBuildException)
+            {
+                // What was built so far goes: no half scene is left behind.
+                Unload(scene);
+                throw new SceneBuildException(definition.Name, e);
             }
             finally
             {

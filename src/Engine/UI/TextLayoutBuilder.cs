@@ -22,7 +22,8 @@ internal static class TextLayoutBuilder
         var count = lines.Count;
         if (s.VerticalOverflow == VerticalWrapMode.Truncate && lineHeight > 0f)
         {
-            count = Math.Min(count, (int)MathF.Floor((rect.height + 0.01f) / lineHeight));
+            // A rectangle squeezed below nothing (negative height) holds no line rather than a negative count.
+            count = Math.Clamp((int)MathF.Floor((rect.height + 0.01f) / lineHeight), 0, count);
         }
 
         var block = count * lineHeight;

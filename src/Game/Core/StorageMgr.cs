@@ -25,4 +25,10 @@ public sealed class StorageMgr
     public string GetString(string key, string def) => Prefs.GetString(key, def);
 
     public void SetString(string key, string value) => Prefs.SetString(key, value);
+
+    /// <summary>
+    /// Keeps the changes of one player action together (<c>using (StorageMgr.Instance.Batch()) { ... }</c>):
+    /// after a crash either all of them are saved or none.
+    /// </summary>
+    public PreferenceBatch Batch() => Prefs.Batch();
 }

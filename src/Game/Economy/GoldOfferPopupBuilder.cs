@@ -5,7 +5,8 @@ using ChinaHaul.Game.Actions.Flow;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -19,20 +20,25 @@ public static class GoldOfferPopupBuilder
     public const string TitleText = "免费金币";
     public const string OfferFormat = "看视频领取 {0} 金币";
     public const string WatchLabel = "看视频领取";
-    public const string CloseLabel = "×";
-
-    private static readonly Vector2 PanelSize = new(760f, 480f);
+    private static readonly Vector2 PanelSize = new(820f, 620f);
 
     /// <summary>Builds the pop-up (hidden until opened) and its tree; returns the pop-up's screen.</summary>
     public static GameObject Build(Transform canvas)
     {
-        var screen = U.ShadeLayer("GoldOfferPopup", canvas);
-        var panel = U.Panel("Panel", screen.transform, PanelSize, TitleText);
-        U.Box("Coin", panel, U.Gold, new Vector2(96f, 96f), new Vector2(0f, 70f));
-        var offer = U.Formatted("Offer", panel, OfferFormat, U.HeadingSize, U.White, new Vector2(700f, 64f), new Vector2(0f, -40f));
-        var watch = U.Button("Watch", panel, WatchLabel, U.Video, new Vector2(380f, 100f), new Vector2(0f, -160f));
-        var close = U.Button("Close", panel, CloseLabel, U.Secondary, new Vector2(80f, 80f), new Vector2((PanelSize.X / 2f) - 60f, (PanelSize.Y / 2f) - 56f));
-        close.onClick.AddListener(() => screen.SetActive(false));
+        var parts = Kit.Dialog("GoldOfferPopup", canvas, new DialogSpec(TitleText, OfferFormat)
+        {
+            Actions = [new DialogAction(WatchLabel, ButtonKind.Video)],
+            Size = PanelSize,
+        });
+        var screen = parts.Root;
+        var coin = Kit.Icon("Coin", parts.Panel.Content, BuiltInArt.Coin, 120f, Color.white);
+        Kit.Place(coin, Anchors.Top, new Vector2(120f, 120f), new Vector2(0f, -Theme.SpaceL));
+        parts.Message!.rectTransform.offsetMax = new Vector2(-Theme.SpaceL, -(Theme.SpaceL + 120f));
+        Kit.Style(parts.Message, Theme.HeadingType);
+        var offer = parts.Message.gameObject.AddComponent<FormatText>();
+        var watch = parts.Buttons[0];
+        watch.name = "Watch";
+        parts.Close!.onClick.AddListener(() => screen.SetActive(false));
 
         // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
         var tree = new GameObject("GoldOfferTree", canvas);

@@ -31,9 +31,13 @@ public sealed class RewardCntr
             return;
         }
 
-        foreach (var handler in list)
+        // A payout with several parts (gold, a truck, counters) is saved as one.
+        using (ChinaHaul.Game.Core.StorageMgr.Instance.Batch())
         {
-            handler.Reward(data);
+            foreach (var handler in list)
+            {
+                handler.Reward(data);
+            }
         }
     }
 }

@@ -29,14 +29,32 @@ public sealed class EditorLevelFile
 
     public bool Exists => File.Exists(FullPath);
 
-    /// <summary>Where <paramref name="file"/> lives; a relative name that leaves the levels folder is refused.</summary>
-    /// <exception cref="ArgumentException">The relative name climbs out of the levels folder.</exception>
+    /// <summary>Names beginning so lie in the data folder's custom routes folder (the lobby's "自定义路线").</summary>
+    public const string RoutesPrefix = Levels.Custom.CustomRouteFolder.FolderName + "/";
+
+    /// <summary>
+    /// Where <paramref name="file"/> lives: "routes/NAME" in the data folder's custom routes folder, another
+    /// relative name in the levels folder; a relative name that leaves its folder is refused.
+    /// </summary>
+    /// <exception cref="ArgumentException">The relative name climbs out of its folder.</exception>
     public static EditorLevelFile Resolve(string? file)
     {
         var name = string.IsNullOrWhiteSpace(file) ? DefaultName : file.Trim();
         if (Path.IsPathRooted(name))
         {
             return new EditorLevelFile(Path.GetFullPath(name), name);
+        }
+
+        if (name.Replace('\\', '/').StartsWith(RoutesPrefix, StringComparison.Ordinal))
+        {
+            var folder = Path.GetFullPath(Path.Combine(Application.persistentDataPath, Levels.Custom.CustomRouteFolder.FolderName));
+            var path = Path.GetFullPath(Path.Combine(folder, name[RoutesPrefix.Length..]));
+            if (!path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                throw new ArgumentException($"\"{name}\" leaves the custom routes folder \"{folder}\".", nameof(file));
+            }
+
+            return new EditorLevelFile(path, name);
         }
 
         var relative = $"{LevelFile.Folder}/{name.Replace('\\', '/')}";
@@ -54,7 +72,7 @@ public sealed class EditorLevelFile
         string text;
         try
         {
-            text = File.ReadAllText(FullPath);
+            text = BoundedFile.ReadAllText(FullPath, LevelLimits.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -334,9 +334,18 @@ public sealed class RoadEditor : Behaviour
             return;
         }
 
+        // What could not be a level is not built either (a far-off road would fill the view's memory).
+        var layout = Snapshot();
+        if (LevelValidator.Check(layout, requireRoute: false) is { Count: > 0 } problems)
+        {
+            var text = string.Join("; ", problems);
+            Log.Error($"Road editor: the roads cannot be shown in 3D: {text}");
+            Say($"无法生成：{text}", true);
+            return;
+        }
+
         preview.isDraw = false;
         preview.Clear();
-        var layout = Snapshot();
         var root = new GameObject(GeneratedName).transform;
         var (_, roads) = LevelRoads.Build(layout, _templates ??= RoadTemplateFolders.Build());
         roads.SetParent(root, true);

@@ -11,7 +11,7 @@ namespace ChinaHaul.Game.Editor;
 /// collider and the grid, the overlay and layout looks, one camera with the top-down and orbit controls, the
 /// editor's screen, and the <see cref="RoadEditor"/> that ties them together on <paramref name="file"/>.
 /// </summary>
-public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
+public sealed class RoadEditorSceneBuilder(string? file) : GameSceneBuilder
 {
     public const string SceneName = "RoadEditor";
     public const string TestDriveName = "TestDrive";
@@ -42,6 +42,11 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
         };
     }
 
+    protected override bool UsesServices => false;
+
+    /// <summary>The editor's daylight, unless it wakes as it was left (its own light kept).</summary>
+    protected override bool Daylight => EditorSession.Find() is not { isParked: true };
+
     protected override void Build(Scene scene)
     {
         // Back from a test drive: the editor wakes as it was left, once the drive's scene is gone.
@@ -51,7 +56,6 @@ public sealed class RoadEditorSceneBuilder(string? file) : SceneBuilder
             return;
         }
 
-        DaylightBuilder.Build();
         var view = new GameObject(GridViewName);
         var groundCollider = BuildGround(view.transform);
         var grid = new GameObject("Grid", view.transform).AddComponent<GridLines>();

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.FreeRoam;
 
@@ -35,36 +36,61 @@ public static class FreeRoamEntryBuilder
 
     private static readonly string[] Titles = ["金币大收集 · 城区", "宝箱大搜寻 · 新区"];
 
+    public const string Title = "自由模式";
+    public const string UsedUpText = "今日次数已用完";
+
+    private static readonly string[] Icons = [UI.Kit.BuiltInArt.Coin, UI.Kit.BuiltInArt.Gift];
+    private static readonly Vector2 WindowSize = new(1200f, 720f);
+    private static readonly Vector2 EntrySize = new(500f, 380f);
+
     public static FreeRoamEntry Build(Canvas canvas)
     {
-        var root = UiKit.Fill(RootName, canvas.transform, UiStyle.Dim).gameObject;
-        var window = UiKit.Panel("Window", root.transform, new Vector2(1200f, 700f));
-        UiKit.Label("Title", window.transform, "自由模式", UiStyle.TitleSize, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 270f));
+        var popup = Kit.PopupRoot(RootName, canvas.transform);
+        var root = popup.gameObject;
+        var window = Kit.Panel("Window", popup.transform, WindowSize, Title);
+        var close = Kit.CloseButton(window.Body);
+        close.onClick.AddListener(() => root.SetActive(false));
+        popup.closeButton = close;
+
+        var row = Kit.Row("Entries", window.Content, new Vector2(WindowSize.X - 120f, EntrySize.Y), Theme.SpaceL);
+        Kit.Place(row, Anchors.Centre, new Vector2(WindowSize.X - 120f, EntrySize.Y));
         var entries = new Button[Kinds.Length];
         for (var map = 0; map < Kinds.Length; map++)
         {
-            entries[map] = Entry(window.transform, map, new Vector2((map - 0.5f) * 520f, 20f));
+            entries[map] = Entry(row, map);
         }
 
-        var locked = UiKit.Fill("Locked", window.transform, new Color(0.05f, 0.06f, 0.09f, 0.9f));
-        var lockText = UiKit.Label("Text", locked.transform, LockFormat, UiStyle.TitleSize, UiStyle.Body, new Vector2(900f, 100f), Vector2.Zero);
-        var state = UIFactory.CreateRect("LockState", window.transform).gameObject;
+        var locked = Kit.Shape("Locked", window.Content, new Color(0.05f, 0.07f, 0.11f, 0.92f), Vector2.Zero, Theme.PanelRadius - Theme.Rim);
+        UIFactory.Stretch(locked.rectTransform);
+        locked.raycastTarget = true;
+        var lockText = Kit.Text("Text", locked.transform, LockFormat, Theme.HeadingType, new Vector2(900f, 80f));
+        lockText.rectTransform.anchoredPosition = new Vector2(0f, -40f);
+        var padlock = Kit.Icon("Padlock", locked.transform, UI.Kit.BuiltInArt.Lock, 120f, Theme.Muted);
+        Kit.Place(padlock, Anchors.Centre, new Vector2(120f, 120f), new Vector2(0f, 80f));
+        var state = UIFactory.CreateRect("LockState", window.Content).gameObject;
         state.AddComponent<State>();
         state.AddComponent<FreeLockCover>().cover = locked.gameObject;
         state.AddComponent<FreeStateUI>().text = lockText.gameObject.AddComponent<FormatText>();
 
-        var close = UiKit.Button("Close", window.transform, "关闭", new Vector2(0f, -280f), UiStyle.SmallButtonExtent, primary: false);
-        close.onClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);
         return new FreeRoamEntry { Root = root, Entries = entries, Locked = locked.gameObject, Close = close };
     }
 
-    private static Button Entry(Transform parent, int map, Vector2 position)
+    /// <summary>An entry: a large button with the map's picture mark, its name and the entries left today; masked once used up.</summary>
+    private static Button Entry(Transform parent, int map)
     {
-        var button = UiKit.Button("FreeMap" + map, parent, Titles[map], position, new Vector2(460f, 300f));
-        var left = UiKit.Label("Left", button.transform, LeftFormat, UiStyle.BodySize, UiStyle.ButtonText, new Vector2(400f, 50f), new Vector2(0f, -110f));
-        var mask = UiKit.Fill("Mask", button.transform, new Color(0f, 0f, 0f, 0.6f));
-        UiKit.Label("Text", mask.transform, "今日次数已用完", UiStyle.BodySize, UiStyle.Body, new Vector2(400f, 60f), Vector2.Zero);
+        var button = Kit.Button("FreeMap" + map, parent, Titles[map], ButtonKind.Secondary, EntrySize);
+        var look = Kit.Look(button);
+        var face = look.face!.transform;
+        var icon = Kit.Icon("Icon", face, Icons[map], 150f, Color.white);
+        Kit.Place(icon, Anchors.Top, new Vector2(150f, 150f), new Vector2(0f, -Theme.SpaceL));
+        Kit.Style(look.label!, Theme.HeadingType);
+        Kit.Edge(look.label!, Anchors.Bottom, 60f, Theme.SpaceM, 110f);
+        var left = Kit.Text("Left", face, LeftFormat, Theme.BodyType.In(Theme.Title), new Vector2(EntrySize.X - 40f, 50f));
+        Kit.Edge(left, Anchors.Bottom, 50f, Theme.SpaceM, Theme.SpaceL);
+        var mask = Kit.Shape("Mask", button.transform, new Color(0f, 0f, 0f, 0.62f), Vector2.Zero, Theme.ButtonRadius);
+        UIFactory.Stretch(mask.rectTransform);
+        Kit.FillText("Text", mask.transform, UsedUpText, Theme.BodyType.In(Theme.Heading));
         var limit = button.gameObject.AddComponent<FreeLimit>();
         limit.type = Kinds[map];
         limit.button = button;

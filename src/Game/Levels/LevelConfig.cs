@@ -35,8 +35,14 @@ public sealed class LevelConfig : Behaviour, ILevelConfig
 
         if (infos.Count == 0)
         {
-            // A configuration error: the game needs at least one level. Keep going on an empty row.
-            Log.Error("The level table has no rows; an empty level stands in.");
+            // A configuration error: the game needs at least one level. Keep going on an empty row, said
+            // once (the lobby asks for rows every frame).
+            if (_fallback is null)
+            {
+                Log.Error("The level table has no rows; an empty level stands in.");
+                GameDataProblems.Report("关卡表");
+            }
+
             return _fallback ??= new LvInfo();
         }
 

@@ -6,7 +6,7 @@ namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The game's scene list: the start scene, "Lobby" and "Loading" at 0 to 2, the tutorial at 3, the two
-/// free-roam maps at 4 and 5, level i at 6 + i. Every scene carries the launch options, so the switches hold
+/// free-roam maps at 4 and 5, level i at 6 + i, and after the levels the scene of the player's own routes. Every scene carries the launch options, so the switches hold
 /// wherever the run starts.
 /// </summary>
 public static class GameScenes
@@ -20,6 +20,11 @@ public static class GameScenes
 
     /// <summary>Number of level scenes: one per row of the level table.</summary>
     public const int LevelCount = 16;
+
+    /// <summary>The scene of the player's own routes, after the levels (it drives the route chosen in the lobby).</summary>
+    public const string CustomRouteName = "CustomRoute";
+
+    public const int CustomRouteIndex = SceneNames.LevelOffset + LevelCount;
 
     public static string FreeRoamName(int map) => $"FreeRoam{map}";
 
@@ -44,6 +49,8 @@ public static class GameScenes
         {
             Add(LevelName(level), new LevelSceneBuilder(level));
         }
+
+        Add(CustomRouteName, new LevelSceneBuilder(CustomRoutePlan.Current));
 
         return list;
     }

@@ -6,12 +6,14 @@ using ChinaHaul.Game.UI;
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>The loading screen: a dark backdrop with the game's name, a hint, the progress bar with its percentage, and the loading analytics.</summary>
-public sealed class LoadingSceneBuilder : SceneBuilder
+public sealed class LoadingSceneBuilder : GameSceneBuilder
 {
     public const string Heading = "中国货运";
     public const string Hint = "正在装货，请稍候……";
 
     public static readonly Vector2 BarSize = new(1200f, 72f);
+
+    protected override bool Daylight => false;
 
     protected override void Build(Scene scene)
     {

@@ -53,6 +53,9 @@ public static class StartupTemplate
 
         PersistentOverlays.Build(root);
         services.AddComponent<UI.DataFolderNotice>();
+        services.AddComponent<UI.SaveProblemNotice>();
+        services.AddComponent<UI.SceneFaultNotice>();
+        services.AddComponent<UI.GameDataNotice>();
 
         var registry = new GameObject(RegistryName, root.transform);
         registry.AddComponent<Reflection>();

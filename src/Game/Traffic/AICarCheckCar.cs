@@ -6,7 +6,8 @@ namespace ChinaHaul.Game.Traffic;
 
 /// <summary>
 /// The detection volume in front of an AI car. It stops the car while a closed toll barrier, another vehicle,
-/// or the stop line of a red light facing the car is inside, and lets it run otherwise. The decision is taken
+/// or the stop line of a red light facing the car is inside, or while its way across a junction is not yet
+/// clear (<see cref="JunctionCrossings"/>), and lets it run otherwise. The decision is taken
 /// again after every change and every <see cref="CheckInterval"/> seconds, because a collider that is switched
 /// off or destroyed never reports leaving.
 /// </summary>
@@ -26,9 +27,14 @@ public sealed class AICarCheckCar : Behaviour
     private readonly HashSet<Collider> _redIds = [];
     private readonly List<Collider> _dropped = [];
     private AICar? _aiCar;
+    private NavCar? _nav;
     private float _sinceCheck;
 
-    protected override void Awake() => _aiCar = GetComponentInParent<AICar>();
+    protected override void Awake()
+    {
+        _aiCar = GetComponentInParent<AICar>();
+        _nav = GetComponentInParent<NavCar>();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -89,14 +95,9 @@ public sealed class AICarCheckCar : Behaviour
             return AiStopReason.Barrier;
         }
 
-        if (Present(_aiCars))
+        if (Present(_aiCars) && FirstInTheWay() is { } ahead)
         {
-            foreach (var c in _aiCars)
-            {
-                Blocker = c.GetComponentInParent<AICar>();
-                break;
-            }
-
+            Blocker = ahead;
             return AiStopReason.Vehicle;
         }
 
@@ -121,7 +122,40 @@ public sealed class AICarCheckCar : Behaviour
             }
         }
 
+        // At the end of its lane, before crossing: a car on a way across that this car's way would meet.
+        if (_nav?.Crossings?.WaitFor(_nav) is { } first)
+        {
+            Blocker = first.GetComponent<AICar>();
+            return AiStopReason.GiveWay;
+        }
+
         return AiStopReason.None;
+    }
+
+    /// <summary>
+    /// The first AI car in the volume that holds this one up. Two cars crossing a junction on ways that do not
+    /// meet may turn their noses at each other, and a car that has taken its way across may pass one that waits
+    /// for it beside that way; they do not wait for each other.
+    /// </summary>
+    private AICar? FirstInTheWay()
+    {
+        foreach (var c in _aiCars)
+        {
+            if (c.GetComponentInParent<AICar>() is not { } other)
+            {
+                continue;
+            }
+
+            if (_nav?.Crossings is { } crossings && other.GetComponent<NavCar>() is { } theirs
+                && (crossings.CrossApart(_nav, theirs) || crossings.WaitsClearOf(theirs, _nav)))
+            {
+                continue;
+            }
+
+            return other;
+        }
+
+        return null;
     }
 
     /// <summary>Which set a collider belongs in, or null for anything the car ignores.</summary>

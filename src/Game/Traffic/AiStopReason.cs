@@ -8,4 +8,7 @@ public enum AiStopReason
     Vehicle = 2,
     Truck = 3,
     RedLight = 4,
+
+    /// <summary>Waiting at the end of its lane for its way across a junction to clear.</summary>
+    GiveWay = 5,
 }

@@ -5,8 +5,11 @@ namespace ChinaHaul.Game.Traffic;
 
 /// <summary>
 /// Picks an AI car's route lane by lane: it aims the car at the end of its lane, then at the start of a lane
-/// of a randomly chosen following segment, and so on. A car that reaches the end of a segment with no
-/// following segment leaves the level: the live-car count drops and the car is destroyed.
+/// of a randomly chosen following segment that its lane leads to (<see cref="TrafficTurns"/>: no U-turns, turns
+/// from the outer lanes only, into the lane that follows on), and so on. Turning across a junction it follows
+/// its lanes round the corner (<see cref="TrafficTurns.Corner"/>) instead of cutting straight across, so cars
+/// turning side by side keep their lanes' distance. A car that reaches the end of a segment with no following
+/// segment leaves the level: the live-car count drops and the car is destroyed.
 /// </summary>
 public sealed class NavCar : Behaviour
 {
@@ -26,6 +29,7 @@ public sealed class NavCar : Behaviour
     private int _road;
     private bool _hasInit;
     private bool _left;
+    private readonly List<Vector3> _via = [];
 
     /// <summary>The car's cruising speed, drawn once from <see cref="speedRange"/>.</summary>
     public float OriginSpeed { get; private set; }
@@ -35,6 +39,9 @@ public sealed class NavCar : Behaviour
 
     /// <summary>Whether the car is heading for the start of its lane (crossing a junction) rather than its end.</summary>
     public bool IsFromStart => _isFromStart;
+
+    /// <summary>While crossing a junction: the corner points still ahead before the start of its lane.</summary>
+    public IReadOnlyList<Vector3> Via => _via;
 
     /// <summary>The car is within the agent's radius plus <see cref="checkDistance"/> of its destination.</summary>
     public bool IsTouchedEnd
@@ -66,7 +73,12 @@ public sealed class NavCar : Behaviour
         {
             Init(false, -1);
         }
+
+        Crossings = FindObjectOfType<JunctionCrossings>();
     }
+
+    /// <summary>The level's junction crossings, where this car waits for its way across to be clear.</summary>
+    public JunctionCrossings? Crossings { get; private set; }
 
     /// <summary>
     /// Puts the car on lane <paramref name="r"/> of <see cref="startWay"/> (a random lane for -1), facing along it and
@@ -118,8 +130,8 @@ public sealed class NavCar : Behaviour
         _hasInit = true;
     }
 
-    /// <summary>Draws a lane of <see cref="startWay"/>.</summary>
-    public void RandomRoad() => _road = Rand.Range(0, startWay.IsAlive() ? startWay!.roadCount : 0);
+    /// <summary>Draws a lane of <see cref="startWay"/> (one it lets cars take, <see cref="LaneChoice"/>).</summary>
+    public void RandomRoad() => _road = LaneChoice.Draw(startWay);
 
     /// <summary>Moves on to a random following segment, or leaves the level when there is none.</summary>
     public void FindNextWay()
@@ -129,18 +141,30 @@ public sealed class NavCar : Behaviour
             return;
         }
 
-        var next = startWay!.GetNextStarts();
+        // Any way on but a U-turn onto the other carriageway (unless that is the only way on).
+        var next = TrafficTurns.Onward(startWay!, startWay!.GetNextStarts());
         if (next.Count == 0)
         {
             Leave();
             return;
         }
 
-        startWay = next[Rand.Range(0, next.Count)];
-        RandomRoad();
+        // The ways this lane leads to (turns from the outer lanes only), into the lane that follows on from it.
+        var from = startWay;
+        var open = TrafficTurns.FromLane(from, _road, next);
+        startWay = open[Rand.Range(0, open.Count)];
+        _road = TrafficTurns.LaneOn(from, _road, startWay);
+        if (startWay.GetComponent<LaneChoice>() is { lanes.Length: > 0 } choice && !choice.lanes.Contains(_road))
+        {
+            RandomRoad();
+        }
+
+        _via.Clear();
         if (_aiCar is not null && startWay.roadCount > 0)
         {
-            _aiCar.target = startWay.GetPair(_road).start;
+            var start = startWay.GetPair(_road).start;
+            _via.AddRange(TrafficTurns.Corner(transform.position, from.direction, start, startWay.direction));
+            _aiCar.target = _via.Count > 0 ? _via[0] : start;
         }
 
         _isFromStart = true;
@@ -154,7 +178,16 @@ public sealed class NavCar : Behaviour
             return;
         }
 
-        if (_isFromStart)
+        if (_isFromStart && _via.Count > 0)
+        {
+            // Round the corner: on to the next point, then the start of the lane.
+            _via.RemoveAt(0);
+            if (_aiCar is not null && _road < startWay!.roadCount)
+            {
+                _aiCar.target = _via.Count > 0 ? _via[0] : startWay.GetPair(_road).start;
+            }
+        }
+        else if (_isFromStart)
         {
             if (_aiCar is not null && _road < startWay!.roadCount)
             {
@@ -166,6 +199,15 @@ public sealed class NavCar : Behaviour
         else
         {
             FindNextWay();
+        }
+    }
+
+    /// <summary>Takes the car out of the level (counted off), as if it had driven off the end of the roads.</summary>
+    public void Retire()
+    {
+        if (!_left)
+        {
+            Leave();
         }
     }
 

@@ -64,12 +64,14 @@ public sealed class LvItemUI : Behaviour
         SetState(state, p < idx ? 1 : 0);
         SetState(missionState, p + 1 < idx ? 1 : 0);
         passedImg?.SetActive(passed);
-        newImg?.SetActive(!passed && !(lockConfig?.isSelected(idx) ?? false));
+        // "New" is for a level the player can play and has not tried: never on a locked card.
+        newImg?.SetActive(!passed && p >= idx && !(lockConfig?.isSelected(idx) ?? false));
         landmarkImg?.SetActive(config?.GetInfo(idx).hasLandMark ?? false);
         SetState(startBtnState, passed ? 1 : 0);
         if (bg is not null && mapUI?.GetLvBG(idx) is { } picture)
         {
             bg.sprite = picture;
+            bg.color = Color.white; // the picture in its own colours, not the stand-in's ground
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using ChinaHaul.Engine.Platform;
 
 namespace ChinaHaul.Vehicles.Controller;
 
@@ -14,6 +15,9 @@ public static class DamageFile
     public const string VertexCountError = "vertices.Length error";
 
     private const int RecordSize = 24;
+
+    /// <summary>The largest damage file read: every vertex of the biggest truck twice over, with room to spare.</summary>
+    public const long MaxBytes = 16 * 1024 * 1024;
 
     /// <summary>The file name of the truck at <paramref name="shopIndex"/>.</summary>
     public static string FileName(int shopIndex) => "damage_" + shopIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -138,7 +142,7 @@ public static class DamageFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = BoundedFile.ReadAllBytes(path, MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,29 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_and_ends_with_1_without_touching_it()
+    {
+        var errors = new StringWriter();
+        var probe = new Probe();
+        using (var first = DataFolderLock.TryTake(_data))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(_data));
+
+            var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, Frames = 2, DataPath = _data, Errors = errors });
+
+            Assert.Equal(DesktopHost.ExitFailed, code);
+            Assert.Contains(DataFolderLock.AlreadyRunning, errors.ToString());
+            Assert.Equal(0, probe.Updates);
+            Assert.False(File.Exists(Path.Combine(_data, SqlitePreferenceStore.FileName)));
+        }
+
+        // Once the first copy has gone, the folder is free again.
+        Assert.Equal(DesktopHost.ExitOk, DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, Frames = 2, DataPath = _data }));
+        Assert.Equal(2, probe.Updates);
+    }
+
+    [Fact]
     public void What_the_start_up_says_about_the_preferences_is_in_the_log_file()
     {
         File.WriteAllText(Path.Combine(_data, "prefs.db"), "this is not a preference database, it is torn");
@@ -102,6 +125,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(DesktopHost.ExitOk, code);
         Assert.Equal(6, probe.Updates);
         Assert.Null(EngineRuntime.Current);
+        Assert.EndsWith("[Info] Run ended: the game quit after 6 frames; exit code 0.", LastLogLine());
     }
 
     [Fact]
@@ -113,7 +137,25 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(DesktopHost.ExitFailed, code);
         Assert.Contains("level file is torn", errors.ToString());
         Assert.Null(EngineRuntime.Current);
+        Assert.Matches(@"\[Info\] Run ended: a fault \(.*level file is torn\); exit code 1\.$", LastLogLine());
     }
+
+    [Fact]
+    public void The_log_says_what_ran_with_which_switches_where_its_data_is_each_scene_and_how_the_run_ended()
+    {
+        var (code, _, errors) = AppProcess.Run(["--headless", "--frames", "30", "--no-ads", "--config-url", "https://player:secret@cfg.example.com/c.json", "--data-dir", _data]);
+        Assert.True(code == DesktopHost.ExitOk, errors);
+
+        var lines = File.ReadAllLines(Path.Combine(_data, FileLogSink.FileName)).Where(l => !l.Contains("[Debug]", StringComparison.Ordinal)).ToArray();
+        Assert.Matches(@"\[Info\] ChinaHaul \S+ on .+, \.NET \d+\.\d+\.\d+; command line: --headless --frames 30 --no-ads --config-url https://\*\*\*@cfg\.example\.com/c\.json --data-dir \S+\.$", lines[0]);
+        Assert.EndsWith($"[Info] Data folder: \"{_data}\".", lines[1]);
+        Assert.Contains(lines, l => l.EndsWith("[Info] Headless: running 30 frames, without a window or sound.", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[Info] Scene: \"Start\" (position 0) is open.", StringComparison.Ordinal));
+        Assert.EndsWith("[Info] Run ended: the 30 frames asked for were run; exit code 0.", lines[^1]);
+        Assert.DoesNotContain("secret", string.Join('\n', lines.Take(2)));
+    }
+
+    private string LastLogLine() => File.ReadAllLines(Path.Combine(_data, FileLogSink.FileName))[^1];
 
     private static SceneList ProbeScene(Probe probe) =>
         new SceneList().Add("Probe", _ => new GameObject("Probe").AddComponent<ProbeBehaviour>().probe = probe);

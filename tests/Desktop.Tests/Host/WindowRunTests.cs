@@ -46,6 +46,39 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
+    public void Without_3d_the_interface_is_drawn_with_the_game_s_font_on_a_plain_background()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        var full = Path.Combine(_folder, "full.png");
+        var flat = Path.Combine(_folder, "flat.png");
+        var first = AppProcess.Run(["--demo", "--screenshot", full, "--frames", "10", "--data-dir", Data]);
+        var second = AppProcess.Run(["--demo", "--no-3d", "--screenshot", flat, "--frames", "10", "--data-dir", Data]);
+        Assert.True(first.ExitCode == 0 && second.ExitCode == 0, first.Errors + second.Errors);
+        var (withWorld, withoutWorld) = (new Png(full), new Png(flat));
+
+        // The golden title "欢迎来到中国货运" covers the same pixels in both pictures: the same glyphs, where the layout puts them.
+        static bool Gold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 170 && p.B < 150;
+        var (top, bottom) = (withWorld.FromReference(new Vector2(90f, 985f)), withWorld.FromReference(new Vector2(890f, 895f)));
+        int both = 0, either = 0;
+        for (var y = top.Y; y < bottom.Y; y++)
+        {
+            for (var x = top.X; x < bottom.X; x++)
+            {
+                var (a, b) = (Gold(withWorld[x, y]), Gold(withoutWorld[x, y]));
+                both += a && b ? 1 : 0;
+                either += a || b ? 1 : 0;
+            }
+        }
+
+        Assert.True(either > 500, $"no title ink found ({either} pixels)");
+        Assert.True(both >= either * 0.9, $"the titles differ: {both} of {either} ink pixels shared");
+
+        // No world: the background is one colour where the street was drawn.
+        var corner = withoutWorld.FromReference(new Vector2(1700f, 300f));
+        Assert.Equal(withoutWorld[corner.X, corner.Y], withoutWorld[corner.X + 40, corner.Y + 40]);
+    }
+
+    [SkippableFact]
     public void The_real_mouse_and_keyboard_reach_the_game_and_the_window()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
@@ -81,28 +114,26 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableTheory]
-    [InlineData("""{"width":800,"height":600}""", 800, 600)]
-    [InlineData("""{"width":800,"height":600,"fullscreen":true}""", 0, 0)]
-    public void The_window_opens_at_the_remembered_size_or_fullscreen(string settings, int width, int height)
+    [InlineData("""{"width":800,"height":600}""", 800, 600, "running at 800 x 600")]
+    [InlineData("""{"width":800,"height":600,"fullscreen":true}""", 0, 0, "running fullscreen at {0} x {1}")]
+    [InlineData("""{"width":100000,"height":100000}""", 0, 0, "larger than the display ({0} x {1}); the window opens at {0} x {1}")]
+    public void The_window_opens_at_the_remembered_size_fitted_to_the_display_or_fullscreen(string settings, int width, int height, string logged)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
+        using var connection = ChinaHaul.Desktop.Window.X11Connection.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out _);
+        var display = connection?.ScreenSize();
+        Skip.If(display is null, "The X library cannot tell the display's size.");
         Directory.CreateDirectory(Data);
         File.WriteAllText(Path.Combine(Data, WindowSettingsFile.FileName), settings);
         var shot = Path.Combine(_folder, "size.png");
-        var (code, _, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "10", "--data-dir", Data]);
+        var (code, output, errors) = AppProcess.Run(["--demo", "--screenshot", shot, "--frames", "10", "--data-dir", Data]);
 
         Assert.True(code == 0, errors);
         var png = new Png(shot);
-        if (width == 0)
-        {
-            // Fullscreen fills the display, which is larger than the remembered window.
-            Assert.True(png.Width > 800 && png.Height > 600, $"{png.Width} x {png.Height}");
-            Assert.True(new WindowSettingsFile(Data).Load().Fullscreen);
-        }
-        else
-        {
-            Assert.Equal((width, height), (png.Width, png.Height));
-        }
+        var expected = width == 0 ? display.Value : (width, height);
+        Assert.Equal(expected, (png.Width, png.Height));
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, logged, expected.Item1, expected.Item2), output);
+        Assert.Equal(settings.Contains("fullscreen", StringComparison.Ordinal), new WindowSettingsFile(Data).Load().Fullscreen);
     }
 
     [SkippableTheory]
@@ -148,6 +179,7 @@ public sealed class WindowRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(Data, "log.txt"));
         Assert.Contains("Sound: no sound device could be opened", log);
         Assert.Contains("[Debug] ALSA: Unknown PCM", log);
+        Assert.Matches(@"\[Info\] Window: running at \d+ x \d+ on X display :\d+, without sound; renderer .+ \(.+; \d\.\d.*\)\.", log);
     }
 
     [SkippableTheory]

@@ -47,6 +47,48 @@ public sealed class WindowSettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("pipe")]
+    [InlineData("folder")]
+    [InlineData("huge")]
+    public async Task A_window_file_that_is_no_small_regular_file_gives_the_default_window_without_waiting(string what)
+    {
+        var path = Path.Combine(_folder, WindowSettingsFile.FileName);
+        switch (what)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                using (var file = File.Create(path))
+                {
+                    file.SetLength(200L * 1024 * 1024);
+                }
+
+                break;
+        }
+
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var settings = await Task.Run(() => new WindowSettingsFile(_folder).Load()).WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.Equal(new WindowSettings(), settings);
+            Assert.True(log.Contains("is not read", LogLevel.Warning) || what == "folder");
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Theory]
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData("", "  ", "DISPLAY is not set")]
     [InlineData(":0", null, null)]
@@ -80,6 +122,18 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("/data/level_01.png", false)]
     public void Only_the_window_library_s_own_screen_captures_are_skipped(string path, bool skipped) =>
         Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
+
+    [Theory]
+    [InlineData(1280, 720, 1920, 1080, 1280, 720)]
+    [InlineData(100000, 100000, 1920, 1080, 1920, 1080)]
+    [InlineData(2560, 720, 1920, 1080, 1920, 720)]
+    [InlineData(1280, 1440, 1920, 1080, 1280, 1080)]
+    [InlineData(1280, 720, 0, 0, 1280, 720)] // a display that does not say its size
+    public void The_window_is_no_larger_than_the_display(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowSettings { Width = width, Height = height, Fullscreen = true }.FittedTo(displayWidth, displayHeight);
+        Assert.Equal((fittedWidth, fittedHeight, true), (fitted.Width, fitted.Height, fitted.Fullscreen));
+    }
 
     [Theory]
     [InlineData(TraceLogLevel.Warning, "AUDIO: Failed to initialize playback device", LogLevel.Debug)] // the game says it in its words

@@ -79,6 +79,108 @@ public sealed partial class PreferenceRecoveryTests : IDisposable
         Assert.Equal("x", File.ReadAllText(notAFolder));
     }
 
+    /// <summary>
+    /// A full disk or a read-only folder at launch: the file stays where it is, this run plays on its saved
+    /// values (those still in the write-ahead log of a killed run included) and saves nothing, and once the
+    /// disk is usable again the progress is all there.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("full")]
+    [InlineData("read-only")]
+    public void ADiskThatCannotBeWrittenAtLaunchKeepsTheFileAndTheProgress(string fault)
+    {
+        using var disk = SmallDisk.TryMount(512);
+        Skip.If(disk is null, "mounting a small test disk needs root");
+
+        // The state a killed run leaves: the latest values only in the write-ahead log.
+        using (var store = new SqlitePreferenceStore(DbPath))
+        {
+            store.SetInt("Gold", 4321);
+            store.SetString("PlateNumber.value", "12345");
+            store.Save();
+            using (store.Batch())
+            {
+                store.SetInt("Level.select", 7);
+            }
+
+            store.Save();
+            File.Copy(DbPath, Path.Combine(disk.Path, SqlitePreferenceStore.FileName));
+            File.Copy(DbPath + "-wal", Path.Combine(disk.Path, SqlitePreferenceStore.FileName + "-wal"));
+        }
+
+        var saved = Path.Combine(disk.Path, SqlitePreferenceStore.FileName);
+        var bytes = File.ReadAllBytes(saved);
+        if (fault == "full")
+        {
+            disk.Fill();
+        }
+        else
+        {
+            disk.ReadOnly(true);
+        }
+
+        using (var store = SqlitePreferenceStore.OpenInDataFolder(disk.Path))
+        {
+            Assert.IsType<InMemoryPreferenceStore>(store);
+            Assert.True(store.GetInt("Gold") == 4321, string.Join(" | ", _log.Problems));
+            Assert.Equal(7, store.GetInt("Level.select"));
+            Assert.Equal("12345", store.GetString("PlateNumber.value"));
+            Assert.NotNull(store.Problem);
+            store.SetInt("Gold", 1); // holds for this run only
+            Assert.Equal(1, store.GetInt("Gold"));
+        }
+
+        Assert.Contains("left as it is", Assert.Single(_log.Errors));
+        Assert.DoesNotContain(Directory.EnumerateFiles(disk.Path), f => f.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Equal(bytes, File.ReadAllBytes(saved));
+
+        if (fault == "full")
+        {
+            disk.Free();
+        }
+        else
+        {
+            disk.ReadOnly(false);
+        }
+
+        using (var store = SqlitePreferenceStore.OpenInDataFolder(disk.Path))
+        {
+            Assert.IsType<SqlitePreferenceStore>(store);
+            Assert.Null(store.Problem);
+            Assert.Equal(4321, store.GetInt("Gold"));
+            Assert.Equal(7, store.GetInt("Level.select"));
+        }
+    }
+
+    [SkippableFact]
+    public void ChangesThatMeetAFullDiskAreSavedOnceThereIsRoomAgain()
+    {
+        using var disk = SmallDisk.TryMount(512);
+        Skip.If(disk is null, "mounting a small test disk needs root");
+        using var store = SqlitePreferenceStore.OpenInDataFolder(disk.Path);
+        var file = Assert.IsType<SqlitePreferenceStore>(store);
+        store.SetInt("Gold", 5000);
+        store.Save();
+
+        disk.Fill();
+        for (var i = 0; i < 200; i++)
+        {
+            store.SetString("key" + i, new string('x', 500));
+        }
+
+        store.SetInt("Gold", 60);
+        Assert.True(SpinWait.SpinUntil(() => store.Problem is not null, TimeSpan.FromSeconds(30)), "the full disk was not reported");
+        Assert.False(file.Flush(TimeSpan.FromMilliseconds(200)));
+
+        disk.Free();
+        Assert.True(file.Flush(TimeSpan.FromSeconds(60)), "the changes never reached the disk");
+        Assert.Null(store.Problem);
+        store.Dispose();
+        using var after = SqlitePreferenceStore.OpenInDataFolder(disk.Path);
+        Assert.Equal(60, after.GetInt("Gold"));
+        Assert.Equal(new string('x', 500), after.GetString("key199"));
+    }
+
     [Fact]
     public void RowsWithoutAUsableValueReadAsAbsentAndTheRestIsKept()
     {

@@ -116,22 +116,117 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void ReadsComeFromMemoryAndWritesReachTheFileAtOnce()
+    public void ReadsComeFromMemoryAndWhatSaveReportsIsInTheFile()
     {
         var path = _folder.File(SqlitePreferenceStore.FileName);
         using var store = new SqlitePreferenceStore(path);
         store.SetInt("gold", 5000);
+        store.Save();
+        Assert.Equal(5000, ReadInt(path, "gold"));
 
-        // A second connection sees the write before the store is closed: nothing waits in a batch.
+        // A batch reaches the file only when it is closed, all of it at once.
+        using (store.Batch())
+        {
+            store.SetInt("gold", 4000);
+            store.SetInt("ShopCarData.car3", 0);
+            store.Save();
+            Assert.Equal(5000, ReadInt(path, "gold"));
+            Assert.Null(ReadInt(path, "ShopCarData.car3"));
+        }
+
+        store.Save();
+        Assert.Equal(4000, ReadInt(path, "gold"));
+        Assert.Equal(0, ReadInt(path, "ShopCarData.car3"));
+
+        // Changes made behind the store's back are not read: the store answers from its cache.
         using (var other = new SqlitePreferenceStore(path))
         {
-            Assert.Equal(5000, other.GetInt("gold"));
-
-            // Changes made behind the store's back are not read: the store answers from its cache.
             other.SetInt("gold", 1);
         }
 
-        Assert.Equal(5000, store.GetInt("gold"));
+        Assert.Equal(4000, store.GetInt("gold"));
+    }
+
+    [Fact]
+    public void AValueSetAgainUnchangedIsNotWrittenAgain()
+    {
+        var path = _folder.File(SqlitePreferenceStore.FileName);
+        using var store = new SqlitePreferenceStore(path);
+        store.SetFloat("CarDistanceRecord.save", 12.5f);
+        store.SetFloat("nan", float.NaN);
+        store.Save();
+        using var observer = Connect(path);
+        var before = DataVersion(observer);
+        for (var i = 0; i < 50; i++)
+        {
+            store.SetFloat("CarDistanceRecord.save", 12.5f);
+            store.SetFloat("nan", float.NaN);
+            store.DeleteKey("never set");
+        }
+
+        store.Save();
+        Assert.Equal(before, DataVersion(observer));
+        store.SetFloat("CarDistanceRecord.save", 13f);
+        store.Save();
+        Assert.NotEqual(before, DataVersion(observer));
+    }
+
+    [Fact]
+    public void WritesWaitNeitherForALockHeldElsewhereNorAreForgottenWhenItFails()
+    {
+        var path = _folder.File(SqlitePreferenceStore.FileName);
+        using var log = new LogCapture();
+        using var store = new SqlitePreferenceStore(path);
+        store.SetInt("Gold", 1);
+        store.Save();
+
+        // Another program holds the write lock for longer than the store waits for it.
+        using (var holder = Connect(path))
+        {
+            using var begin = holder.CreateCommand();
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+            for (var i = 0; i < 20; i++)
+            {
+                store.SetInt("Gold", 100 + i);
+            }
+
+            Assert.Equal(119, store.GetInt("Gold"));
+            Assert.True(SpinWait.SpinUntil(() => store.Problem is not null, TimeSpan.FromSeconds(30)), "the failing commit was not reported");
+            Assert.Contains("could not save", Assert.Single(log.Errors));
+            using var rollback = holder.CreateCommand();
+            rollback.CommandText = "ROLLBACK";
+            rollback.ExecuteNonQuery();
+        }
+
+        Assert.True(store.Flush(TimeSpan.FromSeconds(30)));
+        Assert.Null(store.Problem);
+        Assert.Equal(119, ReadInt(path, "Gold"));
+        Assert.Contains(log.Sink.Lines, l => l.Message.Contains("takes writes again", StringComparison.Ordinal));
+    }
+
+    private static Microsoft.Data.Sqlite.SqliteConnection Connect(string path)
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        return connection;
+    }
+
+    private static long DataVersion(Microsoft.Data.Sqlite.SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA data_version";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    /// <summary>The int stored in the file under <paramref name="key"/> (read by a connection of its own), or null.</summary>
+    private static int? ReadInt(string path, string key)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT value FROM prefs WHERE key = $key AND type = 0";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() is long value ? (int)value : null;
     }
 
     [Fact]

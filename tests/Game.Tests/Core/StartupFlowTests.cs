@@ -56,8 +56,9 @@ public class StartupFlowTests
     {
         using var game = new GameHarness().BootToLobby();
         var scene = game.Service<IScene>()!;
-        Assert.Equal(GameScenes.LevelCount, scene.sceneCount);
+        Assert.Equal(GameScenes.LevelCount + 1, scene.sceneCount); // the levels, then the custom route scene
         Assert.Equal(SceneManager.sceneCountInBuildSettings - 6, scene.sceneCount);
+        Assert.Equal(GameScenes.CustomRouteIndex, GameLaunch.CreateSceneList().IndexOf(GameScenes.CustomRouteName));
 
         game.Prefs.SetInt(Level.PassedKey, 2);
         LobbyDriver.OpenCity(game, "北京", click: false).OnStartGame();

@@ -32,7 +32,8 @@ public class PlateTests
         Assert.Equal(('京', 'A', "88888"), (plate.province, plate.letter, plate.value));
         Assert.True(panel.isOpen);
         Assert.Equal(31, panel.Plate!.provinceList!.options.Count);
-        Assert.Equal("京A·88888", panel.Plate.preview!.text);
+        game.Step();
+        Assert.Equal("京A88888", panel.Preview!.shown); // drawn with the plate's glyphs
 
         panel.Plate.closeBtn!.onClick.Invoke();
         Assert.False(panel.isOpen);

@@ -21,4 +21,22 @@ public sealed class EditorLevelFileTests
     [InlineData("../../../../outside.json")]
     public void ANameThatClimbsOutOfTheAssetsIsRefused(string name) =>
         Assert.Throws<ArgumentException>(() => EditorLevelFile.Resolve(name));
+
+    [Fact]
+    public void ARoutesNameLiesInTheDataFoldersCustomRoutesFolderAndMayNotLeaveIt()
+    {
+        var data = Directory.CreateTempSubdirectory("chinahaul-editor-data-").FullName;
+        try
+        {
+            using var host = new EngineHost(new ChinaHaul.Engine.Scenes.SceneList(), new EngineHostOptions { DataPath = data });
+            var file = EditorLevelFile.Resolve("routes/my_route.json");
+            Assert.Equal(Path.Combine(Path.GetFullPath(data), "routes", "my_route.json"), file.FullPath);
+            Assert.Equal("my_route", file.LevelName);
+            Assert.Throws<ArgumentException>(() => EditorLevelFile.Resolve("routes/../prefs.db"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

@@ -178,6 +178,26 @@ public sealed class RoadEditorTests : IDisposable
     }
 
     [Fact]
+    public void ARouteStartOffTheRoadIsRefusedBySavingAndByTheThreeDView()
+    {
+        var ed = Open();
+        DrawJunctionLevel(ed);
+        ed.PressAt(KeyCode.Alpha1, 400f, 400f); // nowhere near a road: the marker stays at the mouse
+        Assert.NotNull(ed.Editor.Snapshot().overlay.routeStart);
+
+        ed.Press(KeyCode.S);
+        Assert.False(File.Exists(ed.Path));
+        Assert.True(ed.Editor.lastMessageIsError);
+        Assert.Contains("the route start at (400, 400) is off the road", ed.Editor.panel!.message.text);
+
+        ed.Press(KeyCode.G);
+        Assert.False(ed.Editor.inScene);
+        Assert.Null(ed.Editor.generated);
+        Assert.Contains("the route start at (400, 400) is off the road", ed.Editor.panel.message.text);
+        Assert.True(ed.Logs.Contains("cannot be shown in 3D", LogLevel.Error));
+    }
+
+    [Fact]
     public void ABrokenFileShowsTheValidatorsMessageAndTheEditorStartsEmpty()
     {
         var path = Path.Combine(_folder, "broken.json");

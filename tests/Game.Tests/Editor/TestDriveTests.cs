@@ -71,10 +71,6 @@ public sealed class TestDriveTests : IDisposable
         Assert.Equal(PracticeExit.ArrivedMessage, _ed.Editor.lastMessage);
         Assert.Equal(gold, ReflectionEx.GetShared<ChinaHaul.Game.Economy.IGold>()!.value);
 
-        // Drawing goes on, and undo still reaches the commits made before the drive.
-        _ed.Press(KeyCode.Z, ctrl: true);
-        Assert.Empty(_ed.Editor.preview.centers);
-
         // A second drive, left with Escape at once.
         _ed.Press(KeyCode.P);
         Assert.True(RunUntil(() => Now == RoadEditorSceneBuilder.TestDriveName, 2f));
@@ -84,6 +80,11 @@ public sealed class TestDriveTests : IDisposable
         _ed.Host.Step(2);
         Assert.Equal(PracticeExit.LeftMessage, _ed.Editor.lastMessage);
         Assert.Equal(camera.center, centre);
+
+        // Drawing goes on, and undo still reaches the commits made before the drives (the arm goes, and the
+        // route end that lay on it is off the road now, so the layout cannot be driven until it moves).
+        _ed.Press(KeyCode.Z, ctrl: true);
+        Assert.Empty(_ed.Editor.preview.centers);
     }
 
     [Theory]

@@ -162,7 +162,7 @@ public sealed class FreeEntryTests
         world.Step(2);
         Assert.Equal(locked, menu.Locked.activeInHierarchy);
         Assert.Equal("通过10关解锁", menu.Locked.GetComponentInChildren<Text>(true)!.text);
-        Assert.Equal("剩余3次", menu.Entries[1].transform.Find("Left")!.GetComponent<Text>()!.text);
+        Assert.Equal("剩余3次", menu.Entries[1].GetComponentsInChildren<Text>(true).Single(t => t.name == "Left").text);
 
         world.Host.Click(menu.Entries[1]);
         if (locked)

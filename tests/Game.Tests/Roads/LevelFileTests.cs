@@ -36,8 +36,19 @@ public class LevelFileTests
     public static TheoryData<string, Action<LevelLayout>, string> Faults => new()
     {
         { "unknown version", l => l.version = 7, "unknown version 7" },
-        { "overlapping cells", l => l.cells[2].z = 130, "cell 0 and cell 1 overlap" },
-        { "cell on a junction", l => l.cells[0].z = 40, "overlap" },
+        { "overlapping cells", l => l.cells[2].z = 100, "cell 0 and cell 1 overlap" },
+        { "cell on a junction", l => l.cells[0].z = 0, "cell 0 and junction 0 overlap" },
+        { "far-away cell", l => l.cells[0].x = 1e7f, "cell 0 at (10000000, 100) lies more than 5000 m from the origin" },
+        { "cell off the grid", l => l.cells[1].x = 150, "cell 10 at (150, 0) is off the 100 m grid of the first cell" },
+        { "another grid", l => l.pitch = 50, "grid pitch 50" },
+        { "junction without arms", l => l.junctions[0].arms.Clear(), "junction 0 has no arms" },
+        { "no junction", l => { l.junctions.Clear(); l.overlay.trafficLights.Clear(); }, "there is no junction" },
+        { "no roads", l => { l.cells.Clear(); l.junctions.Clear(); l.overlay.trafficLights.Clear(); }, "there are no road cells" },
+        { "too many cells", l => l.cells.AddRange(Enumerable.Range(100, LevelLimits.MaxCells).Select(i => new LayoutCell { id = i, x = -100, z = i * 100f, run = 9, idx = i - 100 })), "2004 road cells (at most 2000)" },
+        { "too many toll gates", l => l.overlay.tollGates.AddRange(Enumerable.Range(0, 33).Select(_ => new LayoutPoint { x = 5.75f, z = 100 })), "33 toll gates (at most 32)" },
+        { "far-away spawn point", l => l.overlay.aiSpawns.Add(new LayoutPoint { x = 0, z = -6000 }), "the AI spawn point 1 at (0, -6000) lies more than 5000 m from the origin" },
+        { "route start off the road", l => l.overlay.routeStart = new LayoutPoint { x = 50, z = 150 }, "the route start at (50, 150) is off the road" },
+        { "route end beside the road", l => l.overlay.routeEnd = new LayoutPoint { x = 200, z = -30 }, "the route end at (200, -30) is off the road" },
         { "arm naming no cell", l => l.junctions[0].arms.Add(99), "junction 0 has an arm naming cell 99, which does not exist" },
         { "duplicate cell id", l => l.cells[3].id = 0, "cell id 0 is used twice" },
         { "bad axis", l => l.cells[0].axis = "y", "axis \"y\"" },
@@ -61,12 +72,51 @@ public class LevelFileTests
     }
 
     [Theory]
+    [InlineData("1e39", "is not a place")] // reads as infinity
+    [InlineData("-1e39", "is not a place")]
+    public void ANumberBeyondAFloatIsRefused(string number, string message)
+    {
+        var text = LevelFile.Serialize(Small()).Replace("\"x\": 0,", $"\"x\": {number},", StringComparison.Ordinal);
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(text, "levels/test.json"));
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("null")]
     public void TextThatIsNoLevelFileIsRefused(string text)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelFile.Parse(text, "levels/bad.json"));
         Assert.Single(error.Problems);
+    }
+
+    [Fact]
+    public void AHugeLevelFileIsRefusedBeforeItIsRead()
+    {
+        var folder = Directory.CreateTempSubdirectory("chinahaul-levels-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "huge.json");
+            using (var file = File.Create(path))
+            {
+                file.SetLength(100L * 1024 * 1024); // sparse: nothing is written
+            }
+
+            var error = Assert.Throws<LevelFileException>(() => ChinaHaul.Game.Editor.EditorLevelFile.Resolve(path).Load());
+            Assert.Contains("104,857,600 bytes, more than the 2,097,152", error.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALevelPathOutOfTheAssetsIsALevelFileProblem()
+    {
+        using var scene = new RoadScene();
+        var error = Assert.Throws<LevelFileException>(() => LevelFile.Load("levels/../../outside.json"));
+        Assert.Contains("climbs out of the assets folder", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -147,5 +197,24 @@ public class LevelLayoutWriterTests
         Assert.Equal(new Vector3(-200, 0, 257.5f), markers.routeEnd!.position);
         Assert.Equal(1f, markers.routeEnd.forward.X, 4);
         Assert.NotNull(markers.routeStart!.GetComponent<ChinaHaul.Game.Roads.Graph.WayProvider>());
+    }
+}
+
+public class ShippedLevelFileTests
+{
+    public static TheoryData<string> Files =>
+        [.. Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "assets", "levels"), "*.json").Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal)];
+
+    /// <summary>Every field of every shipped road file survives being read and written again, and nothing is added.</summary>
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void AShippedFileIsWrittenBackAsItWasRead(string name)
+    {
+        var original = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "levels", name));
+        var written = LevelFile.Serialize(LevelFile.Parse(original, name));
+
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(original), System.Text.Json.Nodes.JsonNode.Parse(written)),
+            $"{name} changed on its way through the game:\n{written}");
+        Assert.Equal(written, LevelFile.Serialize(LevelFile.Parse(written, name)));
     }
 }

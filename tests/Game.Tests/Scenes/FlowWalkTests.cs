@@ -55,15 +55,16 @@ public class FlowWalkTests
         game.Host.Click(LobbyDriver.GateButton(game, "北京")); // blocked by the consent panel
         game.RunSeconds(1f);
         Assert.False(LobbyDriver.View(game).IsCityOpen);
+        var plate = game.Require<ChinaHaul.Game.Economy.PlateNumberUI>();
+        Assert.False(plate.dialog!.activeInHierarchy); // the consent comes first
         game.Host.Click(setting.btnPrivacyAccept!);
         Assert.False(setting.privacyNode.activeInHierarchy);
         Assert.Equal(1, game.Prefs.GetInt(SettingUI.PrivacyKey, 0));
         Assert.True(game.Logs.Contains("OnAcceptPrivacy"));
         Assert.NotEmpty(player.SourcesOf(click)); // every button clicks audibly
 
-        // A first visit also asks for the truck's plate; closing the dialog keeps the default plate.
-        var plate = game.Require<ChinaHaul.Game.Economy.PlateNumberUI>();
-        Assert.True(plate.gameObject.activeInHierarchy);
+        // A first visit also asks for the truck's plate, once the consent is given; closing it keeps the default plate.
+        Assert.True(game.RunUntil(() => plate.dialog.activeInHierarchy, 1f), "the plate dialog did not follow the consent");
         game.Host.Click(plate.closeBtn!);
         game.Step();
 

@@ -34,7 +34,7 @@ public class LevelSceneTests
         var mover = EngineObject.FindObjectsOfType<CarIconMover>().Single();
         Assert.Same(EngineObject.FindObjectsOfType<MapNavLine>().Single(), bar.distance); // the level's route line
 
-        bar.distance = new HalfWay(); // the truck stands at the start: half the route, as if driven
+        bar.distance = new GameObject("HalfWay").AddComponent<HalfWay>(); // the truck stands at the start: half the route, as if driven
         host.Step(2);
 
         Assert.Equal(0.5f, mover.process!.process);
@@ -89,7 +89,8 @@ public class LevelSceneTests
         Assert.Contains(game.Logs.Lines, l => l.Message.Contains("level_17.json"));
     }
 
-    private sealed class HalfWay : IDistance
+    /// <summary>A route half driven. A component, so the registry never makes one by itself for the level's route service.</summary>
+    private sealed class HalfWay : Behaviour, IDistance
     {
         public float getPercent() => 0.5f;
     }

@@ -26,11 +26,14 @@ public class AiDrivingTests
         Assert.InRange(nav.OriginSpeed, 7f, 10f);
         Assert.Equal(nav.OriginSpeed, agent.speed);
 
-        // At the lane's end it heads for the start of a lane of b or c, then drives that lane to its end.
+        // At the lane's end it heads for the start of a lane of b or c (round the corner for c), then drives that
+        // lane to its end.
         Assert.True(street.Host.RunUntil(() => nav.IsFromStart, 15f));
         var next = nav.startWay!;
         Assert.Contains(next, new[] { b, c });
-        Assert.Equal(next.GetPair(nav.Road).start, car.target);
+        Assert.Equal(nav.Via.Count > 0 ? nav.Via[0] : next.GetPair(nav.Road).start, car.target);
+        Assert.Equal(next == c, nav.Via.Count > 0);
+        Assert.True(street.Host.RunUntil(() => car.target == next.GetPair(nav.Road).start, 5f));
         Assert.True(street.Host.RunUntil(() => !nav.IsFromStart, 5f));
         Assert.Equal(next.GetPair(nav.Road).end, car.target);
 
@@ -44,7 +47,7 @@ public class AiDrivingTests
     }
 
     [Fact]
-    public void EveryJunctionChoiceIsAmongTheSegmentsThatStartAtTheEndNode()
+    public void EveryJunctionChoiceIsAmongTheSegmentsThatStartAtTheEndNodeThatTheLaneLeadsTo()
     {
         using var street = new Street(seed: 11);
         var a = Street.Segment("a", new Vector3(0, 0, 0), new Vector3(0, 0, 30));
@@ -52,20 +55,74 @@ public class AiDrivingTests
         var c = Street.Segment("c", new Vector3(8, 0, 40), new Vector3(38, 0, 40));
         var back = Street.Segment("back", new Vector3(-5, 0, 30), new Vector3(-5, 0, 0));
         Street.Join([a], [b, c, back]);
-        var chosen = new HashSet<HightWay>();
-        for (var i = 0; i < 12; i++)
+        var chosen = new Dictionary<int, HashSet<HightWay>> { [0] = [], [1] = [] };
+        for (var i = 0; i < 16; i++)
         {
             var nav = street.Spawn(a, i % 2);
             street.Host.RunUntil(() => nav.IsFromStart, 10f);
-            chosen.Add(nav.startWay!);
+            chosen[i % 2].Add(nav.startWay!);
             Assert.Contains(nav.startWay!, a.GetNextStarts());
             Assert.InRange(nav.Road, 0, nav.startWay!.roadCount - 1);
             EngineObject.Destroy(nav.gameObject);
             street.Host.Step();
         }
 
-        // Drawn uniformly: in twelve cars every following segment, the turn back included, comes up.
-        Assert.Equal(3, chosen.Count);
+        // Drawn at random among the ways the lane leads to: straight on from either lane, the right turn (c) from
+        // the right-hand lane only, and never straight back while another way is open.
+        Assert.Equal(new HashSet<HightWay> { b }, chosen[0]);
+        Assert.Equal(new HashSet<HightWay> { b, c }, chosen[1]);
+    }
+
+    [Fact]
+    public void AUTurnIsTakenOnlyWhereItIsTheOnlyWayOn()
+    {
+        using var street = new Street(seed: 3);
+        var a = Street.Segment("a", new Vector3(0, 0, 0), new Vector3(0, 0, 30));
+        var back = Street.Segment("back", new Vector3(-5, 0, 30), new Vector3(-5, 0, 0));
+        Street.Join([a], [back]);
+        var nav = street.Spawn(a, 0);
+        Assert.True(street.Host.RunUntil(() => nav.IsFromStart, 10f));
+        Assert.Same(back, nav.startWay);
+        Assert.True(TrafficTurns.IsUTurn(a, back));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACarWhoseWayAcrossAJunctionMeetsAnothersWaitsAtItsLanesEndUntilThatCarHasCrossed(bool meet)
+    {
+        using var street = new Street();
+
+        // A junction at the origin. The second car comes from the east and turns right, north. The first comes
+        // from the south and goes straight on north (the two meet in the north lane) or turns right, east (apart).
+        var south = Street.Segment("south", new Vector3(0, 0, -60), new Vector3(0, 0, -12), lanes: 1);
+        var north = Street.Segment("north", new Vector3(0, 0, 12), new Vector3(0, 0, 80), lanes: 1);
+        var fromEast = Street.Segment("fromEast", new Vector3(22, 0, 4), new Vector3(14, 0, 4), lanes: 1);
+        var toEast = Street.Segment("toEast", new Vector3(14, 0, -4), new Vector3(80, 0, -4), lanes: 1);
+        if (meet)
+        {
+            Street.Join([south, fromEast], [north]);
+        }
+        else
+        {
+            Street.Join([south], [toEast]);
+            Street.Join([fromEast], [north]);
+        }
+
+        var first = street.Spawn(south, 0);
+        Assert.True(street.Host.RunUntil(() => first.IsFromStart, 10f));
+        var second = street.Spawn(fromEast, 0);
+        var waited = false;
+        var closest = float.MaxValue;
+        for (var i = 0; i < 600 && first.IsAlive() && second.IsAlive(); i++)
+        {
+            street.Host.Step();
+            waited |= second.IsFromStart && !second.GetComponent<AICar>()!.IsRun;
+            closest = MathF.Min(closest, Vector3.Distance(first.transform.position, second.transform.position));
+        }
+
+        Assert.Equal(meet, waited);
+        Assert.True(closest > 3f, $"the cars came within {closest:F2} m");
     }
 
     [Fact]

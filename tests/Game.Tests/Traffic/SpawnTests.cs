@@ -98,12 +98,31 @@ public class SpawnTests
         using var street = new Street();
         var a = Street.Segment("a", new Vector3(0, 0, 0), new Vector3(0, 0, 100));
         var b = Street.Segment("b", new Vector3(50, 0, 0), new Vector3(50, 0, 100));
-        Street.Spawner(null, [a, b], new Vector2(0.5f, 0.5f), useAdjustRot: true);
-        street.Host.RunSeconds(3.2f);
+        Street.Spawner(null, [a, b], new Vector2(1f, 1f), useAdjustRot: true);
+        street.Host.RunSeconds(6.2f);
         var cars = street.Cars;
         Assert.InRange(cars.Length, 5, 6);
         Assert.All(cars, c => Assert.Contains(c.GetComponent<NavCar>()!.startWay!, new[] { a, b }));
         Assert.All(cars, c => Assert.NotNull(c.GetComponent<AIRotAdjust>()));
+        Assert.Equal(cars.Length, street.Counter.count);
+    }
+
+    [Fact]
+    public void ASpawnIsLeftOutWhileTheCarSpawnedBeforeStillStandsAtTheLanesStart()
+    {
+        using var street = new Street();
+        var a = Street.Segment("a", new Vector3(0, 0, 0), new Vector3(0, 0, 300), lanes: 1);
+        Street.Spawner(a, [], new Vector2(0.2f, 0.2f));
+        street.Host.RunSeconds(4.1f);
+
+        // Twenty timer runs, but a car is only put out once the last one has left the lane's start.
+        var cars = street.Cars.OrderBy(c => c.transform.position.Z).ToArray();
+        Assert.InRange(cars.Length, 3, 12);
+        for (var i = 1; i < cars.Length; i++)
+        {
+            Assert.True(cars[i].transform.position.Z - cars[i - 1].transform.position.Z >= OldAIGenerate.SpawnClearance - 0.5f, $"cars {i - 1} and {i} too close");
+        }
+
         Assert.Equal(cars.Length, street.Counter.count);
     }
 

@@ -56,8 +56,9 @@ public class StopRuleTests
         var nose = car.transform.position.Z + street.HalfLength;
         if (stops)
         {
+            // The volume reaches 5 m ahead of the nose; a line turned a little meets its corner a little sooner.
             Assert.False(car.IsRun);
-            Assert.InRange(nose, lineZ - 5.5f, lineZ);
+            Assert.InRange(nose, lineZ - 5.75f, lineZ);
         }
         else
         {

@@ -25,6 +25,7 @@ internal sealed class Street : IDisposable
             {
                 Counter = new GameObject("Traffic").AddComponent<AiCarCounter>();
                 Res = Counter.gameObject.AddComponent<AIRes>();
+                Crossings = Counter.gameObject.AddComponent<JunctionCrossings>();
                 new GameObject("Registry").AddComponent<Reflection>();
             }),
             new EngineHostOptions { RandomSeed = seed });
@@ -42,6 +43,8 @@ internal sealed class Street : IDisposable
     public AiCarCounter Counter { get; private set; } = null!;
 
     public AIRes Res { get; private set; } = null!;
+
+    public JunctionCrossings Crossings { get; private set; } = null!;
 
     public NavCar Template { get; }
 

@@ -78,12 +78,14 @@ public sealed class KitTests : IDisposable
         Assert.True(known.found);
         Assert.False(known.fallback!.activeSelf);
 
-        var slot = Kit.Picture("Truck", canvas.transform, new Vector2(300f, 200f), "truck_t_9");
+        var slot = Kit.Picture("Truck", canvas.transform, new Vector2(300f, 200f), "truck_t_9", optional: false);
         Assert.False(slot.found);
         Assert.True(slot.fallback!.activeSelf);
         Assert.False(slot.image!.enabled);
         Assert.Single(_logs.Lines, l => l.Message.Contains("\"truck_t_9\"", StringComparison.Ordinal));
-        Kit.Picture("Again", canvas.transform, new Vector2(300f, 200f), "truck_t_9");
+        Kit.Picture("Again", canvas.transform, new Vector2(300f, 200f), "truck_t_9", optional: false);
+        Kit.Picture("Quiet", canvas.transform, new Vector2(300f, 200f), "city_x"); // a place the art may fill: not logged
+        Assert.DoesNotContain(_logs.Lines, l => l.Message.Contains("\"city_x\"", StringComparison.Ordinal));
         Assert.Single(_logs.Lines, l => l.Message.Contains("\"truck_t_9\"", StringComparison.Ordinal)); // said once
 
         var texture = new Texture2D(4, 4) { name = "t_9" };

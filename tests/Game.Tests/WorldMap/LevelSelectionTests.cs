@@ -55,7 +55,10 @@ public class LevelSelectionTests
         Assert.False(view.CityNodes["广州"].selectGo!.gameObject.activeSelf);
         Assert.True(view.CityNodes["北京"].selectGo!.gameObject.activeSelf);
         Assert.False(view.CityNodes.ContainsKey("西安"));
-        Assert.True(game.Require<CountryMapManager>().fixedCityContainer!.Find("西安")!.GetComponent<LevelNode>()!.lockGo!.activeSelf);
+        var comingSoon = game.Require<CountryMapManager>().fixedCityContainer!.Find("西安")!;
+        Assert.Null(comingSoon.GetComponent<LevelNode>()!.selectGo); // it cannot be opened
+        Assert.Equal("敬请期待", comingSoon.Find("ComingSoon")!.GetComponentInChildren<Text>()!.text);
+        Assert.True(comingSoon.Find("ComingSoon")!.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -143,15 +146,21 @@ public class LevelSelectionTests
     }
 
     [Theory]
-    [InlineData(14, "成都", 14, 0f)] // card 2 of 4 fits the view
-    [InlineData(16, "成都", 15, 84f)] // the city is done: its last card, with the bottom padding
-    [InlineData(2, "广州", 2, 0f)] // a city beyond the frontier selects the frontier level, no card framed
-    public void TheListSelectsTheCityLevelAndScrollsItIntoView(int passed, string city, int selected, float contentY)
+    [InlineData(14, "成都", 14)] // card 2 of 4
+    [InlineData(16, "成都", 15)] // the city is done: its last card
+    [InlineData(2, "广州", 2)] // a city beyond the frontier selects the frontier level, no card framed
+    public void TheListSelectsTheCityLevelAndScrollsItIntoView(int passed, string city, int selected)
     {
         using var game = Lobby(passed);
         var list = LobbyDriver.OpenCity(game, city, click: false);
         Assert.Equal(selected, list.SelectLevel);
-        Assert.Equal(contentY, list.scrollRect!.content!.anchoredPosition.Y, 1);
+        if (list.Items.FirstOrDefault(i => i.Level == selected) is { } card)
+        {
+            var view = ScreenRect(list.scrollRect!.viewRect);
+            var shown = ScreenRect(card.GetComponent<RectTransform>()!);
+            Assert.True(shown.yMin >= view.yMin - 1f && shown.yMax <= view.yMax + 1f, $"the selected card {shown} is outside the list {view}");
+        }
+
         Assert.Equal(list.Items.Any(i => i.Level == selected), list.Items.Any(i => i.selectGo!.activeSelf));
         Assert.Equal(0f, list.btnStart!.transform.localPosition.X); // the frontier level is playable
     }
@@ -162,7 +171,7 @@ public class LevelSelectionTests
         using var game = Lobby(passed: 0);
         var menu = LobbyDriver.Menu(game);
         Assert.Equal(
-            [LobbySceneBuilder.FreeRoamMenuLabel, LobbySceneBuilder.GarageLabel, LobbySceneBuilder.MissionsLabel, LobbySceneBuilder.SignInLabel, LobbySceneBuilder.StationsLabel, LobbySceneBuilder.LevelListLabel],
+            [LobbySceneBuilder.FreeRoamMenuLabel, LobbySceneBuilder.GarageLabel, LobbySceneBuilder.MissionsLabel, LobbySceneBuilder.SignInLabel, LobbySceneBuilder.StationsLabel, LobbySceneBuilder.LevelListLabel, LobbySceneBuilder.CustomRoutesLabel],
             menu.Entries.Select(e => e.Label));
 
         var opened = 0;
@@ -182,4 +191,11 @@ public class LevelSelectionTests
         Children(game.Require<LevelMapManager>().levelGoContainer!).SingleOrDefault(c => c.gameObject.activeSelf)?.name;
 
     private static IEnumerable<Transform> Children(Transform parent) => Enumerable.Range(0, parent.childCount).Select(parent.GetChild);
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
 }

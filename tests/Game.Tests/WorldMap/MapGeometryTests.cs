@@ -76,3 +76,20 @@ public class MapGeometryTests
         Assert.True(At(128f, 36f).a < 0.5f); // beyond the Yellow Sea
     }
 }
+
+public class ChinaOutlineFileTests
+{
+    [Theory]
+    [InlineData("[121.0]")]
+    [InlineData("[121.0, \"north\"]")]
+    [InlineData("121.0")]
+    [InlineData("[121.0, 30.0, 5.0]")]
+    [InlineData("[1e39, 30.0]")]
+    public void ABadPointIsLeftOutAndCountedTheRestOfTheRingStays(string bad)
+    {
+        var json = $$"""{"features":[{"rings":[[[100,30],{{bad}},[110,30],[110,40],[100,30]]]}]}""";
+        var outline = ChinaHaul.Game.WorldMap.ChinaOutline.Parse(json, out var skipped);
+        Assert.Equal(1, skipped);
+        Assert.Equal([new Vector2(100, 30), new Vector2(110, 30), new Vector2(110, 40)], Assert.Single(outline.Rings));
+    }
+}

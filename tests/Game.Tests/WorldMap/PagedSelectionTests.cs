@@ -66,7 +66,7 @@ public class PagedSelectionTests
         Assert.Equal([0, 0, 0, 1], shanghai.Select(c => c.missionState!.state));
         Assert.Equal("第2站", shanghai[1].localLv!.text);
         Assert.Equal([false, false, true, false], shanghai.Select(c => c.landmarkImg!.activeSelf));
-        Assert.All(shanghai, c => Assert.True(c.newImg!.activeSelf));
+        Assert.Equal([true, true, false, false], shanghai.Select(c => c.newImg!.activeSelf)); // never "new" while locked
 
         game.Host.Click(shanghai[1].startBtn!);
         game.RequireScene(GameScenes.LevelName(5));

@@ -7,7 +7,8 @@ namespace ChinaHaul.Game.Economy;
 
 /// <summary>
 /// The plate dialog of the first lobby visits: province and letter lists and a five-character input. Every
-/// change is stored at once and redraws the plates; closing it once ends its visits.
+/// change is stored at once and redraws the plates; closing it once ends its visits. On the very first visit
+/// it opens once the privacy consent has been given (the consent comes first).
 /// </summary>
 public sealed class PlateNumberUI : Behaviour
 {
@@ -39,6 +40,21 @@ public sealed class PlateNumberUI : Behaviour
         if (KeyUsed.isUsed(ShownKey))
         {
             return;
+        }
+
+        StartCoroutine(OpenAfterConsent());
+    }
+
+    /// <summary>Whether the first start's privacy consent is still to be given (the plate dialog waits for it).</summary>
+    public static bool ConsentPending() =>
+        ReflectionEx.GetShared<UI.ISettingUI>() is not null && StorageMgr.Instance.GetInt(UI.SettingUI.PrivacyKey, 0) <= 0;
+
+    private System.Collections.IEnumerator OpenAfterConsent()
+    {
+        // First things first: the privacy consent of the first start, then the plate.
+        while (ConsentPending())
+        {
+            yield return null;
         }
 
         if (carRes is not null)

@@ -5,6 +5,9 @@ public sealed class PlatePanel : EconomyPanel
 {
     public PlateNumberUI? Plate;
 
+    /// <summary>The plate drawn with its glyphs.</summary>
+    public PlatePreview? Preview;
+
     /// <summary>Shows the dialog again on request (the first visits show it by themselves).</summary>
     public override void Open()
     {

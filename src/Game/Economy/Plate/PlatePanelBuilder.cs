@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Presentation;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -18,37 +18,76 @@ public static class PlatePanelBuilder
     public const string NumberLabel = "号码";
     public const string ConfirmLabel = "确定";
 
-    private static readonly Vector2 PanelSize = new(1100f, 760f);
+    /// <summary>The rows a list shows at once: it opens below its field and stays on the screen.</summary>
+    private const int ListRows = 5;
+
+    private static readonly Vector2 PanelSize = new(1100f, 800f);
+    private static readonly Vector2 PlateFace = new(640f, 160f);
     private static readonly Color PlateYellow = Color.FromHex("#F2C21B");
     private static readonly Color PlateInk = new(0.09f, 0.09f, 0.09f);
 
+    /// <summary>
+    /// The dialog: the hint, the plate as the truck will carry it (its glyphs), the province and letter lists
+    /// (scrolling, a screen's height at most) and the five-character field with its count, and "确定", which
+    /// works once all five are typed.
+    /// </summary>
     public static PlatePanel Build(Transform canvas)
     {
-        var shade = U.ShadeLayer("PlatePanel", canvas);
-        var panel = U.Panel("Panel", shade.transform, PanelSize, TitleText);
-        U.Label("Hint", panel, HintText, U.SmallSize, U.Muted, new Vector2(900f, 40f), new Vector2(0f, 250f));
+        var popup = Kit.PopupRoot("PlatePanel", canvas);
+        var shade = popup.gameObject;
+        var panel = Kit.Panel("Panel", shade.transform, PanelSize, TitleText);
+        var body = panel.Content;
+        var hint = Kit.Text("Hint", body, HintText, Theme.BodyType.In(Theme.Muted), new Vector2(900f, 44f));
+        Kit.Place(hint, Anchors.Top, new Vector2(900f, 44f), new Vector2(0f, -Theme.SpaceM));
 
-        var plate = U.Box("Preview", panel, PlateInk, new Vector2(620f, 150f), new Vector2(0f, 140f));
-        var face = U.Box("Face", plate.transform, PlateYellow, new Vector2(604f, 134f), Vector2.Zero);
-        var preview = U.Label("Number", face.transform, string.Empty, 84, PlateInk, new Vector2(600f, 130f), Vector2.Zero);
-
-        U.Label("ProvinceLabel", panel, ProvinceLabel, U.BodySize, U.White, new Vector2(200f, 50f), new Vector2(-380f, -10f));
-        var province = UIFactory.CreateDropdown("Province", panel, null, new Vector2(180f, 80f));
-        U.Place(province.GetComponent<RectTransform>()!, new Vector2(180f, 80f), new Vector2(-380f, -80f));
-        U.Label("LetterLabel", panel, LetterLabel, U.BodySize, U.White, new Vector2(200f, 50f), new Vector2(-170f, -10f));
-        var letter = UIFactory.CreateDropdown("Letter", panel, null, new Vector2(180f, 80f));
-        U.Place(letter.GetComponent<RectTransform>()!, new Vector2(180f, 80f), new Vector2(-170f, -80f));
-        U.Label("NumberLabel", panel, NumberLabel, U.BodySize, U.White, new Vector2(200f, 50f), new Vector2(180f, -10f));
-        var input = UIFactory.CreateInputField("Value", panel, PlateNumber.DefaultValue, new Vector2(420f, 80f));
-        U.Place(input.GetComponent<RectTransform>()!, new Vector2(420f, 80f), new Vector2(180f, -80f));
-        input.characterLimit = PlateChars.ValueLength;
-        foreach (var list in new[] { province, letter })
+        var plate = Kit.Shape("Preview", body, PlateInk, PlateFace, 14f);
+        Kit.Place(plate, Anchors.Top, PlateFace, new Vector2(0f, -92f));
+        var face = Kit.Shape("Face", plate.transform, PlateYellow, PlateFace - new Vector2(16f, 16f), 10f);
+        var glyphs = Kit.Row("Glyphs", face.transform, PlateFace - new Vector2(40f, 30f), 4f, TextAnchor.MiddleCenter, controlSizes: true);
+        var cellHeight = PlateFace.Y - 36f;
+        var cells = new Image?[PlatePreview.ReadingOrder.Length];
+        for (var i = 0; i < cells.Length; i++)
         {
-            list.itemFontSize = U.BodySize;
-            list.itemHeight = 56f;
+            var cell = UIFactory.CreateImage("Cell" + i, glyphs, Color.white);
+            cell.raycastTarget = false;
+            cell.preserveAspect = true;
+            Kit.Size(cell, new Vector2(i == 2 ? cellHeight * 0.35f : cellHeight * 0.66f, cellHeight));
+            cells[i] = cell;
         }
 
-        var confirm = U.Button("Confirm", panel, ConfirmLabel, U.Primary, new Vector2(360f, 96f), new Vector2(0f, -270f));
+        var preview = face.gameObject.AddComponent<PlatePreview>();
+        preview.cells = cells;
+        preview.glyphs = PlateGlyphs(face.gameObject);
+
+        var fields = Kit.Rect("Fields", body, new Vector2(900f, 150f));
+        Kit.Place(fields, Anchors.Top, new Vector2(900f, 150f), new Vector2(0f, -(92f + PlateFace.Y + 24f)));
+        Caption(fields, ProvinceLabel, -340f);
+        var province = Kit.Dropdown("Province", fields, new Vector2(180f, 88f), ListRows);
+        Kit.Place(province, Anchors.Centre, new Vector2(180f, 88f), new Vector2(-340f, -20f));
+        Caption(fields, LetterLabel, -130f);
+        var letter = Kit.Dropdown("Letter", fields, new Vector2(180f, 88f), ListRows);
+        Kit.Place(letter, Anchors.Centre, new Vector2(180f, 88f), new Vector2(-130f, -20f));
+        Caption(fields, NumberLabel, 210f);
+        var input = UIFactory.CreateInputField("Value", fields, PlateNumber.DefaultValue, new Vector2(380f, 88f));
+        Kit.Place(input, Anchors.Centre, new Vector2(380f, 88f), new Vector2(210f, -20f));
+        var back = input.gameObject.GetComponent<Image>()!;
+        back.color = Theme.Sunken;
+        Kit.Round(back, Theme.SmallRadius);
+        Kit.Style(input.textComponent!, Theme.HeadingType.Sized(42));
+        Kit.Style((Text)input.placeholder!, Theme.HeadingType.Sized(42).In(Theme.Faint));
+        input.textComponent!.alignment = TextAnchor.MiddleCenter;
+        ((Text)input.placeholder!).alignment = TextAnchor.MiddleCenter;
+        input.characterLimit = PlateChars.ValueLength;
+        var count = Kit.Text("Count", fields, string.Empty, Theme.CaptionType, new Vector2(80f, 40f), TextAnchor.MiddleLeft);
+        Kit.Place(count, Anchors.Centre, new Vector2(80f, 40f), new Vector2(450f, -20f));
+
+        var confirm = Kit.Button("Confirm", body, ConfirmLabel, ButtonKind.Primary, Theme.LargeButton);
+        Kit.Place(confirm, Anchors.Bottom, Theme.LargeButton, new Vector2(0f, Theme.SpaceL));
+        popup.closeButton = confirm; // the back key confirms, once the plate is whole
+        var gate = shade.AddComponent<PlateConfirmGate>();
+        gate.input = input;
+        gate.confirm = confirm;
+        gate.count = count;
 
         // The dialog's tree: it is shown when the tree is switched on.
         var tree = new GameObject("PlateTree", canvas);
@@ -65,12 +104,31 @@ public static class PlatePanelBuilder
         ui.input = input;
         ui.closeBtn = confirm;
         ui.dialog = shade;
-        ui.preview = preview;
 
         var screen = new GameObject("PlateScreen", canvas).AddComponent<PlatePanel>();
         screen.screen = shade;
         screen.Plate = ui;
+        screen.Preview = preview;
         shade.SetActive(false);
         return screen;
+    }
+
+    private static void Caption(Transform fields, string text, float x)
+    {
+        var caption = Kit.Text(text, fields, text, Theme.BodyType.In(Theme.Heading), new Vector2(200f, 44f));
+        Kit.Place(caption, Anchors.Centre, new Vector2(200f, 44f), new Vector2(x, 50f));
+    }
+
+    /// <summary>The glyph materials of the truck's plate, on the preview (which has no plate surface of its own).</summary>
+    private static PlateUI PlateGlyphs(GameObject holder)
+    {
+        var sheet = new PlateGlyphs();
+        var ui = holder.AddComponent<PlateUI>();
+        ui.strMats = [.. sheet.Provinces];
+        ui.wordMats = [.. sheet.Letters];
+        ui.numMats = [.. sheet.Digits];
+        ui.pointMat = sheet.Dot;
+        ui.bgMat = sheet.BackgroundMaterial;
+        return ui;
     }
 }

@@ -3,7 +3,7 @@ using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Trucks;
 using ChinaHaul.Game.Actions.Waits;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -17,21 +17,26 @@ public static class PushCarPanelBuilder
     public const string TitleText = "限时免费领取";
     public const string PriceFormat = "原价 {0}";
     public const string FreeLabel = "看视频 免费领取";
-    public const string CloseLabel = "×";
 
-    private static readonly Vector2 PanelSize = new(900f, 700f);
+    private static readonly Vector2 PanelSize = new(900f, 720f);
 
     public static PushCarPanel Build(Transform canvas)
     {
-        var shade = U.ShadeLayer("PushCarPanel", canvas);
-        var panel = U.Panel("Panel", shade.transform, PanelSize, TitleText);
-        var picture = U.Box("Picture", panel, U.Card, new Vector2(560f, 260f), new Vector2(0f, 110f));
-        var image = U.Box("Image", picture.transform, Color.white, new Vector2(540f, 240f), Vector2.Zero);
-        image.preserveAspect = true;
-        var name = U.Formatted("Name", panel, "{0}", U.HeadingSize, U.White, new Vector2(800f, 64f), new Vector2(0f, -60f));
-        var gold = U.GoldAmount("Gold", panel, PriceFormat, U.BodySize, new Vector2(0f, -120f), 300f);
-        var free = U.Button("Free", panel, FreeLabel, U.Video, new Vector2(420f, 104f), new Vector2(0f, -240f));
-        var close = U.Button("Close", panel, CloseLabel, U.Secondary, new Vector2(80f, 80f), new Vector2((PanelSize.X / 2f) - 60f, (PanelSize.Y / 2f) - 56f));
+        var popup = Kit.PopupRoot("PushCarPanel", canvas);
+        var shade = popup.gameObject;
+        var panel = Kit.Panel("Panel", shade.transform, PanelSize, TitleText);
+        var body = panel.Content;
+        var image = Kit.SpriteFrame("Picture", body, new Vector2(600f, 260f));
+        Kit.Place(image.transform.parent!.GetComponent<RectTransform>()!, Anchors.Top, new Vector2(600f, 260f), new Vector2(0f, -Theme.SpaceL));
+        var name = Kit.Format("Name", body, "{0}", Theme.HeadingType, new Vector2(800f, 64f));
+        Kit.Place(name, Anchors.Centre, new Vector2(800f, 64f), new Vector2(0f, -40f));
+        var price = Kit.GoldAmount("Gold", body, PriceFormat, Theme.BodyType.In(Theme.Muted), 300f, TextAnchor.MiddleCenter);
+        Kit.Place(price.Root, Anchors.Centre, new Vector2(300f, 50f), new Vector2(0f, -100f));
+        var gold = price.Amount;
+        var free = Kit.Button("Free", body, FreeLabel, ButtonKind.Video, Theme.LargeButton + new Vector2(40f, 0f));
+        Kit.Place(free, Anchors.Bottom, Theme.LargeButton + new Vector2(40f, 0f), new Vector2(0f, Theme.SpaceL));
+        var close = Kit.CloseButton(panel.Body);
+        popup.closeButton = close;
         var buy = free.gameObject.AddComponent<FreeBuyInShop>();
         buy.enableAna = false;
 

@@ -18,11 +18,15 @@ public sealed class BuyCarBtn : Behaviour
             return;
         }
 
-        if (gold is not null)
+        // The gold and the truck are saved together: never the one without the other.
+        using (ChinaHaul.Game.Core.StorageMgr.Instance.Batch())
         {
-            gold.value -= row.gold;
-        }
+            if (gold is not null)
+            {
+                gold.value -= row.gold;
+            }
 
-        shopConfig.Owen(shopCarData.SelectId);
+            shopConfig.Owen(shopCarData.SelectId);
+        }
     }
 }

@@ -96,7 +96,7 @@ public sealed class CarModelDisplay : Behaviour
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = ChinaHaul.Engine.Platform.BoundedFile.ReadAllBytes(path, DamageFile.MaxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Flow;
@@ -5,7 +6,7 @@ using ChinaHaul.Game.Actions.Keys;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -22,11 +23,21 @@ public static class DistanceAwardPopupBuilder
 
     public static GameObject Build(Transform canvas)
     {
-        var popup = U.ShadeLayer("DistanceAwardPopup", canvas);
-        var panel = U.Panel("Panel", popup.transform, new Vector2(760f, 500f), TitleText);
-        var distance = U.Formatted("Distance", panel, DistanceFormat, U.HeadingSize, U.White, new Vector2(700f, 64f), new Vector2(0f, 90f));
-        var award = U.GoldAmount("Award", panel, AwardFormat, 64, new Vector2(0f, -10f), 300f);
-        var claim = U.Button("Claim", panel, ClaimLabel, U.Primary, new Vector2(320f, 96f), new Vector2(0f, -160f));
+        var parts = Kit.Dialog("DistanceAwardPopup", canvas, new DialogSpec(TitleText)
+        {
+            Actions = [new DialogAction(ClaimLabel)],
+            Closable = false,
+            Size = new Vector2(760f, 540f),
+        });
+        var popup = parts.Root;
+        var body = parts.Panel.Content;
+        var distance = Kit.Format("Distance", body, DistanceFormat, Theme.HeadingType, new Vector2(700f, 64f));
+        Kit.Place(distance, Anchors.Top, new Vector2(700f, 64f), new Vector2(0f, -Theme.SpaceL));
+        var amount = Kit.GoldAmount("Award", body, AwardFormat, Theme.FiguresType.Sized(64), 320f, TextAnchor.MiddleCenter);
+        Kit.Place(amount.Root, Anchors.Centre, new Vector2(320f, 84f), new Vector2(0f, 10f));
+        var award = amount.Amount;
+        var claim = parts.Buttons[0];
+        claim.name = "Claim";
         popup.SetActive(false);
 
         // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.

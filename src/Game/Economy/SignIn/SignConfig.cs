@@ -48,7 +48,11 @@ public sealed class SignConfig : Behaviour, ISignConfig
 
     public void Reward(int step)
     {
-        onReward?.Invoke(step);
-        _rewards.Reward(GetData(step));
+        // The claimed day and what it pays are saved together.
+        using (StorageMgr.Instance.Batch())
+        {
+            onReward?.Invoke(step);
+            _rewards.Reward(GetData(step));
+        }
     }
 }

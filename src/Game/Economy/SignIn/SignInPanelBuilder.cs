@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.UI;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -18,38 +18,33 @@ public static class SignInPanelBuilder
     public const string LockedText = "未到";
     public const string TeaserFormat = "{0}天后可领取";
     public const string NoTeaserText = "坚持签到，好礼不断";
-    public const string CloseLabel = "×";
     public const string TruckTitle = "获得新车！";
     public const string GoldTitle = "签到奖励";
     public const string OkLabel = "好的";
 
-    private static readonly Vector2 PanelSize = new(1560f, 820f);
-    private static readonly Vector2 CardSize = new(220f, 380f);
+    private static readonly Vector2 PanelSize = new(1560f, 840f);
+    private static readonly Vector2 CardSize = new(224f, 400f);
 
     /// <summary>The screen, closed; <see cref="EconomyPanel.Open"/> shows it.</summary>
     public static SignInPanel Build(Transform canvas)
     {
-        var shade = U.ShadeLayer("SignInPanel", canvas);
+        var popup = Kit.PopupRoot("SignInPanel", canvas);
+        var shade = popup.gameObject;
         shade.SetActive(false);
-        var panel = U.Panel("Panel", shade.transform, PanelSize, TitleText);
-        var close = U.Button("Close", panel, CloseLabel, U.Secondary, new Vector2(80f, 80f), new Vector2((PanelSize.X / 2f) - 60f, (PanelSize.Y / 2f) - 56f));
+        var panel = Kit.Panel("Panel", popup.transform, PanelSize, TitleText);
+        var close = Kit.CloseButton(panel.Body);
+        popup.closeButton = close;
 
-        var row = UIFactory.CreateRect("Days", panel, new Vector2(PanelSize.X - 80f, CardSize.Y));
-        U.Place(row, new Vector2(PanelSize.X - 80f, CardSize.Y), new Vector2(0f, 40f));
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 22f;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
+        var rowSize = new Vector2(PanelSize.X - 80f, CardSize.Y);
+        var row = Kit.Row("Days", panel.Content, rowSize, 22f);
+        Kit.Place(row, Anchors.Top, rowSize, new Vector2(0f, -Theme.SpaceL));
         var template = Card(row);
 
         var sign = shade.AddComponent<SignUI>();
         sign.template = template;
         sign.parent = row;
 
-        var teaser = Teaser(panel);
+        var teaser = Teaser(panel.Content);
         var goldPopup = GoldPopup(shade.transform);
         var anim = TruckPopup(shade.transform);
 
@@ -64,32 +59,38 @@ public static class SignInPanelBuilder
         return screen;
     }
 
+    /// <summary>A day's card: the day, the reward, the claim button, and its state laid over it (not yet, due, claimed).</summary>
     private static SignItem Card(Transform row)
     {
-        var card = U.Box("SignItem", row, U.Card, CardSize, Vector2.Zero);
+        var card = Kit.Card("SignItem", row, CardSize);
         var go = card.gameObject;
-        var day = U.Formatted("Day", card.transform, DayFormat, U.HeadingSize, U.Title, new Vector2(200f, 56f), new Vector2(0f, 148f));
-        var reward = Reward(card.transform, new Vector2(0f, 30f), 130f);
-        _ = reward;
+        var day = Kit.Format("Day", card.transform, DayFormat, Theme.HeadingType.In(Theme.Title), new Vector2(200f, 56f));
+        Kit.Place(day, Anchors.Top, new Vector2(200f, 56f), new Vector2(0f, -Theme.SpaceM));
+        var reward = Reward(card.transform, 130f);
+        Kit.Place(reward, Anchors.Centre, new Vector2(200f, 190f), new Vector2(0f, 20f));
 
-        var states = UIFactory.CreateRect("States", card.transform);
-        UIFactory.Stretch(states);
-        var locked = U.Box("Locked", states, new Color(0f, 0f, 0f, 0.35f), CardSize, Vector2.Zero);
-        U.Label("Text", locked.transform, LockedText, U.SmallSize, U.Muted, new Vector2(200f, 40f), new Vector2(0f, -128f));
-        var canSign = U.Box("CanSign", states, new Color(1f, 0.82f, 0.3f, 0.18f), CardSize, Vector2.Zero);
+        var states = Kit.Fill("States", card.transform);
+        var locked = Kit.Shape("Locked", states, new Color(0.03f, 0.05f, 0.08f, 0.45f), Vector2.Zero, Theme.CardRadius);
+        UIFactory.Stretch(locked.rectTransform);
+        var notYet = Kit.Tag("Text", locked.transform, LockedText, Theme.Sunken, new Vector2(120f, 44f), Theme.Muted);
+        Kit.Place(notYet, Anchors.Bottom, new Vector2(120f, 44f), new Vector2(0f, Theme.SpaceL));
+        var canSign = UIFactory.CreateImage("CanSign", states, Theme.Selected);
+        canSign.sprite = UiArt.Current.Ring(Theme.CardRadius);
+        canSign.type = ImageType.Sliced;
         canSign.raycastTarget = false;
-        var signed = U.Box("Signed", states, new Color(0f, 0f, 0f, 0.5f), CardSize, Vector2.Zero);
-        var stamp = U.Box("Stamp", signed.transform, new Color(0.18f, 0.62f, 0.32f, 0.9f), new Vector2(180f, 60f), new Vector2(0f, 20f));
-        U.Label("Text", stamp.transform, SignedText, U.BodySize, U.White, new Vector2(180f, 60f), Vector2.Zero);
-        foreach (var image in new[] { locked, signed })
-        {
-            image.raycastTarget = false;
-        }
+        UIFactory.Stretch(canSign.rectTransform);
+        var signed = Kit.Shape("Signed", states, new Color(0.03f, 0.05f, 0.08f, 0.6f), Vector2.Zero, Theme.CardRadius);
+        UIFactory.Stretch(signed.rectTransform);
+        var stamp = Kit.Tag("Stamp", signed.transform, SignedText, Theme.Positive, new Vector2(170f, 56f));
+        Kit.Place(stamp, Anchors.Centre, new Vector2(170f, 56f), new Vector2(0f, -30f));
+        var check = Kit.Icon("Check", signed.transform, BuiltInArt.Check, 90f, Theme.Positive);
+        Kit.Place(check, Anchors.Centre, new Vector2(90f, 90f), new Vector2(0f, 60f));
 
         var itemState = states.gameObject.AddComponent<ItemState>();
         itemState.states = [locked.gameObject, canSign.gameObject, signed.gameObject];
 
-        var button = U.Button("Sign", card.transform, SignLabel, U.Video, new Vector2(180f, 70f), new Vector2(0f, -140f));
+        var button = Kit.Button("Sign", card.transform, SignLabel, ButtonKind.Primary, new Vector2(180f, 76f));
+        Kit.Place(button, Anchors.Bottom, new Vector2(180f, 76f), new Vector2(0f, Theme.SpaceM));
         var item = go.AddComponent<SignItem>();
         item.dayTxt = day;
         item.signBtn = button;
@@ -97,22 +98,23 @@ public static class SignInPanelBuilder
         return item;
     }
 
-    /// <summary>A reward display: a coin and "+amount" for gold, the truck's name for a truck.</summary>
-    private static RewardUICntr Reward(Transform parent, Vector2 position, float iconSize)
+    /// <summary>A reward display: the coin and "+amount" for gold, the truck's picture and name for a truck.</summary>
+    private static RewardUICntr Reward(Transform parent, float iconSize)
     {
-        var holder = UIFactory.CreateRect("Reward", parent, new Vector2(200f, 190f));
-        U.Place(holder, new Vector2(200f, 190f), position);
-        var goldState = UIFactory.CreateRect("Gold", holder);
-        UIFactory.Stretch(goldState);
-        var coin = U.Coin("Coin", goldState, iconSize);
-        U.Place(coin.rectTransform, new Vector2(iconSize, iconSize), new Vector2(0f, 24f));
-        var amount = U.Label("Amount", goldState, "+0", U.BodySize, U.Gold, new Vector2(200f, 44f), new Vector2(0f, -72f));
+        var holder = Kit.Rect("Reward", parent, new Vector2(200f, 190f));
+        var goldState = Kit.Fill("Gold", holder);
+        var coin = Kit.Icon("Coin", goldState, BuiltInArt.Coin, iconSize, Color.white);
+        Kit.Place(coin, Anchors.Centre, new Vector2(iconSize, iconSize), new Vector2(0f, 24f));
+        var amount = Kit.Text("Amount", goldState, "+0", Theme.FiguresType.Sized(34), new Vector2(200f, 44f));
+        Kit.Place(amount, Anchors.Bottom, new Vector2(200f, 44f));
 
-        var truckState = UIFactory.CreateRect("Truck", holder);
-        UIFactory.Stretch(truckState);
-        var badge = U.Box("Badge", truckState, new Color(0.95f, 0.55f, 0.12f, 0.9f), new Vector2(150f, 110f), new Vector2(0f, 24f));
-        U.Label("Icon", badge.transform, "新车", U.HeadingSize, U.White, new Vector2(150f, 110f), Vector2.Zero);
-        var title = U.Label("Title", truckState, string.Empty, U.SmallSize, U.Gold, new Vector2(210f, 44f), new Vector2(0f, -72f));
+        var truckState = Kit.Fill("Truck", holder);
+        var picture = Kit.Picture("Picture", truckState, new Vector2(170f, iconSize * 0.85f), "truck_new");
+        Kit.Place(picture, Anchors.Centre, new Vector2(170f, iconSize * 0.85f), new Vector2(0f, 24f));
+        var tag = Kit.Tag("Icon", picture.transform, "新车", Theme.Warning, new Vector2(76f, 34f));
+        Kit.Place(tag, Anchors.TopRight, new Vector2(76f, 34f), new Vector2(10f, 10f));
+        var title = Kit.Text("Title", truckState, string.Empty, Theme.CaptionType.In(Theme.Gold), new Vector2(210f, 44f));
+        Kit.Place(title, Anchors.Bottom, new Vector2(210f, 44f));
 
         var go = holder.gameObject;
         var display = go.AddComponent<RewardUICntr>();
@@ -124,13 +126,16 @@ public static class SignInPanelBuilder
 
     private static SpecalItemShow Teaser(Transform panel)
     {
-        var strip = U.Box("NextTruck", panel, U.CardLight, new Vector2(PanelSize.X - 80f, 150f), new Vector2(0f, -(PanelSize.Y / 2f) + 110f));
-        var withTruck = UIFactory.CreateRect("Truck", strip.transform);
-        UIFactory.Stretch(withTruck);
-        var title = U.Formatted("Days", withTruck, TeaserFormat, U.HeadingSize, U.Title, new Vector2(600f, 60f), new Vector2(-260f, 0f));
-        var display = Reward(withTruck, new Vector2(360f, 0f), 80f);
-        display.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
-        var none = U.Label("None", strip.transform, NoTeaserText, U.HeadingSize, U.Muted, new Vector2(900f, 60f), Vector2.Zero);
+        var size = new Vector2(PanelSize.X - 80f, 170f);
+        var strip = Kit.Card("NextTruck", panel, size, Theme.Header);
+        Kit.Place(strip, Anchors.Bottom, size, new Vector2(0f, Theme.SpaceL));
+        var withTruck = Kit.Fill("Truck", strip.transform);
+        var title = Kit.Format("Days", withTruck, TeaserFormat, Theme.HeadingType.In(Theme.Title), new Vector2(600f, 60f), TextAnchor.MiddleLeft);
+        Kit.Place(title, Anchors.Left, new Vector2(600f, 60f), new Vector2(Theme.SpaceXL, 0f));
+        var display = Reward(withTruck, 80f);
+        Kit.Place(display, Anchors.Right, new Vector2(200f, 190f), new Vector2(-Theme.SpaceXL, -4f));
+        display.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
+        var none = Kit.Text("None", strip.transform, NoTeaserText, Theme.HeadingType.In(Theme.Muted), new Vector2(900f, 60f));
         var state = strip.gameObject.AddComponent<State>();
         var teaser = strip.gameObject.AddComponent<SpecalItemShow>();
         teaser.display = display;
@@ -140,35 +145,45 @@ public static class SignInPanelBuilder
         return teaser;
     }
 
+    /// <summary>The gold pop-up: what the claim paid, over the sign-in screen.</summary>
     private static RewardDataUI GoldPopup(Transform shade)
     {
-        var popup = U.ShadeLayer("GoldPopup", shade);
-        var panel = U.Panel("Panel", popup.transform, new Vector2(640f, 480f), GoldTitle);
-        var display = Reward(panel, new Vector2(0f, 10f), 140f);
-        display.transform.SetParent(panel, false);
-        var ok = U.Button("Ok", panel, OkLabel, U.Primary, new Vector2(300f, 88f), new Vector2(0f, -170f));
-        ok.onClick.AddListener(() => popup.SetActive(false));
+        var parts = RewardPopup("GoldPopup", shade, GoldTitle, new Vector2(640f, 520f), out var display);
+        var popup = parts.Root;
 
         // The pop-up shows itself through the display on its own object.
-        var cntr = popup.AddComponent<RewardUICntr>();
+        popup.AddComponent<RewardUICntr>();
         popup.AddComponent<ForwardReward>().target = display;
         popup.SetActive(false);
-        _ = cntr;
         return popup.AddComponent<RewardDataUI>();
     }
 
     private static SignAnim TruckPopup(Transform shade)
     {
-        var popup = U.ShadeLayer("TruckPopup", shade);
-        var panel = U.Panel("Panel", popup.transform, new Vector2(760f, 520f), TruckTitle);
-        var display = Reward(panel, new Vector2(0f, 20f), 140f);
-        var ok = U.Button("Ok", panel, OkLabel, U.Primary, new Vector2(300f, 88f), new Vector2(0f, -190f));
-        ok.onClick.AddListener(() => popup.SetActive(false));
-        popup.SetActive(false);
+        var parts = RewardPopup("TruckPopup", shade, TruckTitle, new Vector2(760f, 560f), out var display);
+        parts.Root.SetActive(false);
         var holder = new GameObject("SignAnim", shade);
         var anim = holder.AddComponent<SignAnim>();
-        anim.popup = popup;
+        anim.popup = parts.Root;
         anim.display = display;
         return anim;
+    }
+
+    /// <summary>A reward pop-up: the title, the reward shown large and the "好的" that closes it (as the back key does).</summary>
+    private static DialogParts RewardPopup(string name, Transform shade, string title, Vector2 size, out RewardUICntr display)
+    {
+        var parts = Kit.Dialog(name, shade, new DialogSpec(title)
+        {
+            Actions = [new DialogAction(OkLabel, ButtonKind.Primary, Cancel: true)],
+            Closable = false,
+            Size = size,
+        });
+        parts.Buttons[0].name = "Ok";
+        display = Reward(parts.Panel.Content, 140f);
+        Kit.Place(display, Anchors.Centre, new Vector2(200f, 190f), new Vector2(0f, 40f));
+        display.transform.localScale = new Vector3(1.3f, 1.3f, 1f);
+        var root = parts.Root;
+        parts.Buttons[0].onClick.AddListener(() => root.SetActive(false));
+        return parts;
     }
 }

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI;
-using U = ChinaHaul.Game.Economy.EconomyUi;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -18,7 +18,6 @@ public static class StationPanelsBuilder
     public const string VideoLabel = "看视频 免费补满";
     public const string PayFormat = "{0}";
     public const string FullText = "已满，无需补充";
-    public const string CloseLabel = "×";
     public const string ExitLabel = "放弃任务";
     public const string LeaveLabel = "稍后再说";
     public const string RestingText = "司机正在休息……";
@@ -31,24 +30,29 @@ public static class StationPanelsBuilder
         new(StationType.RestStation, "休息站", "精力", "司机疲劳，建议休息片刻", "司机精力耗尽，需要休息"),
     ];
 
-    private static readonly Vector2 LobbySize = new(1400f, 820f);
-    private static readonly Vector2 CheckSize = new(900f, 700f);
-    private static readonly Vector2 AddSize = new(900f, 640f);
+    private static readonly Vector2 LobbySize = new(1400f, 840f);
+    private static readonly Vector2 CheckSize = new(960f, 720f);
+    private static readonly Vector2 AddSize = new(960f, 660f);
+    private static readonly string[] Icons = [BuiltInArt.Fuel, BuiltInArt.Repair, BuiltInArt.Rest];
 
-    /// <summary>The lobby's stations screen, closed.</summary>
+    /// <summary>The lobby's stations screen, closed: a tab per station with its meter, and the station's page.</summary>
     public static StationsPanel BuildLobby(Transform canvas)
     {
-        var shade = U.ShadeLayer("StationsPanel", canvas);
-        var panel = U.Panel("Panel", shade.transform, LobbySize, StationsTitle);
-        var close = U.Button("Close", panel, CloseLabel, U.Secondary, new Vector2(80f, 80f), new Vector2((LobbySize.X / 2f) - 60f, (LobbySize.Y / 2f) - 56f));
-        var group = panel.gameObject.AddComponent<ToggleGroup>();
+        var popup = Kit.PopupRoot("StationsPanel", canvas);
+        var shade = popup.gameObject;
+        var panel = Kit.Panel("Panel", shade.transform, LobbySize, StationsTitle);
+        var close = Kit.CloseButton(panel.Body);
+        popup.closeButton = close;
+        var group = panel.Content.gameObject.AddComponent<ToggleGroup>();
+        var tabs = Kit.Row("Tabs", panel.Content, new Vector2(LobbySize.X - 120f, 160f), Theme.SpaceL);
+        Kit.Place(tabs, Anchors.Top, new Vector2(LobbySize.X - 120f, 160f), new Vector2(0f, -Theme.SpaceL));
         var displays = new List<StationDisplay>();
         var toggles = new List<StationUIToggle>();
         for (var i = 0; i < Stations.Count; i++)
         {
             var info = Stations[i];
-            var (tab, toggle) = Tab(panel, group, info, i);
-            var page = Page(panel, info);
+            var (tab, toggle) = Tab(tabs, group, info, Icons[i]);
+            var page = Page(panel.Content, info, Icons[i]);
             tab.onValueChanged.AddListener(on => page.gameObject.SetActive(on));
             page.gameObject.SetActive(i == 0);
             tab.SetIsOnWithoutNotify(i == 0);
@@ -68,37 +72,46 @@ public static class StationPanelsBuilder
     /// <summary>The start check (the registered <see cref="IStationLevelCheckPanel"/>), hidden until a run starts with low meters.</summary>
     public static StationLevelCheckPanel BuildCheck(Transform canvas)
     {
-        var holder = new GameObject("StationLevelCheck", canvas);
-        var shade = U.ShadeLayer("Panel", holder.transform);
-        var panel = U.Panel("Panel", shade.transform, CheckSize, CheckTitle);
-        U.Label("Hint", panel, CheckHint, U.BodySize, U.Muted, new Vector2(800f, 50f), new Vector2(0f, 220f));
-        var check = holder.AddComponent<StationLevelCheckPanel>();
+        var holder = Kit.Fill("StationLevelCheck", canvas);
+        var parts = Kit.Dialog("Panel", holder, new DialogSpec(CheckTitle, CheckHint)
+        {
+            Actions = [new DialogAction(StationLevelCheckPanel.StartAnywayLabel, ButtonKind.Secondary), new DialogAction(VideoRefillLabel, ButtonKind.Video)],
+            Size = CheckSize,
+        });
+        var shade = parts.Root;
+
+        // The "×" (and the back key) leave the check without starting, whatever the main button says.
+        parts.Close!.onClick.AddListener(() => shade.SetActive(false));
+        var hint = parts.Message!;
+        Kit.Style(hint, Theme.BodyType.In(Theme.Muted));
+        Kit.Edge(hint, Anchors.Top, 60f, Theme.SpaceL, Theme.SpaceM);
+        var check = holder.gameObject.AddComponent<StationLevelCheckPanel>();
         check.panel = shade;
         var rows = new List<(GameObject Row, Text Text)>();
-        var list = UIFactory.CreateRect("Rows", panel, new Vector2(700f, 300f));
-        U.Place(list, new Vector2(700f, 300f), new Vector2(0f, 30f));
-        var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 12f;
-        layout.childAlignment = TextAnchor.UpperCenter;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
+        var width = CheckSize.X - 160f;
+        var list = Kit.Column("Rows", parts.Panel.Content, new Vector2(width, 300f), Theme.SpaceS);
+        Kit.Place(list, Anchors.Top, new Vector2(width, 300f), new Vector2(0f, -100f));
         for (var i = 0; i < Stations.Count; i++)
         {
             var info = Stations[i];
-            var row = U.Box(info.Type.ToString(), list, U.Card, new Vector2(700f, 88f), Vector2.Zero);
-            U.Label("Name", row.transform, info.Meter, U.HeadingSize, U.White, new Vector2(300f, 80f), new Vector2(-180f, 0f), TextAnchor.MiddleLeft);
-            var percent = U.Label("Percent", row.transform, "0%", U.HeadingSize, U.White, new Vector2(200f, 80f), new Vector2(220f, 0f), TextAnchor.MiddleRight);
+            var row = Kit.Card(info.Type.ToString(), list, new Vector2(width, 88f));
+            var icon = Kit.Icon("Icon", row.transform, Icons[i], 48f, Theme.Body);
+            Kit.Place(icon, Anchors.Left, new Vector2(48f, 48f), new Vector2(Theme.SpaceM, 0f));
+            var name = Kit.Text("Name", row.transform, info.Meter, Theme.HeadingType, new Vector2(300f, 80f), TextAnchor.MiddleLeft);
+            Kit.Place(name, Anchors.Left, new Vector2(300f, 80f), new Vector2(Theme.SpaceM + 48f + Theme.SpaceM, 0f));
+            var percent = Kit.Text("Percent", row.transform, "0%", Theme.HeadingType, new Vector2(200f, 80f), TextAnchor.MiddleRight);
+            Kit.Place(percent, Anchors.Right, new Vector2(200f, 80f), new Vector2(-Theme.SpaceL, 0f));
             rows.Add((row.gameObject, percent));
         }
 
         (check.gasRow, check.gasTxt) = rows[0];
         (check.servingRow, check.servingTxt) = rows[1];
         (check.restRow, check.restTxt) = rows[2];
-        check.mainBtn = U.Button("Main", panel, StationLevelCheckPanel.StartAnywayLabel, U.Secondary, new Vector2(340f, 96f), new Vector2(-200f, -250f));
-        check.mainTxt = check.mainBtn.GetComponentInChildren<Text>(true);
-        check.videoBtn = U.Button("Video", panel, VideoRefillLabel, U.Video, new Vector2(340f, 96f), new Vector2(200f, -250f));
+        check.mainBtn = parts.Buttons[0];
+        check.mainBtn.name = "Main";
+        check.mainTxt = Kit.Look(check.mainBtn).label;
+        check.videoBtn = parts.Buttons[1];
+        check.videoBtn.name = "Video";
         shade.SetActive(false);
         return check;
     }
@@ -109,22 +122,28 @@ public static class StationPanelsBuilder
     /// </summary>
     public static StationGameUIPanel BuildLevel(Transform canvas, GameObject? giveUp)
     {
-        var root = UIFactory.CreateRect("Stations", canvas);
-        UIFactory.Stretch(root);
-        var meters = UIFactory.CreateRect("Meters", root);
-        UIFactory.Place(meters, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(220f, 270f), new Vector2(396f, -24f));
+        var root = Kit.Fill("Stations", canvas);
+        var size = new Vector2(236f, 76f);
+        var meters = Kit.Column("Meters", root, new Vector2(size.X, (3f * size.Y) + (2f * Theme.SpaceXS)), Theme.SpaceXS);
+        Kit.Place(meters, Anchors.TopLeft, new Vector2(size.X, (3f * size.Y) + (2f * Theme.SpaceXS)), new Vector2(396f, -24f));
         var logic = root.gameObject.AddComponent<StationGameUIPanel>();
         var panels = new List<StationGameAddPanel>();
         for (var i = 0; i < Stations.Count; i++)
         {
             var info = Stations[i];
-            var item = U.Box(info.Type.ToString(), meters, new Color(0f, 0f, 0f, 0.5f), new Vector2(220f, 80f), new Vector2(0f, 90f - (i * 90f)));
-            U.Label("Name", item.transform, info.Meter, U.SmallSize, U.White, new Vector2(90f, 70f), new Vector2(-55f, 0f));
+            var item = Kit.Shape(info.Type.ToString(), meters, Theme.Overlay, size, size.Y / 2f);
+            item.raycastTarget = true;
+            var icon = Kit.Icon("Icon", item.transform, Icons[i], 36f, Theme.Body);
+            Kit.Place(icon, Anchors.Left, new Vector2(36f, 36f), new Vector2(Theme.SpaceS, 0f));
+            var name = Kit.Text("Name", item.transform, info.Meter, Theme.CaptionType.In(Theme.Body), new Vector2(70f, 60f), TextAnchor.MiddleLeft);
+            Kit.Place(name, Anchors.Left, new Vector2(70f, 60f), new Vector2(Theme.SpaceS + 40f, 0f));
             var ui = item.gameObject.AddComponent<StationGameUIItem>();
             ui.type = info.Type;
-            ui.percentTxt = U.Label("Percent", item.transform, "100%", U.BodySize, U.White, new Vector2(100f, 70f), new Vector2(45f, 0f));
-            ui.addBtn = U.Button("Add", item.transform, "+", U.Video, new Vector2(60f, 60f), new Vector2(140f, 0f));
-            panels.Add(AddPanel(root, info, giveUp));
+            ui.percentTxt = Kit.Text("Percent", item.transform, "100%", Theme.BodyType.In(Theme.Heading) with { Bold = true }, new Vector2(86f, 60f), TextAnchor.MiddleRight);
+            Kit.Place(ui.percentTxt, Anchors.Right, new Vector2(86f, 60f), new Vector2(-70f, 0f));
+            ui.addBtn = Kit.IconButton("Add", item.transform, BuiltInArt.Plus, ButtonKind.Video, 60f);
+            Kit.Place(ui.addBtn, Anchors.Right, new Vector2(60f, 60f), new Vector2(-8f, 0f));
+            panels.Add(AddPanel(root, info, giveUp, Icons[i]));
         }
 
         logic.gasPanel = panels[0];
@@ -133,28 +152,29 @@ public static class StationPanelsBuilder
         return logic;
     }
 
-    private static (Toggle Tab, StationUIToggle Meter) Tab(Transform panel, ToggleGroup group, StationInfo info, int i)
+    /// <summary>A station's tab: its icon and name over its meter; a gold frame while it is the one shown.</summary>
+    private static (Toggle Tab, StationUIToggle Meter) Tab(Transform row, ToggleGroup group, StationInfo info, string icon)
     {
-        var tab = UIFactory.CreateToggle(info.Type.ToString() + "Tab", panel, group, false, new Vector2(380f, 150f));
+        var size = new Vector2(380f, 160f);
+        var tab = UIFactory.CreateToggle(info.Type.ToString() + "Tab", row, group, false, size);
         var rect = tab.GetComponent<RectTransform>()!;
-        U.Place(rect, new Vector2(380f, 150f), new Vector2(-420f + (i * 420f), 230f));
-        foreach (var image in tab.GetComponentsInChildren<Image>(true))
+        var back = tab.gameObject.GetComponent<Image>()!;
+        back.color = Theme.Raised;
+        Kit.Round(back, Theme.CardRadius);
+        if (tab.graphic is Image chosen)
         {
-            image.color = U.Card;
+            chosen.color = Theme.Selected;
+            chosen.sprite = UiArt.Current.Ring(Theme.CardRadius);
+            chosen.type = ImageType.Sliced;
+            UIFactory.Stretch(chosen.rectTransform);
         }
 
-        if (tab.graphic is Image check)
-        {
-            check.color = new Color(1f, 0.82f, 0.3f, 0.25f);
-            UIFactory.Stretch(check.rectTransform);
-        }
-
-        U.Label("Name", rect, info.Name, U.HeadingSize, U.Title, new Vector2(340f, 60f), new Vector2(0f, 30f));
-        var slider = UIFactory.CreateSlider("Meter", rect, new Vector2(320f, 26f));
-        U.Place(slider.GetComponent<RectTransform>()!, new Vector2(320f, 26f), new Vector2(0f, -35f));
-        slider.interactable = false;
-        slider.handleRect!.gameObject.SetActive(false);
-        slider.GetComponentsInChildren<Image>(true)[0].color = new Color(0.05f, 0.06f, 0.08f, 1f);
+        var mark = Kit.Icon("Icon", rect, icon, 52f, Theme.Title);
+        Kit.Place(mark, Anchors.TopLeft, new Vector2(52f, 52f), new Vector2(Theme.SpaceL, -Theme.SpaceM));
+        var name = Kit.Text("Name", rect, info.Name, Theme.HeadingType.In(Theme.Title), new Vector2(240f, 60f), TextAnchor.MiddleLeft);
+        Kit.Place(name, Anchors.TopLeft, new Vector2(240f, 60f), new Vector2(Theme.SpaceL + 52f + Theme.SpaceS, -Theme.SpaceM + 2f));
+        var slider = Kit.Progress("Meter", rect, new Vector2(size.X - (2f * Theme.SpaceL), 24f));
+        Kit.Place(slider, Anchors.Bottom, new Vector2(size.X - (2f * Theme.SpaceL), 24f), new Vector2(0f, Theme.SpaceL));
         var meter = tab.gameObject.AddComponent<StationUIToggle>();
         meter.type = info.Type;
         meter.slider = slider;
@@ -163,52 +183,88 @@ public static class StationPanelsBuilder
         return (tab, meter);
     }
 
-    private static StationDisplay Page(Transform panel, StationInfo info)
+    /// <summary>A station's page: its meter's percent large on the left, the refills by gold or by video on the right (or that it is full).</summary>
+    private static StationDisplay Page(Transform panel, StationInfo info, string icon)
     {
-        var page = U.Box(info.Type + "Page", panel, U.Card, new Vector2(1260f, 420f), new Vector2(0f, -150f));
-        U.Label("Meter", page.transform, info.Meter, U.HeadingSize, U.White, new Vector2(300f, 60f), new Vector2(-400f, 120f));
+        var size = new Vector2(LobbySize.X - 120f, 440f);
+        var page = Kit.Card(info.Type + "Page", panel, size);
+        Kit.Place(page, Anchors.Bottom, size, new Vector2(0f, Theme.SpaceL));
+        var mark = Kit.Icon("Icon", page.transform, icon, 64f, Theme.Body);
+        Kit.Place(mark, Anchors.TopLeft, new Vector2(64f, 64f), new Vector2(Theme.SpaceXL, -Theme.SpaceL));
+        var meter = Kit.Text("Meter", page.transform, info.Meter, Theme.HeadingType, new Vector2(300f, 64f), TextAnchor.MiddleLeft);
+        Kit.Place(meter, Anchors.TopLeft, new Vector2(300f, 64f), new Vector2(Theme.SpaceXL + 80f, -Theme.SpaceL));
         var display = page.gameObject.AddComponent<StationDisplay>();
         display.type = info.Type;
-        display.percentTxt = U.Label("Percent", page.transform, "100%", 120, U.White, new Vector2(400f, 160f), new Vector2(-400f, -20f));
-        U.Label("Full", page.transform, FullText, U.BodySize, U.Muted, new Vector2(500f, 60f), new Vector2(250f, 0f));
-        var refill = UIFactory.CreateRect("Refill", page.transform, new Vector2(700f, 360f));
-        U.Place(refill, new Vector2(700f, 360f), new Vector2(250f, 0f));
-        U.Box("Back", refill, U.Card, new Vector2(700f, 360f), Vector2.Zero);
-        U.Label("Tip", refill, info.LowTip, U.BodySize, U.Muted, new Vector2(660f, 60f), new Vector2(0f, 120f));
-        display.payBtn = U.Button("Pay", refill, string.Empty, U.Primary, new Vector2(320f, 110f), new Vector2(-170f, -40f));
-        display.priceTxt = U.GoldAmount("Price", display.payBtn.transform, "0", U.HeadingSize, Vector2.Zero, 220f);
-        display.videoBtn = U.Button("Video", refill, VideoLabel, U.Video, new Vector2(320f, 110f), new Vector2(170f, -40f));
+        display.percentTxt = Kit.Text("Percent", page.transform, "100%", new TypeStyle(128, Theme.Heading, Bold: true), new Vector2(420f, 170f));
+        Kit.Place(display.percentTxt, Anchors.Left, new Vector2(420f, 170f), new Vector2(Theme.SpaceL, -30f));
+        var full = Kit.Text("Full", page.transform, FullText, Theme.BodyType.In(Theme.Muted), new Vector2(560f, 60f));
+        Kit.Place(full, Anchors.Right, new Vector2(560f, 60f), new Vector2(-100f, 0f));
+        var refill = Kit.Shape("Refill", page.transform, Theme.Header, new Vector2(720f, 360f), Theme.CardRadius);
+        Kit.Place(refill, Anchors.Right, new Vector2(720f, 360f), new Vector2(-Theme.SpaceL, 0f));
+        var tip = Kit.Text("Tip", refill.transform, info.LowTip, Theme.BodyType, new Vector2(660f, 60f));
+        Kit.Place(tip, Anchors.Top, new Vector2(660f, 60f), new Vector2(0f, -Theme.SpaceL));
+        (display.payBtn, display.priceTxt) = PayButton(refill.transform, new Vector2(-180f, -20f));
+        display.videoBtn = Kit.Button("Video", refill.transform, VideoLabel, ButtonKind.Video, new Vector2(320f, 110f));
+        Kit.Place(display.videoBtn, Anchors.Centre, new Vector2(320f, 110f), new Vector2(180f, -20f));
         display.refillGroup = refill.gameObject;
         return display;
     }
 
-    private static StationGameAddPanel AddPanel(Transform root, StationInfo info, GameObject? giveUp)
+    /// <summary>The pay button: the coin and the price on an amber button.</summary>
+    private static (Button Button, Text Price) PayButton(Transform parent, Vector2 position)
     {
-        var shade = U.ShadeLayer(info.Type + "Panel", root);
+        var size = new Vector2(320f, 110f);
+        var button = Kit.Button("Pay", parent, string.Empty, ButtonKind.Primary, size);
+        Kit.Place(button, Anchors.Centre, size, position);
+        var price = Kit.GoldAmount("Price", Kit.Look(button).face!.transform, "0", Theme.FiguresType.In(Theme.Look(ButtonKind.Primary).Ink), 220f, TextAnchor.MiddleCenter);
+        Kit.Place(price.Root, Anchors.Centre, new Vector2(220f, 70f));
+        return (button, price.Amount);
+    }
+
+    /// <summary>A refill panel of the driving screen: an opaque card (nothing of the road reads through) over the shade.</summary>
+    private static StationGameAddPanel AddPanel(Transform root, StationInfo info, GameObject? giveUp, string icon)
+    {
+        var popup = Kit.PopupRoot(info.Type + "Panel", root);
+        var shade = popup.gameObject;
         shade.SetActive(false);
-        var panel = U.Panel("Panel", shade.transform, AddSize, info.Name);
+        var panel = Kit.Panel("Panel", shade.transform, AddSize, info.Name);
+        var body = panel.Content;
         var add = shade.AddComponent<StationGameAddPanel>();
         add.type = info.Type;
         add.giveUp = giveUp;
-        add.tip1 = U.Label("Tip1", panel, info.LowTip, U.BodySize, U.White, new Vector2(800f, 60f), new Vector2(0f, 170f)).gameObject;
-        add.tip2 = U.Label("Tip2", panel, info.EmptyTip, U.BodySize, new Color(1f, 0.45f, 0.4f, 1f), new Vector2(800f, 60f), new Vector2(0f, 170f)).gameObject;
-        U.Label("Meter", panel, info.Meter, U.HeadingSize, U.White, new Vector2(200f, 80f), new Vector2(-120f, 60f));
-        add.percentTxt = U.Label("Percent", panel, "0%", 80, U.White, new Vector2(260f, 110f), new Vector2(120f, 60f));
-        add.payBtn = U.Button("Pay", panel, string.Empty, U.Primary, new Vector2(340f, 104f), new Vector2(-190f, -100f));
-        add.priceTxt = U.GoldAmount("Price", add.payBtn.transform, "0", U.HeadingSize, Vector2.Zero, 220f);
-        add.videoBtn = U.Button("Video", panel, VideoLabel, U.Video, new Vector2(340f, 104f), new Vector2(190f, -100f));
-        add.closeBtn = U.Button("Close", panel, LeaveLabel, U.Secondary, new Vector2(260f, 80f), new Vector2(-150f, -240f));
-        add.exitBtn = U.Button("Exit", panel, ExitLabel, U.Danger, new Vector2(260f, 80f), new Vector2(150f, -240f));
+        add.tip1 = Tip(body, "Tip1", info.LowTip, Theme.Body).gameObject;
+        add.tip2 = Tip(body, "Tip2", info.EmptyTip, Theme.Negative).gameObject;
+        var mark = Kit.Icon("Icon", body, icon, 72f, Theme.Body);
+        Kit.Place(mark, Anchors.Centre, new Vector2(72f, 72f), new Vector2(-260f, 60f));
+        var meter = Kit.Text("Meter", body, info.Meter, Theme.HeadingType, new Vector2(200f, 80f), TextAnchor.MiddleLeft);
+        Kit.Place(meter, Anchors.Centre, new Vector2(200f, 80f), new Vector2(-110f, 60f));
+        add.percentTxt = Kit.Text("Percent", body, "0%", new TypeStyle(88, Theme.Heading, Bold: true), new Vector2(280f, 110f), TextAnchor.MiddleRight);
+        Kit.Place(add.percentTxt, Anchors.Centre, new Vector2(280f, 110f), new Vector2(200f, 60f));
+        (add.payBtn, add.priceTxt) = PayButton(body, new Vector2(-180f, -90f));
+        add.videoBtn = Kit.Button("Video", body, VideoLabel, ButtonKind.Video, new Vector2(320f, 110f));
+        Kit.Place(add.videoBtn, Anchors.Centre, new Vector2(320f, 110f), new Vector2(180f, -90f));
+        add.closeBtn = Kit.Button("Close", body, LeaveLabel, ButtonKind.Secondary, Theme.SmallButton);
+        Kit.Place(add.closeBtn, Anchors.Bottom, Theme.SmallButton, new Vector2(-150f, Theme.SpaceL));
+        add.exitBtn = Kit.Button("Exit", body, ExitLabel, ButtonKind.Danger, Theme.SmallButton);
+        Kit.Place(add.exitBtn, Anchors.Bottom, Theme.SmallButton, new Vector2(150f, Theme.SpaceL));
+        popup.closeButton = add.closeBtn; // hidden at 0 % of fuel or condition: then the back key cannot close it
         if (info.Type == StationType.RestStation)
         {
-            var rest = U.Box("RestAnim", root, new Color(0f, 0f, 0f, 0.35f), new Vector2(700f, 120f), new Vector2(0f, 300f));
-            rest.raycastTarget = false;
-            U.Label("Text", rest.transform, RestingText, U.HeadingSize, U.Title, new Vector2(680f, 110f), Vector2.Zero);
+            var rest = Kit.Shape("RestAnim", root, Theme.Overlay, new Vector2(700f, 120f), 60f);
+            Kit.Place(rest, Anchors.Top, new Vector2(700f, 120f), new Vector2(0f, -180f));
+            Kit.FillText("Text", rest.transform, RestingText, Theme.HeadingType.In(Theme.Title));
             rest.gameObject.SetActive(false);
             add.restAnim = rest.gameObject;
         }
 
         return add;
+    }
+
+    private static Text Tip(Transform body, string name, string text, Color ink)
+    {
+        var tip = Kit.Text(name, body, text, Theme.BodyType.In(ink), new Vector2(AddSize.X - 100f, 60f));
+        Kit.Place(tip, Anchors.Top, new Vector2(AddSize.X - 100f, 60f), new Vector2(0f, -Theme.SpaceL));
+        return tip;
     }
 
     /// <summary>A station's names and its low and empty tips.</summary>

@@ -135,12 +135,16 @@ public sealed class StationTools
     public void OnResetByGold(StationType type, float delta)
     {
         var price = GetGoldPrice(type, GetValue(type));
-        if (ReflectionEx.GetShared<IGold>() is { } gold)
+        using (StorageMgr.Instance.Batch())
         {
-            gold.value -= price;
+            if (ReflectionEx.GetShared<IGold>() is { } gold)
+            {
+                gold.value -= price;
+            }
+
+            Reset(type, delta);
         }
 
-        Reset(type, delta);
         EventManager.Instance.EventCall(EventTag.CarChanged);
     }
 

@@ -34,6 +34,10 @@ public sealed class FaildDialog : Behaviour, IFaildDialog
 
     public ILevel? level;
     public ILevelConfig? levelConfig;
+
+    /// <summary>The row of a level outside the level table (a custom route), set by the scene.</summary>
+    public LvInfo? row;
+
     public IDistance? distance;
     public IDistanceFormater? formater;
     public ICarRes? carRes;
@@ -48,7 +52,7 @@ public sealed class FaildDialog : Behaviour, IFaildDialog
 
     public void Show()
     {
-        var info = levelConfig?.GetInfo(level?.value ?? 0) ?? new LvInfo();
+        var info = row ?? levelConfig?.GetInfo(level?.value ?? 0) ?? new LvInfo();
         var rate = distance?.getPercent() ?? 0f;
         DialogText.Put(totalDistanceTxt, totalDistanceFormat, Format(info.distance));
         DialogText.Put(lastDistanceTxt, lastDistanceFormat, Format(info.distance * (1f - rate)));

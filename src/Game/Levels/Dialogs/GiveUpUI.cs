@@ -24,6 +24,10 @@ public sealed class GiveUpUI : Behaviour
     public IScene? scene;
     public ICarRes? carRes;
     public ILevelConfig? levelConfig;
+
+    /// <summary>The row of a level outside the level table (a custom route), set by the scene.</summary>
+    public LvInfo? row;
+
     public ILevel? level;
     public IGold? gold;
 
@@ -43,7 +47,7 @@ public sealed class GiveUpUI : Behaviour
     {
         var rate = carRes?.GetCarCmp<NavLineCar>()?.FindLine()?.getPercent() ?? 0f;
         DialogText.Put(percentTxt, percentFormat, (100f - (rate * 100f)).ToString("f2", CultureInfo.InvariantCulture) + "%");
-        var award = levelConfig?.GetInfo(level?.value ?? 0).award ?? 0;
+        var award = (row ?? levelConfig?.GetInfo(level?.value ?? 0))?.award ?? 0;
         g = AwardMath.Share(award, CostShare);
         DialogText.Put(costTxt, costFormat, g.ToString(CultureInfo.InvariantCulture));
     }

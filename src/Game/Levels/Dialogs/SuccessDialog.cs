@@ -32,6 +32,12 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     /// <summary>The gold the level pays (before a doubling), set by <see cref="Show"/>.</summary>
     public int addingGold;
 
+    /// <summary>
+    /// The row of a level outside the level table (a custom route), set by the scene: it pays its award as it
+    /// stands (no time bonus) and records no progress.
+    /// </summary>
+    public LvInfo? row;
+
     public ILvSplite? splite;
     public ILevel? level;
     public ITimer? timer;
@@ -55,13 +61,13 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     {
         timer?.Stop();
         var index = level?.value ?? 0;
-        var info = levelConfig?.GetInfo(index) ?? new LvInfo();
+        var info = row ?? levelConfig?.GetInfo(index) ?? new LvInfo();
         var left = timer?.last ?? 0f;
         DialogText.Put(timeTxt, timeFormat, Timer.FormatTime(left));
 
         var limit = timer?.time ?? 0f;
         var share = limit > 0f ? 1f - ((timer?.increase ?? 0f) / limit) : 0f;
-        var bonus = scoreConfig?.GetAddition(share) ?? 0f;
+        var bonus = row is null ? scoreConfig?.GetAddition(share) ?? 0f : 0f;
         addingGold = AwardMath.WithBonus(info.award, bonus);
 
         DialogText.Put(percentTxt, percentFormat, (bonus * 100f).ToString("f2", CultureInfo.InvariantCulture));
@@ -119,16 +125,22 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     private void Pay(int amount, string eventKey)
     {
         _paid = true;
-        if (gold is not null)
+
+        // The award and the level's progress are saved together.
+        using (StorageMgr.Instance.Batch())
         {
-            gold.value += amount;
-        }
-        else
-        {
-            Log.Warning($"{name}: no gold service; {amount} gold could not be added.");
+            if (gold is not null)
+            {
+                gold.value += amount;
+            }
+            else
+            {
+                Log.Warning($"{name}: no gold service; {amount} gold could not be added.");
+            }
+
+            NextLv();
         }
 
-        NextLv();
         if (analyze is not null && level is not null)
         {
             analyze.SetLevelEvent(eventKey, level);
@@ -138,6 +150,14 @@ public sealed class SuccessDialog : Behaviour, ISuccessDialog
     /// <summary>Records the level as completed, moves the truck-offer counter on and returns to the lobby.</summary>
     public void NextLv()
     {
+        if (row is not null)
+        {
+            // Outside the campaign: no level is completed, no mission counts.
+            scene?.ToLobby();
+            gameObject.SetActive(false);
+            return;
+        }
+
         var index = level?.value ?? 0;
         menuGrade?.Apply(index);
         lockConfig?.Pass(index);

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels.Missions;
 
@@ -28,78 +29,75 @@ public static class MissionPanelBuilder
     public static readonly Vector2 WindowSize = new(1200f, 860f);
     public static readonly Vector2 RowSize = new(1100f, 130f);
 
+    public const string Title = "每日任务";
+    public const string ClaimLabel = "领取";
+    public const string OpenText = "进行中";
+    public const string ClaimedText = "已领取";
+
     public static MissionPanel Build(Canvas canvas)
     {
-        var root = new GameObject(RootName, canvas.transform) { layer = Layers.UI };
-        root.AddComponent<RectTransform>();
-        UIFactory.Stretch(root.GetComponent<RectTransform>()!);
-        UiKit.Fill("Dim", root.transform, UiStyle.Dim);
-        var window = UiKit.Panel("Window", root.transform, WindowSize);
-        UiKit.Label("Title", window.transform, "每日任务", UiStyle.TitleSize, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 370f));
-        var close = UiKit.Button("Close", window.transform, "关闭", new Vector2(0f, -370f), UiStyle.SmallButtonExtent, primary: false);
+        var popup = Kit.PopupRoot(RootName, canvas.transform);
+        var root = popup.gameObject;
+        var window = Kit.Panel("Window", popup.transform, WindowSize, Title);
+        var close = Kit.CloseButton(window.Body);
+        popup.closeButton = close;
 
-        // The rows scroll inside a clipped view: a longer list than fits stays inside the window.
-        var scroll = UIFactory.CreateScrollView("Rows", window.transform, new Vector2(RowSize.X, 620f));
-        scroll.GetComponent<Image>()!.color = Color.clear;
-        scroll.viewport!.GetComponent<Image>()!.color = Color.clear;
-        scroll.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 10f);
-        var rows = scroll.content!;
-        rows.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = 14f;
-        layout.childControlHeight = false;
-        layout.childControlWidth = false;
-
-        var template = BuildRow(rows.transform);
-        var list = root.AddComponent<MissionList>();
-        list.template = template;
-        root.AddComponent<SortMission>().list = list;
+        // The rows scroll inside the window: a longer list than fits stays inside it.
+        var list = Kit.ScrollList("Rows", window.Content, Vector2.Zero, Theme.SpaceS);
+        UIFactory.Stretch(list.Scroll.gameObject.GetComponent<RectTransform>()!, Theme.SpaceL);
+        var template = BuildRow(list.Content);
+        var missions = root.AddComponent<MissionList>();
+        missions.template = template;
+        root.AddComponent<SortMission>().list = missions;
         root.AddComponent<MissionAna>();
         close.onClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);
-        return new MissionPanel { Root = root, List = list, Close = close };
+        return new MissionPanel { Root = root, List = missions, Close = close };
     }
 
-    /// <summary>Adds the "something to claim" badge to the lobby's mission button.</summary>
+    /// <summary>Adds the "something to claim" badge to the lobby's mission button (on the button, so pop-ups cover it).</summary>
     public static MissionTip AddTip(Button missionButton)
     {
-        var badge = UIFactory.CreateImage("Badge", missionButton.transform, new Color(0.9f, 0.15f, 0.1f), new Vector2(28f, 28f));
-        UIFactory.Place(badge.rectTransform, Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(28f, 28f), new Vector2(-8f, -8f));
-        badge.raycastTarget = false;
-        badge.gameObject.SetActive(false);
+        var badge = Kit.Badge("Badge", missionButton.transform);
+        badge.SetActive(false);
         var tip = missionButton.gameObject.AddComponent<MissionTip>();
-        tip.badge = badge.gameObject;
+        tip.badge = badge;
         return tip;
     }
 
+    /// <summary>A mission's row: its title over its bar and count, the reward, and the claim button or the state.</summary>
     private static MissionItem BuildRow(Transform parent)
     {
-        var row = UIFactory.CreateImage("MissionItem", parent, UiStyle.PanelInner, RowSize);
+        var row = Kit.Card("MissionItem", parent, RowSize);
         var item = row.gameObject.AddComponent<MissionItem>();
 
-        var title = UiKit.Label("Title", row.transform, string.Empty, UiStyle.BodySize, UiStyle.Body, new Vector2(520f, 50f), new Vector2(-260f, 30f));
-        title.alignment = TextAnchor.MiddleLeft;
+        var title = Kit.Text("Title", row.transform, string.Empty, Theme.BodyType.In(Theme.Heading), new Vector2(560f, 50f), TextAnchor.MiddleLeft);
+        Kit.Place(title, Anchors.TopLeft, new Vector2(560f, 50f), new Vector2(Theme.SpaceL, -Theme.SpaceS));
         row.gameObject.AddComponent<MissionTitle>().text = title;
 
-        var bar = UiKit.Bar("Bar", row.transform, new Vector2(420f, 34f), new Vector2(-310f, -30f));
-        var count = UiKit.Label("Count", row.transform, ProgressFormat, UiStyle.BodySize, UiStyle.Muted, new Vector2(140f, 40f), new Vector2(-20f, -30f));
+        var bar = Kit.Bar("Bar", row.transform, new Vector2(440f, 30f));
+        Kit.Place(bar, Anchors.BottomLeft, new Vector2(440f, 30f), new Vector2(Theme.SpaceL, Theme.SpaceM));
+        var count = Kit.Text("Count", row.transform, ProgressFormat, Theme.BodyType.In(Theme.Muted), new Vector2(140f, 40f), TextAnchor.MiddleLeft);
+        Kit.Place(count, Anchors.BottomLeft, new Vector2(140f, 40f), new Vector2(Theme.SpaceL + 440f + Theme.SpaceM, Theme.SpaceM - 5f));
         var process = row.gameObject.AddComponent<MissionProcess>();
         process.bar = bar;
         process.text = count.gameObject.AddComponent<FormatText>();
 
-        var reward = UiKit.Label("Reward", row.transform, RewardFormat, UiStyle.BodySize, UiStyle.Title, new Vector2(200f, 50f), new Vector2(160f, 0f));
-        var gold = reward.gameObject.AddComponent<RGoldTxtUI>();
-        gold.txt = reward;
+        var reward = Kit.GoldAmount("Reward", row.transform, RewardFormat, Theme.FiguresType.Sized(36), 200f);
+        Kit.Place(reward.Root, Anchors.Centre, new Vector2(200f, 60f), new Vector2(170f, 0f));
+        var gold = reward.Amount.gameObject.AddComponent<RGoldTxtUI>();
+        gold.txt = reward.Amount;
         gold.format = RewardFormat;
-        var display = reward.gameObject.AddComponent<RewardUICntr>();
+        var display = reward.Amount.gameObject.AddComponent<RewardUICntr>();
         row.gameObject.AddComponent<MissionRewardUI>().display = display;
 
         var state = row.gameObject.AddComponent<MissionBtnState>();
-        var unclaimed = new GameObject("Unclaimed", row.transform);
-        unclaimed.AddComponent<RectTransform>();
-        var complete = UiKit.Button("Claim", unclaimed.transform, "领取", new Vector2(420f, 0f), UiStyle.SmallButtonExtent);
-        var incomplete = UiKit.Label("Open", unclaimed.transform, "进行中", UiStyle.BodySize, UiStyle.Muted, new Vector2(240f, 50f), new Vector2(420f, 0f));
-        var claimed = UiKit.Label("Claimed", row.transform, "已领取", UiStyle.BodySize, UiStyle.BarFill, new Vector2(240f, 50f), new Vector2(420f, 0f));
+        var unclaimed = Kit.Fill("Unclaimed", row.transform).gameObject;
+        var complete = Kit.Button("Claim", unclaimed.transform, ClaimLabel, ButtonKind.Primary, Theme.SmallButton);
+        Kit.Place(complete, Anchors.Right, Theme.SmallButton, new Vector2(-Theme.SpaceL, 0f));
+        var tag = new Vector2(160f, 48f);
+        var incomplete = Kit.Place(Kit.Tag("Open", unclaimed.transform, OpenText, Theme.Sunken, tag, Theme.Muted), Anchors.Right, tag, new Vector2(-Theme.SpaceL - 30f, 0f));
+        var claimed = Kit.Place(Kit.Tag("Claimed", row.transform, ClaimedText, Theme.Positive, tag), Anchors.Right, tag, new Vector2(-Theme.SpaceL - 30f, 0f));
         state.claimed = claimed.gameObject;
         state.unclaimed = unclaimed;
         state.complete = complete.gameObject;

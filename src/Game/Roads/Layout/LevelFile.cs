@@ -16,6 +16,19 @@ public static class LevelFile
     /// <summary>Parses and checks a file's text; any problem raises a <see cref="LevelFileException"/>.</summary>
     public static LevelLayout Parse(string text, string file)
     {
+        var layout = Deserialize(text, file);
+        var problems = LevelValidator.Check(layout);
+        if (problems.Count > 0)
+        {
+            throw new LevelFileException(file, problems);
+        }
+
+        return layout;
+    }
+
+    /// <summary>Reads a file's text as a layout without checking it (the caller checks); unreadable text raises a <see cref="LevelFileException"/>.</summary>
+    public static LevelLayout Deserialize(string text, string file)
+    {
         LevelLayout? layout;
         try
         {
@@ -26,18 +39,7 @@ public static class LevelFile
             throw new LevelFileException(file, [$"not valid JSON ({e.Message})"]);
         }
 
-        if (layout is null)
-        {
-            throw new LevelFileException(file, ["the file is empty"]);
-        }
-
-        var problems = LevelValidator.Check(layout);
-        if (problems.Count > 0)
-        {
-            throw new LevelFileException(file, problems);
-        }
-
-        return layout;
+        return layout ?? throw new LevelFileException(file, ["the file is empty"]);
     }
 
     /// <summary>The driving lesson's road file.</summary>
@@ -50,14 +52,26 @@ public static class LevelFile
     public static LevelLayout Load(int index) => Load(PathOf(index));
 
     /// <summary>Loads a road file from the game's assets by its path there.</summary>
+    /// <exception cref="LevelFileException">Missing, unreadable, too big, out of the assets, or invalid.</exception>
     public static LevelLayout Load(string path)
     {
-        if (!Assets.Exists(path))
+        string text;
+        try
         {
-            throw new LevelFileException(path, ["the file is missing"]);
+            if (!Assets.Exists(path))
+            {
+                throw new LevelFileException(path, ["the file is missing"]);
+            }
+
+            text = Assets.LoadText(path, LevelLimits.MaxFileBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // A file refused for its size or kind, or a path that leads out of the assets: no level either.
+            throw new LevelFileException(path, [e is FileRefusedException refused ? refused.Reason : e.Message]);
         }
 
-        return Parse(Assets.LoadText(path), path);
+        return Parse(text, path);
     }
 
     /// <summary>Loads a level, or logs why it cannot and gives none.</summary>

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace ChinaHaul.Game.Roads.Layout;
 
 /// <summary>
@@ -66,6 +68,8 @@ public sealed class LayoutPoint
 
     public float heading { get; set; }
 
+    /// <summary>The point as a position on the ground (not stored: x and z are).</summary>
+    [JsonIgnore]
     public Vector3 Position => new(x, 0, z);
 }
 

@@ -1,9 +1,20 @@
+using System.Globalization;
+using ChinaHaul.Game.Roads.Generation;
+
 namespace ChinaHaul.Game.Roads.Layout;
 
-/// <summary>The checks a level road file must pass before it is built.</summary>
+/// <summary>
+/// The checks a road file must pass before anything is built from it: the bounds of <see cref="LevelLimits"/>
+/// (counts, the grid, the extent, finite numbers), well-formed runs and junctions, no two pieces on one
+/// square, lights at junctions, and a route start and end on the road.
+/// </summary>
 public static class LevelValidator
 {
-    public static List<string> Check(LevelLayout layout)
+    /// <summary>
+    /// Everything wrong with <paramref name="layout"/>; empty when it can be built. Without
+    /// <paramref name="requireRoute"/> a layout may lack its route start and end (a road network being drawn).
+    /// </summary>
+    public static List<string> Check(LevelLayout layout, bool requireRoute = true)
     {
         var problems = new List<string>();
         if (layout.version != LevelLayout.CurrentVersion)
@@ -12,12 +23,34 @@ public static class LevelValidator
             return problems;
         }
 
-        if (layout.pitch <= 0)
+        if (layout.pitch != LevelLimits.GridPitch)
         {
-            problems.Add($"grid pitch {layout.pitch} must be positive");
+            problems.Add($"grid pitch {Num(layout.pitch)} (the road pieces are made for the {Num(LevelLimits.GridPitch)} m grid)");
             return problems;
         }
 
+        // Bounds first: a file far too big is refused before its contents are looked at one by one.
+        var overlay = layout.overlay;
+        Count(problems, "road cells", layout.cells.Count, LevelLimits.MaxCells);
+        Count(problems, "junctions", layout.junctions.Count, LevelLimits.MaxJunctions);
+        Count(problems, "traffic lights", overlay.trafficLights.Count, LevelLimits.MaxTrafficLights);
+        Count(problems, "toll gates", overlay.tollGates.Count, LevelLimits.MaxTollGates);
+        Count(problems, "AI spawn points", overlay.aiSpawns.Count, LevelLimits.MaxAiSpawns);
+        if (problems.Count > 0)
+        {
+            return problems;
+        }
+
+        if (layout.cells.Count == 0)
+        {
+            problems.Add("there are no road cells");
+        }
+        else if (layout.junctions.Count == 0)
+        {
+            problems.Add("there is no junction (the road graph joins its roads at junctions)");
+        }
+
+        var grid = GridOf(layout);
         var cellIds = new HashSet<int>();
         foreach (var cell in layout.cells)
         {
@@ -26,6 +59,7 @@ public static class LevelValidator
                 problems.Add($"cell id {cell.id} is used twice");
             }
 
+            CheckSquare(problems, grid, $"cell {cell.id}", cell.x, cell.z);
             if (cell.axis is not ("x" or "z"))
             {
                 problems.Add($"cell {cell.id} has axis \"{cell.axis}\" (expected \"x\" or \"z\")");
@@ -52,6 +86,12 @@ public static class LevelValidator
                 problems.Add($"junction id {junction.id} is used twice");
             }
 
+            CheckSquare(problems, grid, $"junction {junction.id}", junction.x, junction.z);
+            if (junction.arms.Count == 0)
+            {
+                problems.Add($"junction {junction.id} has no arms");
+            }
+
             foreach (var arm in junction.arms)
             {
                 if (!cellIds.Contains(arm))
@@ -66,9 +106,9 @@ public static class LevelValidator
             }
         }
 
-        CheckOverlaps(layout, problems);
+        CheckOverlaps(layout, grid, problems);
 
-        foreach (var light in layout.overlay.trafficLights)
+        foreach (var light in overlay.trafficLights)
         {
             if (!junctionIds.Contains(light))
             {
@@ -76,13 +116,110 @@ public static class LevelValidator
             }
         }
 
-        if (layout.overlay.routeStart is null || layout.overlay.routeEnd is null)
+        for (var i = 0; i < overlay.tollGates.Count; i++)
+        {
+            CheckPoint(problems, $"toll gate {i + 1}", overlay.tollGates[i]);
+        }
+
+        for (var i = 0; i < overlay.aiSpawns.Count; i++)
+        {
+            CheckPoint(problems, $"AI spawn point {i + 1}", overlay.aiSpawns[i]);
+        }
+
+        if (requireRoute && (overlay.routeStart is null || overlay.routeEnd is null))
         {
             problems.Add("the overlay needs a route start and a route end");
         }
 
+        CheckRouteEnd(layout, problems, "route start", overlay.routeStart);
+        CheckRouteEnd(layout, problems, "route end", overlay.routeEnd);
         return problems;
     }
+
+    /// <summary>Whether <paramref name="point"/> lies on a road cell's carriageways or in a junction's square.</summary>
+    public static bool IsOnRoad(LevelLayout layout, LayoutPoint point)
+    {
+        var half = layout.pitch / 2f;
+        foreach (var cell in layout.cells)
+        {
+            var (along, across) = cell.axis == "x" ? (point.x - cell.x, point.z - cell.z) : (point.z - cell.z, point.x - cell.x);
+            if (MathF.Abs(along) <= half && MathF.Abs(across) <= RoadDef.GetWidth(cell.roadType))
+            {
+                return true;
+            }
+        }
+
+        return layout.junctions.Any(j => MathF.Abs(point.x - j.x) <= half && MathF.Abs(point.z - j.z) <= half);
+    }
+
+    private static void Count(List<string> problems, string what, int count, int limit)
+    {
+        if (count > limit)
+        {
+            problems.Add($"{count} {what} (at most {limit})");
+        }
+    }
+
+    /// <summary>
+    /// The corner of the grid: where the first cell (or junction) lies. The grid may be laid anywhere, but
+    /// every piece must lie a whole number of squares from the first.
+    /// </summary>
+    private static Vector2 GridOf(LevelLayout layout)
+    {
+        var first = layout.cells.Select(c => new Vector2(c.x, c.z)).Concat(layout.junctions.Select(j => new Vector2(j.x, j.z)))
+            .FirstOrDefault(p => float.IsFinite(p.X) && float.IsFinite(p.Y) && InExtent(p.X) && InExtent(p.Y));
+        return new Vector2(MathF.IEEERemainder(first.X, LevelLimits.GridPitch), MathF.IEEERemainder(first.Y, LevelLimits.GridPitch));
+    }
+
+    /// <summary>A cell or junction: finite, on the grid, within the extent.</summary>
+    private static void CheckSquare(List<string> problems, Vector2 grid, string what, float x, float z)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(z))
+        {
+            problems.Add($"{what} lies at ({Num(x)}, {Num(z)}), which is not a place");
+        }
+        else if (!OnGrid(x, grid.X) || !OnGrid(z, grid.Y))
+        {
+            problems.Add($"{what} at ({Num(x)}, {Num(z)}) is off the {Num(LevelLimits.GridPitch)} m grid of the first cell");
+        }
+        else if (!InExtent(x) || !InExtent(z))
+        {
+            problems.Add($"{what} at ({Num(x)}, {Num(z)}) lies more than {Num(LevelLimits.MaxExtent)} m from the origin");
+        }
+    }
+
+    /// <summary>A marker: finite numbers within the extent.</summary>
+    private static bool CheckPoint(List<string> problems, string what, LayoutPoint point)
+    {
+        if (!float.IsFinite(point.x) || !float.IsFinite(point.z) || !float.IsFinite(point.heading))
+        {
+            problems.Add($"the {what} at ({Num(point.x)}, {Num(point.z)}) heading {Num(point.heading)} is not a place");
+            return false;
+        }
+
+        if (!InExtent(point.x) || !InExtent(point.z))
+        {
+            problems.Add($"the {what} at ({Num(point.x)}, {Num(point.z)}) lies more than {Num(LevelLimits.MaxExtent)} m from the origin");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static void CheckRouteEnd(LevelLayout layout, List<string> problems, string what, LayoutPoint? point)
+    {
+        if (point is not null && CheckPoint(problems, what, point) && !IsOnRoad(layout, point))
+        {
+            problems.Add($"the {what} at ({Num(point.x)}, {Num(point.z)}) is off the road");
+        }
+    }
+
+    /// <summary>Whole squares from the grid's corner (to the centimetre: positions are stored to it).</summary>
+    private static bool OnGrid(float v, float corner) => MathF.Abs(MathF.IEEERemainder(v - corner, LevelLimits.GridPitch)) < 0.01f;
+
+    private static bool InExtent(float v) => MathF.Abs(v) <= LevelLimits.MaxExtent;
+
+    private static string Num(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     private static void CheckRuns(LevelLayout layout, List<string> problems)
     {
@@ -106,22 +243,22 @@ public static class LevelValidator
         }
     }
 
-    /// <summary>Every cell and junction takes one grid square of the pitch; no two may share ground.</summary>
-    private static void CheckOverlaps(LevelLayout layout, List<string> problems)
+    /// <summary>Every cell and junction takes one square of the grid; no two may share one (pieces off the grid are refused above).</summary>
+    private static void CheckOverlaps(LevelLayout layout, Vector2 grid, List<string> problems)
     {
-        var items = layout.cells.Select(c => ($"cell {c.id}", c.x, c.z))
-            .Concat(layout.junctions.Select(j => ($"junction {j.id}", j.x, j.z)))
-            .OrderBy(i => i.x)
-            .ToList();
-        var limit = layout.pitch - 0.01f;
-        for (var i = 0; i < items.Count; i++)
+        var squares = new Dictionary<(long, long), string>();
+        var items = layout.cells.Select(c => ($"cell {c.id}", c.x, c.z)).Concat(layout.junctions.Select(j => ($"junction {j.id}", j.x, j.z)));
+        foreach (var (what, x, z) in items)
         {
-            for (var k = i + 1; k < items.Count && items[k].x - items[i].x < limit; k++)
+            if (!float.IsFinite(x) || !float.IsFinite(z) || !OnGrid(x, grid.X) || !OnGrid(z, grid.Y) || !InExtent(x) || !InExtent(z))
             {
-                if (MathF.Abs(items[k].z - items[i].z) < limit)
-                {
-                    problems.Add($"{items[i].Item1} and {items[k].Item1} overlap at ({items[i].x}, {items[i].z})");
-                }
+                continue;
+            }
+
+            var square = ((long)MathF.Round((x - grid.X) / LevelLimits.GridPitch), (long)MathF.Round((z - grid.Y) / LevelLimits.GridPitch));
+            if (!squares.TryAdd(square, what))
+            {
+                problems.Add($"{squares[square]} and {what} overlap at ({Num(x)}, {Num(z)})");
             }
         }
     }

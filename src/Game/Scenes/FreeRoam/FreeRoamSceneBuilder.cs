@@ -19,7 +19,7 @@ namespace ChinaHaul.Game.Scenes;
 /// start points, gold pickups or treasure boxes along the longer roads (by the map's kind), the run's clock,
 /// the driving controls and minimap, and the pause, give-up and end panels that pay the collected gold out.
 /// </summary>
-public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
+public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 {
     public const string StartPointsName = "StartPoints";
     public const string PickupName = "GoldPickup";
@@ -44,10 +44,10 @@ public sealed class FreeRoamSceneBuilder(int map) : SceneBuilder
     public FreeModeType Kind => FreeRoamEntryBuilder.Kinds[Math.Clamp(map, 0, FreeRoamEntryBuilder.Kinds.Length - 1)];
 
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
-    public override IEnumerable<float> BuildSteps(Scene scene)
+    protected override Color? Haze => LevelSceneBuilder.Sky;
+
+    protected override IEnumerable<float> Steps(Scene scene)
     {
-        StartupServices.EnsureForDirectStart();
-        DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout(map);
         if (layout is null)
         {

@@ -1,18 +1,22 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Generation;
+using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.Templates.Roads;
 using ChinaHaul.Game.Templates.Rules;
+using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Scenes;
 
 /// <summary>
 /// The traffic rules of a level: the fine service with its table, popup and sounds, the driving hints, the
-/// scene lamps, the signals at the overlay's junctions and the toll plazas at its gates.
+/// scene lamps, the signals at the overlay's junctions and the toll plazas at its gates (whose segments'
+/// traffic keeps to the lanes through the toll lanes).
 /// </summary>
 public static class LevelRulesBuilder
 {
@@ -21,8 +25,11 @@ public static class LevelRulesBuilder
     /// <summary>Where a stop line lies beyond the junction's widest arm (the paint of the junction pieces).</summary>
     public const float StopLineBeyondArm = 1f + JunctionPieceTemplate.ZebraDepth + 1.5f;
 
+    /// <summary>A lane runs through a toll lane when a car on it keeps this far from the lane's sides, metres (half a car, less a little).</summary>
+    public const float TollLaneMargin = 0.8f;
+
     /// <summary>Builds the rules; with <paramref name="finesTakeGold"/> false the fines are shown but not paid (a practice drive).</summary>
-    public static void Build(LevelLayout layout, Transform hud, bool finesTakeGold = true)
+    public static void Build(LevelLayout layout, Transform hud, Transform roads, bool finesTakeGold = true)
     {
         var rules = new GameObject("Rules");
         var popups = UIFactory.CreateRect("FinePopups", hud);
@@ -55,11 +62,34 @@ public static class LevelRulesBuilder
         }
 
         var plaza = new TollPlaza(palette);
+        var ways = roads.GetComponentsInChildren<HightWay>(true);
         foreach (var gate in layout.overlay.tollGates)
         {
             var nearest = layout.cells.OrderBy(c => ((c.x - gate.x) * (c.x - gate.x)) + ((c.z - gate.z) * (c.z - gate.z))).FirstOrDefault();
-            plaza.Place(rules.transform, gate.Position, gate.heading, nearest?.roadType ?? 1);
+            var gates = plaza.Place(rules.transform, gate.Position, gate.heading, nearest?.roadType ?? 1);
+            if (LevelTraffic.WayAt(ways, gate) is { } way)
+            {
+                KeepTrafficToTheTollLanes(way, gates);
+            }
         }
+    }
+
+    /// <summary>On a segment with a toll plaza, AI cars take only the lanes that run through a toll lane.</summary>
+    private static void KeepTrafficToTheTollLanes(HightWay way, IReadOnlyList<GameObject> gates)
+    {
+        var room = (TollGateTemplate.LaneWidth * 0.5f) - TollLaneMargin;
+        var lanes = Enumerable.Range(0, way.roadCount).Where(i =>
+        {
+            var p = way.GetPair(i).start;
+            return gates.Any(g => MathF.Abs(Vector3.Dot(p - g.transform.position, g.transform.right)) <= room);
+        }).ToArray();
+        if (lanes.Length == 0)
+        {
+            Log.Warning($"Road segment \"{way.name}\": no lane runs through a toll lane; AI cars keep every lane.");
+            return;
+        }
+
+        (way.GetComponent<LaneChoice>() ?? way.gameObject.AddComponent<LaneChoice>()).lanes = lanes;
     }
 
     private static void BuildHint(Transform hud)

@@ -1,9 +1,10 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Audio;
-using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
@@ -15,6 +16,7 @@ using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.UI;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -25,7 +27,7 @@ namespace ChinaHaul.Game.Scenes;
 /// controls, the minimap and the ghost of the best run. The same builder makes a custom route's scene and
 /// the road editor's test drive from their plans.
 /// </summary>
-public sealed class LevelSceneBuilder : SceneBuilder
+public sealed class LevelSceneBuilder : GameSceneBuilder
 {
     public const string RouteName = "NavLine";
     public const string EndName = "终点";
@@ -67,10 +69,11 @@ public sealed class LevelSceneBuilder : SceneBuilder
     /// <summary>The shipped level this scene plays, if it is one.</summary>
     public int? Level => _level;
 
+    protected override Color? Haze => Sky;
+
     protected override void Build(Scene scene)
     {
-        DaylightBuilder.Build(Sky);
-        if (StartupServices.EnsureForDirectStart() && _level is { } direct)
+        if (OpenedDirectly && _level is { } direct)
         {
             new GameObject("DirectStartLevel").AddComponent<DirectStartLevel>().level = direct;
         }
@@ -108,7 +111,7 @@ public sealed class LevelSceneBuilder : SceneBuilder
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         var practice = plan.Ending == LevelEnding.TestDrive;
-        LevelRulesBuilder.Build(layout, hud.Canvas.transform, finesTakeGold: !practice);
+        LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads, finesTakeGold: !practice);
         var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);
         var endRotation = MathEx.Euler(0f, end.heading, 0f);
         if (practice)
@@ -119,8 +122,44 @@ public sealed class LevelSceneBuilder : SceneBuilder
         }
 
         var run = new LevelRunBuilder().Build(endPosition, EndVolume, endRotation);
+        if (plan.Row is { } row)
+        {
+            UseRow(run, row, route, plan.Title);
+        }
+
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
+    }
+
+    /// <summary>
+    /// A level outside the level table: its row gives the limit, the award and the length to the timer and
+    /// the dialogs, the timer waits for the route to be measured, the title stands in for the level number,
+    /// and a route that is not found goes back to the lobby.
+    /// </summary>
+    private static void UseRow(LevelRun run, LvInfo row, MapNavLine route, string? title)
+    {
+        run.Timer.row = row;
+        run.Start.useStart = false;
+        run.Dialogs.Success.row = row;
+        run.Dialogs.Faild.row = row;
+        run.Dialogs.GiveUp.row = row;
+        if (title is not null)
+        {
+            run.LevelNumber.enabled = false;
+            run.LevelNumber.GetComponent<Text>()!.text = title;
+        }
+
+        var length = run.Timer.gameObject.AddComponent<RouteLengthRow>();
+        length.row = row;
+        length.route = route;
+        length.timer = run.Timer;
+        length.noRoute = LeaveForTheLobby;
+    }
+
+    private static void LeaveForTheLobby(string message)
+    {
+        ReflectionEx.GetShared<IToast>()?.Show(message, BackToLobby.NoticeSeconds);
+        ReflectionEx.GetShared<IScene>()?.ToLobby();
     }
 
     /// <summary>The city around the truck: the level's ambient loop, heard everywhere, low under the rest.</summary>

@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Layout;
-using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.UI.Popups;
 using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Scenes.Lobby;
@@ -20,10 +21,14 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
 
     public LevelListManager BuildLists(Transform parent)
     {
-        var root = UIFactory.CreateRect("LevelLists", parent, new Vector2(1920f, 1080f));
+        var root = Kit.Fill("LevelLists", parent);
         var manager = root.gameObject.AddComponent<LevelListManager>();
-        var back = UiKit.Button("Back", root, BackLabel, new Vector2(-480f, 490f), UiStyle.SmallButtonExtent, primary: false);
+        var back = Kit.Button("Back", root, BackLabel, ButtonKind.Secondary, LobbyLayout.BackButton, BuiltInArt.Back);
+        Kit.Place(back, Anchors.TopLeft, LobbyLayout.BackButton, new Vector2(LobbyLayout.Margin.X + LobbyLayout.GoldBar.X + Theme.SpaceM, -LobbyLayout.Margin.Y));
         back.onClick.AddListener(manager.OnBack);
+
+        // The back key leaves a city's view for the map, as the back button does.
+        root.gameObject.AddComponent<BackStep>().backButton = back;
         manager.tempLevelListView = ListTemplate();
         manager.tempLevelItem = CardTemplate();
         return manager;
@@ -31,10 +36,12 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
 
     public LevelMapManager BuildPreview(Transform parent, RawImage countryLand)
     {
-        var panel = LobbyWidgets.Framed("RoutePreview", parent, UiStyle.PanelRim, UiStyle.Panel, LobbyStyle.PreviewSize, LobbyStyle.PreviewPosition);
-        var manager = panel.gameObject.AddComponent<LevelMapManager>();
-        var area = LobbyStyle.PreviewSize - new Vector2(40f, 40f);
-        var container = UIFactory.CreateRect("LevelMaps", panel.transform, area);
+        var size = LobbyLayout.PreviewSize;
+        var panel = Kit.Panel("RoutePreview", parent, size);
+        Kit.Place(panel.Root, Anchors.TopLeft, size, new Vector2(LobbyLayout.Margin.X, -LobbyLayout.PreviewTop));
+        var manager = panel.Root.gameObject.AddComponent<LevelMapManager>();
+        var area = size - new Vector2(2f * Theme.SpaceM, 2f * Theme.SpaceM);
+        var container = UIFactory.CreateRect("LevelMaps", panel.Body, area);
         foreach (var map in levels.Where(l => l.map != LvInfo.CountryMap).Select(l => l.map).Distinct())
         {
             var first = levels.ToList().FindIndex(l => l.map == map);
@@ -43,9 +50,11 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
 
         manager.levelGoContainer = container;
 
-        var country = UIFactory.CreateRect("CountryRoute", panel.transform, area);
-        LobbyWidgets.Box("Sea", country, LobbyStyle.Sea, area, Vector2.Zero);
-        var scaled = UIFactory.CreateRect("Map", country, new Vector2(1920f, 1080f));
+        var country = UIFactory.CreateRect("CountryRoute", panel.Body, area);
+        Kit.Shape("Sea", country, MapColors.Sea, area, Theme.CardRadius);
+        var clip = Kit.Fill("Clip", country);
+        clip.gameObject.AddComponent<RectMask2D>();
+        var scaled = UIFactory.CreateRect("Map", clip, new Vector2(1920f, 1080f));
         scaled.localScale = new Vector3(CountryScale);
         var land = UIFactory.CreateRect("Land", scaled, countryLand.rectTransform.sizeDelta).gameObject.AddComponent<RawImage>();
         land.texture = countryLand.texture;
@@ -56,13 +65,14 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
         {
             var spot = UIFactory.CreateRect(city, cityLayer, new Vector2(40f, 40f));
             spot.anchoredPosition = cities.TryGet(city, out var lonLat) ? projection.Project(lonLat.X, lonLat.Y) : Vector2.Zero;
-            LobbyWidgets.Text("Name", spot, city, 44, LobbyStyle.CityName, new Vector2(160f, 56f), new Vector2(0f, 64f));
+            var name = Kit.Text("Name", spot, city, new TypeStyle(44, MapColors.CityName, Bold: true), new Vector2(160f, 56f));
+            name.rectTransform.anchoredPosition = new Vector2(0f, 64f);
         }
 
-        var start = RoutePreviewBuilder.Marker(cityLayer, "CountryStart", "起", LobbyStyle.RouteStart, Vector2.Zero);
+        var start = RoutePreviewBuilder.Marker(cityLayer, "CountryStart", "起", MapColors.RouteStart, Vector2.Zero);
         start.localScale = new Vector3(1f / CountryScale);
-        RoutePreviewBuilder.Line(start, LobbyStyle.RouteLine);
-        var end = RoutePreviewBuilder.Marker(cityLayer, "CountryEnd", "终", LobbyStyle.RouteEnd, Vector2.Zero);
+        RoutePreviewBuilder.Line(start, MapColors.RouteLine);
+        var end = RoutePreviewBuilder.Marker(cityLayer, "CountryEnd", "终", MapColors.RouteEnd, Vector2.Zero);
         end.localScale = new Vector3(1f / CountryScale);
         manager.countryNode = country.gameObject;
         manager.cityContainer = cityLayer;
@@ -72,76 +82,98 @@ internal sealed class CityViewBuilder(IReadOnlyList<LvSpliteData> sections, IRea
         return manager;
     }
 
+    /// <summary>
+    /// A city's column: its title, the scrolling list of level cards and the start button under it. The
+    /// column keeps to the right edge and the list reaches down to the start button at any window height.
+    /// </summary>
     private static LevelListView ListTemplate()
     {
         var root = GameObject.CreateTemplate("LevelList");
         var rect = root.AddComponent<RectTransform>();
-        rect.sizeDelta = new Vector2(LobbyStyle.ListSize.X, 1080f);
-        rect.anchoredPosition = LobbyStyle.ListPosition;
+        UIFactory.Place(rect, new Vector2(1f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(LobbyLayout.ColumnWidth, 0f), new Vector2(-LobbyLayout.Margin.X, 0f));
         var view = root.AddComponent<LevelListView>();
-        view.titleTxt = LobbyWidgets.Text("Title", rect, string.Empty, UiStyle.TitleSize, UiStyle.Title, new Vector2(600f, 90f), new Vector2(LevelListView.TitleOutX, 460f));
+        var title = Kit.Rect("TitleBar", rect, new Vector2(LobbyLayout.ColumnWidth, 90f));
+        Kit.Place(title, Anchors.Top, new Vector2(LobbyLayout.ColumnWidth, 90f), new Vector2(0f, -LobbyLayout.ColumnTitleTop));
+        view.titleTxt = Kit.Text("Title", title, string.Empty, Theme.TitleType, new Vector2(LobbyLayout.ColumnWidth - 60f, 90f), TextAnchor.MiddleLeft);
 
-        var frame = LobbyWidgets.Framed("Frame", rect, UiStyle.PanelRim, new Color(0.10f, 0.14f, 0.21f, 0.92f), LobbyStyle.ListSize, new Vector2(0f, 0f));
-        var viewport = UIFactory.CreateImage("Viewport", frame.transform, Color.white);
-        UIFactory.Stretch(viewport.rectTransform, UiStyle.Rim);
-        viewport.color = new Color(1f, 1f, 1f, 0f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var content = UIFactory.CreateRect("Content", viewport.transform);
-        UIFactory.Place(content, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
-        layout.spacing = LobbyStyle.CardSpacing;
-        layout.padding = new RectOffset { left = LobbyStyle.CardPadding, right = LobbyStyle.CardPadding, top = LobbyStyle.CardPadding, bottom = LobbyStyle.CardPadding };
-        layout.childAlignment = TextAnchor.UpperCenter;
-        layout.childControlWidth = false;
-        layout.childControlHeight = false;
-        layout.childForceExpandWidth = false;
-        layout.childForceExpandHeight = false;
-        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
-        var scroll = root.AddComponent<ScrollRect>();
-        scroll.viewport = viewport.rectTransform;
-        scroll.content = content;
-        scroll.horizontal = false;
-        scroll.vertical = true;
-        scroll.movementType = MovementType.Clamped;
-        view.scrollRect = scroll;
-        view.levelItemContainer = content;
+        var frame = Kit.Panel("Frame", rect, LobbyLayout.ListSize, radius: Theme.CardRadius + Theme.Rim);
+        var bottom = LobbyLayout.Margin.Y + LobbyLayout.StartButton.Y + Theme.SpaceM;
+        UIFactory.Place(frame.Root, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        frame.Root.offsetMin = new Vector2(0f, bottom);
+        frame.Root.offsetMax = new Vector2(0f, -LobbyLayout.ColumnTop);
+        var list = Kit.ScrollList("Cards", frame.Body, Vector2.Zero, LobbyLayout.CardSpacing, padding: LobbyLayout.CardPadding);
+        UIFactory.Stretch(list.Scroll.gameObject.GetComponent<RectTransform>()!, 4f);
+        view.scrollRect = list.Scroll;
+        view.levelItemContainer = list.Content;
 
-        view.btnStart = UiKit.Button("Start", rect, StartLabel, new Vector2(LevelListView.StartOutX, -470f), new Vector2(420f, 100f));
+        // The start button slides along x inside a holder that keeps to the bottom edge.
+        var holder = Kit.Place(Kit.Rect("StartHolder", rect, LobbyLayout.StartButton), Anchors.Bottom, LobbyLayout.StartButton, new Vector2(0f, LobbyLayout.Margin.Y));
+        view.btnStart = Kit.Button("Start", holder, StartLabel, ButtonKind.Primary, LobbyLayout.StartButton);
         return view;
     }
 
+    /// <summary>
+    /// A level card: the mission and its gold, the route from → to, its length and the fuel and rest it
+    /// takes; a gold frame when selected, a green tag when done, dimmed with a lock tag (its texts still
+    /// readable) when locked, a violet ground for a route across the country.
+    /// </summary>
     private static LevelItem CardTemplate()
     {
-        var size = LobbyStyle.CardSize;
+        var size = LobbyLayout.CardSize;
         var root = GameObject.CreateTemplate("LevelCard");
         root.AddComponent<RectTransform>().sizeDelta = size;
         var item = root.AddComponent<LevelItem>();
         var body = UIFactory.CreateRect("Body", root.transform, size);
+        UIFactory.Stretch(body);
         item.bgTf = body;
-        item.selectGo = LobbyWidgets.Box("Select", body, LobbyStyle.Select, size, Vector2.Zero).gameObject;
-        var panel = LobbyWidgets.Framed("Panel", body, UiStyle.PanelRim, UiStyle.PanelInner, size - new Vector2(12f, 12f), Vector2.Zero);
-        panel.raycastTarget = true;
+        var panel = Kit.Card("Panel", body, size);
+        UIFactory.Stretch(panel.rectTransform);
         var button = panel.gameObject.AddComponent<Button>();
-        button.targetGraphic = panel;
+        button.targetGraphic = Kit.CardBody(panel);
+        button.colors = Theme.ButtonTints;
         panel.gameObject.AddComponent<Audio.BtnSound>();
         item.btn = button;
-        item.specialBG = LobbyWidgets.Box("Special", panel.transform, LobbyStyle.Special, size - new Vector2(24f, 24f), Vector2.Zero).gameObject;
+        var special = Kit.Shape("Special", panel.transform, Color.FromHex("#2E2750"), Vector2.Zero, Theme.CardRadius - 2f);
+        UIFactory.Stretch(special.rectTransform, 2f);
+        item.specialBG = special.gameObject;
+        var select = UIFactory.CreateImage("Select", body, Theme.Selected);
+        select.sprite = UiArt.Current.Ring(Theme.CardRadius + 2f);
+        select.type = ImageType.Sliced;
+        select.raycastTarget = false;
+        UIFactory.Stretch(select.rectTransform, -2f);
+        item.selectGo = select.gameObject;
 
-        var left = -size.X / 2f;
-        item.nameTxt = LobbyWidgets.Text("Mission", panel.transform, string.Empty, 36, UiStyle.Title, new Vector2(400f, 50f), new Vector2(left + 230f, 58f), TextAnchor.MiddleLeft);
-        item.startTxt = LobbyWidgets.Text("From", panel.transform, string.Empty, 24, UiStyle.Body, new Vector2(220f, 36f), new Vector2(left + 140f, 6f), TextAnchor.MiddleLeft);
-        LobbyWidgets.Text("Arrow", panel.transform, "→", 26, UiStyle.Muted, new Vector2(40f, 36f), new Vector2(left + 270f, 6f));
-        item.endTxt = LobbyWidgets.Text("To", panel.transform, string.Empty, 24, UiStyle.Body, new Vector2(220f, 36f), new Vector2(left + 400f, 6f), TextAnchor.MiddleLeft);
-        item.statusTxt = LobbyWidgets.Text("Length", panel.transform, string.Empty, 22, UiStyle.Muted, new Vector2(200f, 32f), new Vector2(left + 130f, -50f), TextAnchor.MiddleLeft);
-        LobbyWidgets.Text("OilLabel", panel.transform, "油耗", 22, UiStyle.Muted, new Vector2(60f, 32f), new Vector2(left + 280f, -50f));
-        item.oilTxt = LobbyWidgets.Text("Oil", panel.transform, string.Empty, 22, UiStyle.Body, new Vector2(70f, 32f), new Vector2(left + 340f, -50f));
-        LobbyWidgets.Text("RestLabel", panel.transform, "疲劳", 22, UiStyle.Muted, new Vector2(60f, 32f), new Vector2(left + 410f, -50f));
-        item.restTxt = LobbyWidgets.Text("Rest", panel.transform, string.Empty, 22, UiStyle.Body, new Vector2(70f, 32f), new Vector2(left + 470f, -50f));
-        LobbyWidgets.Box("Coin", panel.transform, LobbyStyle.Coin, new Vector2(30f, 30f), new Vector2(190f, 58f));
-        item.goldTxt = LobbyWidgets.Text("Gold", panel.transform, string.Empty, 32, LevelItem.Gold, new Vector2(110f, 44f), new Vector2(265f, 58f), TextAnchor.MiddleLeft);
-        item.completeGo = LobbyWidgets.Badge("Complete", panel.transform, "已完成", LobbyStyle.Complete, new Vector2(120f, 44f), new Vector2(240f, -40f));
-        var lockCover = LobbyWidgets.Box("Lock", panel.transform, LobbyStyle.Locked, size - new Vector2(12f, 12f), Vector2.Zero);
-        LobbyWidgets.Badge("Padlock", lockCover.transform, "未解锁", LobbyStyle.Lock, new Vector2(130f, 44f), new Vector2(240f, -40f), UiStyle.Body);
+        var pad = Theme.SpaceM;
+        var content = Kit.Fill("Content", panel.transform, pad);
+        content.offsetMin = new Vector2(pad, Theme.SpaceS - 4f);
+        content.offsetMax = new Vector2(-pad, -(Theme.SpaceS - 4f));
+        item.nameTxt = Kit.Text("Mission", content, string.Empty, Theme.HeadingType.In(Theme.Title).Sized(34), new Vector2(360f, 48f), TextAnchor.MiddleLeft);
+        Kit.Place(item.nameTxt, Anchors.TopLeft, new Vector2(360f, 48f));
+        var gold = Kit.GoldAmount("Award", content, string.Empty, Theme.FiguresType.Sized(32), 170f, TextAnchor.MiddleRight);
+        Kit.Place(gold.Root, Anchors.TopRight, new Vector2(170f, 48f));
+        item.goldTxt = gold.Amount;
+
+        var route = Kit.Row("Route", content, new Vector2(size.X - (2f * pad), 40f), Theme.SpaceS, TextAnchor.MiddleLeft, controlSizes: true);
+        Kit.Place(route, Anchors.Left, new Vector2(size.X - (2f * pad), 40f), new Vector2(0f, 2f));
+        item.startTxt = Kit.Text("From", route, string.Empty, Theme.BodyType.Sized(27), new Vector2(0f, 40f), TextAnchor.MiddleLeft);
+        Kit.Text("Arrow", route, "→", Theme.BodyType.In(Theme.Muted).Sized(27), new Vector2(0f, 40f));
+        item.endTxt = Kit.Text("To", route, string.Empty, Theme.BodyType.Sized(27), new Vector2(0f, 40f), TextAnchor.MiddleLeft);
+
+        var facts = Kit.Row("Facts", content, new Vector2(size.X - (2f * pad), 36f), Theme.SpaceS, TextAnchor.MiddleLeft, controlSizes: true);
+        Kit.Place(facts, Anchors.BottomLeft, new Vector2(size.X - (2f * pad), 36f));
+        var caption = Theme.CaptionType.Sized(24);
+        item.statusTxt = Kit.Text("Length", facts, string.Empty, caption, new Vector2(0f, 36f), TextAnchor.MiddleLeft);
+        Kit.Text("OilLabel", facts, "油耗", caption, new Vector2(0f, 36f));
+        item.oilTxt = Kit.Text("Oil", facts, string.Empty, caption.In(Theme.Body), new Vector2(0f, 36f));
+        Kit.Text("RestLabel", facts, "疲劳", caption, new Vector2(0f, 36f));
+        item.restTxt = Kit.Text("Rest", facts, string.Empty, caption.In(Theme.Body), new Vector2(0f, 36f));
+
+        var tagSize = new Vector2(110f, 36f);
+        item.completeGo = Kit.Place(Kit.Tag("Complete", content, "已完成", Theme.Positive, tagSize), Anchors.BottomRight, tagSize).gameObject;
+        var lockCover = Kit.Shape("Lock", panel.transform, new Color(0.04f, 0.06f, 0.1f, 0.55f), Vector2.Zero, Theme.CardRadius);
+        UIFactory.Stretch(lockCover.rectTransform);
+        var padlock = Kit.Tag("Padlock", lockCover.transform, "未解锁", Theme.Sunken, tagSize + new Vector2(20f, 0f), Theme.Muted);
+        Kit.Place(padlock, Anchors.BottomRight, tagSize + new Vector2(20f, 0f), new Vector2(-pad, Theme.SpaceS));
         item.lockGo = lockCover.gameObject;
         return item;
     }

@@ -1,17 +1,24 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Scenes.Lobby;
 
-/// <summary>The cloud curtain: three rows of cloud banks, each a left and a right half that meet in the middle.</summary>
+/// <summary>
+/// The cloud curtain: three rows of cloud banks, each a left and a right half that meet in the middle, made
+/// of round puffs over a soft shaded base; tall enough to close over a screen of any shape.
+/// </summary>
 internal static class CloudBuilder
 {
-    public static readonly float[] Rows = [360f, 0f, -360f];
-    public static readonly Vector2 PieceSize = new(1160f, 480f);
+    public static readonly float[] Rows = [440f, 0f, -440f];
+    public static readonly Vector2 PieceSize = new(1160f, 600f);
+
+    /// <summary>The puffs along a bank's top edge: centre x (towards the middle as the half's side says), y and diameter.</summary>
+    private static readonly Vector3[] Puffs = [new(-380f, 200f, 360f), new(-80f, 240f, 420f), new(240f, 210f, 340f), new(470f, 170f, 260f)];
 
     public static Cloud Build(Transform parent)
     {
-        var root = UIFactory.CreateRect("Cloud", parent, new Vector2(1920f, 1080f));
+        var root = Kit.Fill("Cloud", parent);
         var cloud = root.gameObject.AddComponent<Cloud>();
         var pieces = new Transform[6];
         for (var row = 0; row < Rows.Length; row++)
@@ -31,10 +38,22 @@ internal static class CloudBuilder
         holder.anchoredPosition = new Vector2(side * ((PieceSize.X / 2f) - 70f), y);
         var piece = UIFactory.CreateRect(name, holder, PieceSize);
         piece.anchoredPosition = new Vector2(side * away, 0f);
-        LobbyWidgets.Box("Shade", piece, LobbyStyle.CloudShade, PieceSize, new Vector2(0f, -18f));
-        LobbyWidgets.Box("Bank", piece, LobbyStyle.Cloud, PieceSize - new Vector2(40f, 60f), new Vector2(0f, 6f));
-        LobbyWidgets.Box("Puff1", piece, LobbyStyle.Cloud, new Vector2(420f, 140f), new Vector2(-side * 260f, (PieceSize.Y / 2f) - 10f));
-        LobbyWidgets.Box("Puff2", piece, LobbyStyle.Cloud, new Vector2(300f, 110f), new Vector2(side * 180f, (PieceSize.Y / 2f) - 20f));
+        var shade = Kit.Shape("Shade", piece, MapColors.CloudShade, PieceSize - new Vector2(0f, 120f), 160f);
+        shade.rectTransform.anchoredPosition = new Vector2(0f, -50f);
+        foreach (var puff in Puffs)
+        {
+            var disc = Kit.Shape("Puff", piece, MapColors.CloudShade, new Vector2(puff.Z), puff.Z / 2f);
+            disc.rectTransform.anchoredPosition = new Vector2(-side * puff.X, puff.Y - 100f - 14f);
+        }
+
+        var bank = Kit.Shape("Bank", piece, MapColors.Cloud, PieceSize - new Vector2(40f, 150f), 150f);
+        bank.rectTransform.anchoredPosition = new Vector2(0f, -30f);
+        foreach (var puff in Puffs)
+        {
+            var disc = Kit.Shape("Puff", piece, MapColors.Cloud, new Vector2(puff.Z - 20f), (puff.Z - 20f) / 2f);
+            disc.rectTransform.anchoredPosition = new Vector2(-side * puff.X, puff.Y - 100f);
+        }
+
         return piece;
     }
 }

@@ -1,31 +1,27 @@
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes.Lobby;
 
 /// <summary>
-/// The lobby's row of entry buttons (free roam, garage, shop and whatever screens join later). A screen hooks
-/// in with <see cref="AddEntry"/> (a new button at the end of the row) or <see cref="SetAction"/> (a new
-/// action for an existing entry, found by its label); find the menu with <c>FindObjectsOfType&lt;LobbyMenu&gt;</c>
-/// in the lobby scene once it is loaded.
+/// The lobby's row of entry buttons (free roam, garage, shop and whatever screens join later), laid out left
+/// to right by the row's layout group. A screen hooks in with <see cref="AddEntry"/> (a new button at the
+/// end of the row) or <see cref="SetAction"/> (a new action for an existing entry, found by its label); find
+/// the menu with <c>FindObjectsOfType&lt;LobbyMenu&gt;</c> in the lobby scene once it is loaded.
 /// </summary>
 public sealed class LobbyMenu : Behaviour
 {
-    public static readonly Vector2 EntrySize = new(230f, 88f);
-    public const float EntryGap = 18f;
+    public static readonly Vector2 EntrySize = LobbyLayout.MenuEntry;
 
     private readonly List<(string Label, Button Button)> _entries = [];
     private readonly Dictionary<Button, Action> _actions = [];
 
     public IReadOnlyList<(string Label, Button Button)> Entries => _entries;
 
-    /// <summary>Adds a button labelled <paramref name="label"/> at the end of the row; a click runs <paramref name="action"/>.</summary>
-    public Button AddEntry(string label, Action action)
+    /// <summary>Adds a button labelled <paramref name="label"/> (with an icon by name) at the end of the row; a click runs <paramref name="action"/>.</summary>
+    public Button AddEntry(string label, Action action, string? icon = null)
     {
-        // Left to right from the row's left edge.
-        var left = -(GetComponent<RectTransform>()?.rect.width ?? 0f) / 2f;
-        var x = left + (_entries.Count * (EntrySize.X + EntryGap)) + (EntrySize.X / 2f);
-        var button = UiKit.Button("Entry_" + label, transform, label, new Vector2(x, 0f), EntrySize, primary: false);
+        var button = Kit.Button("Entry_" + label, transform, label, ButtonKind.Quiet, EntrySize, icon);
         _actions[button] = action;
         button.onClick.AddListener(() => _actions[button]());
         _entries.Add((label, button));

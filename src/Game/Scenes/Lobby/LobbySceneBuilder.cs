@@ -7,15 +7,17 @@ using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Levels.Missions;
 using ChinaHaul.Game.Sdk.Review;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Scenes.Lobby;
 
 /// <summary>
-/// The lobby: the China map with its city gates, the city views behind the cloud curtain, the gold balance,
-/// the entry buttons (free roam, garage, shop), settings, version and the privacy check.
+/// The lobby: the China map with its city gates, the city views behind the cloud curtain, the gold balance
+/// (top left), settings (top right), the menu row (bottom left), the version (bottom right), the lobby's
+/// pop-ups and the privacy check. The parts keep to their edges of the screen (see <see cref="LobbyLayout"/>).
 /// </summary>
-public sealed class LobbySceneBuilder : SceneBuilder
+public sealed class LobbySceneBuilder : GameSceneBuilder
 {
     public const string TitleText = "选择城市";
     public const string SettingsLabel = "设置";
@@ -26,16 +28,19 @@ public sealed class LobbySceneBuilder : SceneBuilder
     public const string StationsLabel = "服务站";
     public const string ComingSoon = "即将开放";
     public const string LevelListLabel = "关卡列表";
+    public const string CustomRoutesLabel = CustomRouteScreenBuilder.Title;
     public const string GoldFormat = "{0}";
     public const string AddGoldLabel = "+";
 
-    public override IEnumerable<float> BuildSteps(Scene scene)
+    protected override bool ReadsTablesWhileBuilding => true;
+
+    protected override IEnumerable<float> Steps(Scene scene)
     {
         var split = ReflectionEx.GetShared<ILvSplite>();
         var config = ReflectionEx.GetShared<ILevelConfig>();
         if (split is null || config is null)
         {
-            Log.Warning("Lobby: no level services (the lobby was started without the start scene); the China map shows no cities.");
+            Log.Warning("Lobby: no level services; the China map shows no cities.");
         }
 
         var sections = Enumerable.Range(0, split?.Length ?? 0).Select(i => split!.GetLvSpliteData(i)).ToList();
@@ -47,11 +52,8 @@ public sealed class LobbySceneBuilder : SceneBuilder
         yield return 0.1f;
 
         GuideModeBuilder.Build(guide: false); // after the driving lesson, rewards need their videos again
-        DaylightBuilder.Build(); // lights the garage's showroom truck
-        var canvas = UiKit.Canvas("LobbyCanvas");
-        var root = UIFactory.CreateRect("LevelSelect", canvas.transform);
-        UIFactory.Stretch(root);
-        UiKit.Fill("Backdrop", root, UiStyle.Backdrop).raycastTarget = false;
+        var canvas = Kit.Canvas("LobbyCanvas");
+        var root = Kit.Fill("LevelSelect", canvas.transform);
         var view = root.gameObject.AddComponent<LevelView>();
 
         var country = new CountryViewBuilder(sections, counts, outline, cities, projection);
@@ -63,16 +65,14 @@ public sealed class LobbySceneBuilder : SceneBuilder
         yield return 0.75f;
 
         view.gateListGo = country.BuildGates(root);
-        var titleBar = UIFactory.CreateRect("TitleBar", root, new Vector2(600f, 90f));
-        titleBar.anchoredPosition = new Vector2(LobbyStyle.GateListPosition.X + 60f, 470f);
-        var title = LobbyWidgets.Text("Title", titleBar, TitleText, UiStyle.TitleSize, UiStyle.Title, new Vector2(560f, 90f), new Vector2(LevelView.TitleInX, 0f), TextAnchor.MiddleLeft);
+        var titleBar = Kit.Place(Kit.Rect("TitleBar", root, new Vector2(LobbyLayout.ColumnWidth, 90f)), Anchors.TopRight, new Vector2(LobbyLayout.ColumnWidth, 90f), new Vector2(-LobbyLayout.Margin.X, -LobbyLayout.ColumnTitleTop));
+        var title = Kit.Text("Title", titleBar, TitleText, Theme.TitleType, new Vector2(LobbyLayout.ColumnWidth - 40f, 90f), TextAnchor.MiddleLeft);
+        title.rectTransform.anchoredPosition = new Vector2(LevelView.TitleInX, 0f);
         view.titleTf = title.transform;
         view.levelListManager = city.BuildLists(root);
 
-        var addGold = BuildTopBar(root);
         view.cloud = CloudBuilder.Build(root);
-        var blocker = UiKit.Fill("Blocker", root, new Color(0f, 0f, 0f, 0f));
-        blocker.raycastTarget = true;
+        var blocker = Kit.Backdrop("Blocker", root, Color.clear);
         blocker.gameObject.SetActive(false);
         view.blockGo = blocker.gameObject;
 
@@ -81,6 +81,7 @@ public sealed class LobbySceneBuilder : SceneBuilder
         view.levelListManager.gameObject.SetActive(false);
         yield return 0.9f;
 
+        var addGold = BuildGold(canvas.transform);
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
         var freeRoam = FreeRoamEntryBuilder.Build(canvas);
         var missions = MissionPanelBuilder.Build(canvas);
@@ -89,7 +90,9 @@ public sealed class LobbySceneBuilder : SceneBuilder
         addGold.onClick.AddListener(() => goldOffer.SetActive(true));
         StoreReviewBuilder.Build(canvas);
         var menu = BuildMenu(canvas.transform);
-        menu.AddEntry(LevelListLabel, () => paged.SetActive(true));
+        menu.AddEntry(LevelListLabel, () => paged.SetActive(true), BuiltInArt.Flag);
+        var customRoutes = CustomRouteScreenBuilder.Build(canvas.transform);
+        menu.AddEntry(CustomRoutesLabel, () => customRoutes.Popup.gameObject.SetActive(true), BuiltInArt.Compass);
         menu.SetAction(FreeRoamMenuLabel, () => freeRoam.Root.SetActive(true));
         menu.SetAction(GarageLabel, screens.Garage.Open);
         menu.SetAction(MissionsLabel, () => missions.Root.SetActive(true));
@@ -104,47 +107,54 @@ public sealed class LobbySceneBuilder : SceneBuilder
         visibility.menu = menu.gameObject;
         visibility.cityView = view.levelListManager.gameObject;
 
-        // Screens opened from the menu lie over the map and the menu, in the order they were built.
-        paged.transform.SetAsLastSibling();
-        freeRoam.Root.transform.SetAsLastSibling();
-        missions.Root.transform.SetAsLastSibling();
-        foreach (var screen in screens.All)
-        {
-            screen.transform.SetAsLastSibling();
-        }
-
-        goldOffer.transform.SetAsLastSibling();
-        var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
+        var settings = Kit.Button("Settings", canvas.transform, SettingsLabel, ButtonKind.Quiet, LobbyLayout.SettingsButton, BuiltInArt.Gear);
+        Kit.Place(settings, Anchors.TopRight, LobbyLayout.SettingsButton, new Vector2(-LobbyLayout.Margin.X, -LobbyLayout.Margin.Y));
         settings.gameObject.AddComponent<SettingBtn>();
-        var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 40f), new Vector2(-700f, -520f));
+        var version = Kit.Text("Version", canvas.transform, string.Empty, Theme.CaptionType.In(Theme.Faint).Sized(22), new Vector2(400f, 32f), TextAnchor.LowerRight);
+        Kit.Place(version, Anchors.BottomRight, new Vector2(400f, 32f), new Vector2(-Theme.SpaceM, Theme.SpaceXS));
         version.gameObject.AddComponent<VersionText>();
         canvas.gameObject.AddComponent<PrivacyCheck>();
         yield return 1f;
     }
 
-    /// <summary>The gold balance with its "+" button, which opens the gold offer; returns the button.</summary>
-    private static Button BuildTopBar(Transform root)
+    /// <summary>The gold balance in the top-left corner with its "+" button, which opens the gold offer; returns the button.</summary>
+    private static Button BuildGold(Transform canvas)
     {
-        var bar = LobbyWidgets.Framed("GoldBar", root, UiStyle.PanelRim, LobbyStyle.TopBar, new Vector2(300f, 72f), new Vector2(-790f, 490f), 4f);
-        LobbyWidgets.Box("Coin", bar.transform, LobbyStyle.Coin, new Vector2(40f, 40f), new Vector2(-110f, 0f));
-        var amount = LobbyWidgets.Text("Gold", bar.transform, string.Empty, UiStyle.BodySize, UiStyle.Title, new Vector2(200f, 60f), new Vector2(20f, 0f), TextAnchor.MiddleLeft);
-        var gold = amount.gameObject.AddComponent<GoldUI>();
-        gold.txt = amount;
+        var size = LobbyLayout.GoldBar;
+        var bar = Kit.Shape("GoldBar", canvas, Theme.Overlay, size, size.Y / 2f);
+        Kit.Place(bar, Anchors.TopLeft, size, new Vector2(LobbyLayout.Margin.X, -LobbyLayout.Margin.Y));
+        bar.raycastTarget = true;
+        var amount = Kit.GoldAmount("Gold", bar.transform, string.Empty, Theme.FiguresType, size.X - 110f);
+        Kit.Place(amount.Root, Anchors.Left, new Vector2(size.X - 110f, size.Y), new Vector2(Theme.SpaceM, 0f));
+        var gold = amount.Amount.gameObject.AddComponent<GoldUI>();
+        gold.txt = amount.Amount;
         gold.format = GoldFormat;
-        return UiKit.Button("AddGold", bar.transform, AddGoldLabel, new Vector2(115f, 0f), new Vector2(56f, 56f));
+        var add = Kit.IconButton("AddGold", bar.transform, BuiltInArt.Plus, ButtonKind.Video, size.Y - 16f);
+        Kit.Place(add, Anchors.Right, new Vector2(size.Y - 16f, size.Y - 16f), new Vector2(-8f, 0f));
+        return add;
     }
 
     private static LobbyMenu BuildMenu(Transform canvas)
     {
-        var row = UIFactory.CreateRect("LobbyMenu", canvas, new Vector2(1000f, LobbyMenu.EntrySize.Y));
-        row.pivot = new Vector2(0f, 0.5f);
-        row.anchoredPosition = new Vector2(-920f, -450f);
+        var width = (6 * LobbyLayout.MenuEntry.X) + (5 * LobbyLayout.MenuGap);
+        var row = Kit.Row("LobbyMenu", canvas, new Vector2(width, LobbyLayout.MenuEntry.Y), LobbyLayout.MenuGap, TextAnchor.MiddleLeft);
+        Kit.Place(row, Anchors.BottomLeft, new Vector2(width, LobbyLayout.MenuEntry.Y), new Vector2(LobbyLayout.Margin.X, LobbyLayout.Margin.Y));
         var menu = row.gameObject.AddComponent<LobbyMenu>();
-        foreach (var label in new[] { FreeRoamMenuLabel, GarageLabel, MissionsLabel, SignInLabel, StationsLabel })
+        foreach (var (label, icon) in MenuEntries)
         {
-            menu.AddEntry(label, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f));
+            menu.AddEntry(label, () => ReflectionEx.GetShared<IToast>()?.Show(ComingSoon, 1.5f), icon);
         }
 
         return menu;
     }
+
+    /// <summary>The menu's entries from left to right, each with its icon.</summary>
+    private static readonly (string Label, string Icon)[] MenuEntries =
+    [
+        (FreeRoamMenuLabel, BuiltInArt.Compass),
+        (GarageLabel, BuiltInArt.Garage),
+        (MissionsLabel, BuiltInArt.List),
+        (SignInLabel, BuiltInArt.Calendar),
+        (StationsLabel, BuiltInArt.Fuel),
+    ];
 }

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Scenes.Lobby;
@@ -16,10 +17,10 @@ internal static class RoutePreviewBuilder
     public static RectTransform Build(string name, Transform parent, LevelLayout? layout, Vector2 area)
     {
         var root = UIFactory.CreateRect(name, parent, area);
-        LobbyWidgets.Framed("Ground", root, Color.Lerp(LobbyStyle.Ground, Color.black, 0.3f), LobbyStyle.Ground, area, Vector2.Zero);
+        Kit.Shape("Ground", root, MapColors.Ground, area, Theme.CardRadius);
         if (layout is null || (layout.cells.Count == 0 && layout.junctions.Count == 0))
         {
-            LobbyWidgets.Text("NoMap", root, "路线图暂缺", UI.UiStyle.BodySize, UI.UiStyle.Body, new Vector2(400f, 60f), Vector2.Zero);
+            Kit.Text("NoMap", root, "路线图暂缺", Theme.BodyType, new Vector2(400f, 60f));
             return root;
         }
 
@@ -37,37 +38,37 @@ internal static class RoutePreviewBuilder
         {
             var along = cell.axis == "x";
             var size = along ? new Vector2(pitch + 1f, road) : new Vector2(road, pitch + 1f);
-            var piece = LobbyWidgets.Box("Road" + cell.id, root, LobbyLook(cell.roadType), size, Map(cell.x, cell.z));
+            var piece = Box("Road" + cell.id, root, RoadLook(cell.roadType), size, Map(cell.x, cell.z));
             var mark = along ? new Vector2(pitch * 0.5f, 2f) : new Vector2(2f, pitch * 0.5f);
-            LobbyWidgets.Box("Line", piece.transform, LobbyStyle.RoadLine, mark, Vector2.Zero);
+            Box("Line", piece.transform, MapColors.RoadLine, mark, Vector2.Zero);
         }
 
         foreach (var junction in layout.junctions)
         {
-            LobbyWidgets.Box("Junction" + junction.id, root, LobbyStyle.Road, new Vector2(road * 1.3f), Map(junction.x, junction.z));
+            Box("Junction" + junction.id, root, MapColors.Road, new Vector2(road * 1.3f), Map(junction.x, junction.z));
         }
 
         var start = layout.overlay.routeStart;
         var end = layout.overlay.routeEnd;
         if (start is not null && end is not null)
         {
-            var from = Marker(root, "起点", "起", LobbyStyle.RouteStart, Map(start.x, start.z));
-            Line(from, LobbyStyle.RouteLine);
+            var from = Marker(root, "起点", "起", MapColors.RouteStart, Map(start.x, start.z));
+            Line(from, MapColors.RouteLine);
             from.SetAsLastSibling();
-            Marker(root, LevelMapManager.EndName, "终", LobbyStyle.RouteEnd, Map(end.x, end.z));
+            Marker(root, LevelMapManager.EndName, "终", MapColors.RouteEnd, Map(end.x, end.z));
         }
 
         return root;
     }
 
-    /// <summary>A round-ish marker with a one-character label.</summary>
+    /// <summary>A round marker with a one-character label.</summary>
     public static RectTransform Marker(Transform parent, string name, string label, Color color, Vector2 position)
     {
-        var marker = UIFactory.CreateRect(name, parent, new Vector2(48f, 48f));
+        var marker = UIFactory.CreateRect(name, parent, new Vector2(52f, 52f));
         marker.anchoredPosition = position;
-        LobbyWidgets.Box("Rim", marker, LobbyStyle.CityDotRim, new Vector2(48f, 48f), Vector2.Zero);
-        LobbyWidgets.Box("Dot", marker, color, new Vector2(40f, 40f), Vector2.Zero);
-        LobbyWidgets.Text("Label", marker, label, 26, UI.UiStyle.ButtonTextLight, new Vector2(48f, 48f), Vector2.Zero);
+        Kit.Shape("Rim", marker, MapColors.CityDotRim, new Vector2(52f, 52f), 26f);
+        Kit.Shape("Dot", marker, color, new Vector2(44f, 44f), 22f);
+        Kit.Text("Label", marker, label, new TypeStyle(26, Color.white, Bold: true), new Vector2(52f, 52f));
         return marker;
     }
 
@@ -85,5 +86,12 @@ internal static class RoutePreviewBuilder
         return target;
     }
 
-    private static Color LobbyLook(int roadType) => roadType >= 2 ? Color.Lerp(LobbyStyle.Road, Color.black, 0.25f) : LobbyStyle.Road;
+    private static Color RoadLook(int roadType) => roadType >= 2 ? Color.Lerp(MapColors.Road, Color.black, 0.25f) : MapColors.Road;
+
+    private static Image Box(string name, Transform parent, Color color, Vector2 size, Vector2 position)
+    {
+        var image = Kit.Shape(name, parent, color, size, 0f);
+        image.rectTransform.anchoredPosition = position;
+        return image;
+    }
 }

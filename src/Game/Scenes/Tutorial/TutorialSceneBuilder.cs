@@ -24,7 +24,7 @@ namespace ChinaHaul.Game.Scenes;
 /// through the lever, the accelerator and the view button, then sends them along the route; reaching the
 /// finish marks the lesson as run and fades to the lobby. A skip button leaves at once.
 /// </summary>
-public sealed class TutorialSceneBuilder : SceneBuilder
+public sealed class TutorialSceneBuilder : GameSceneBuilder
 {
     public const string GuideName = "Guide";
     public const string FinishName = "TutorialEnd";
@@ -39,11 +39,11 @@ public sealed class TutorialSceneBuilder : SceneBuilder
     public static readonly Vector2 HintSize = new(1100f, 120f);
 
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
-    public override IEnumerable<float> BuildSteps(Scene scene)
+    protected override Color? Haze => LevelSceneBuilder.Sky;
+
+    protected override IEnumerable<float> Steps(Scene scene)
     {
-        StartupServices.EnsureForDirectStart();
         GuideModeBuilder.Build(guide: true);
-        DaylightBuilder.Build(LevelSceneBuilder.Sky);
         var layout = LoadLayout();
         if (layout?.overlay.routeStart is not { } start || layout.overlay.routeEnd is not { } end)
         {

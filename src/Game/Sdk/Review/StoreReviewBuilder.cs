@@ -1,57 +1,64 @@
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Sdk.Review;
 
 /// <summary>
-/// Builds the rating dialog under a canvas: five star buttons, the ask, thank-you and feedback pages and the
-/// buttons Cancel, Later, OK, Send, Now and Close. The dialog decides by itself, when created, whether it is
-/// offered (see <see cref="StoreReview"/>).
+/// Builds the rating dialog under a canvas, as a pop-up: five star buttons, the ask, thank-you and feedback
+/// pages and the buttons Cancel, Later, OK, Send, Now and the close "×". The dialog decides by itself, when
+/// created, whether it is offered (see <see cref="StoreReview"/>).
 /// </summary>
 public static class StoreReviewBuilder
 {
     public const string RootName = "StoreReview";
     public const int StarCount = 5;
-    public static readonly Vector2 WindowSize = new(1000f, 700f);
+    public const string Title = "给我们评分";
+    public static readonly Vector2 WindowSize = new(1000f, 660f);
+    public static readonly Vector2 StarSize = new(112f, 112f);
 
     public static StoreReview Build(Canvas canvas)
     {
-        var root = UIFactory.CreateImage(RootName, canvas.transform, new Color(0f, 0f, 0f, 0f));
-        UIFactory.Stretch(root.rectTransform);
-        var main = UiKit.Panel("Main", root.transform, WindowSize).transform.parent!.gameObject;
-        var body = main.transform.GetChild(0);
+        var popup = Kit.PopupRoot(RootName, canvas.transform);
+        var root = popup.gameObject.GetComponent<Image>()!;
+        root.color = Theme.Shade.WithAlpha(0f);
+        var panel = Kit.Panel("Main", popup.transform, WindowSize, Title);
+        var main = panel.Root.gameObject;
+        var body = panel.Content;
 
         var review = Page("Review", body, "喜欢这款游戏吗？请给我们评分");
-        var stars = UIFactory.CreateRect("Stars", review.transform, new Vector2(700f, 120f));
+        var stars = Kit.Row("Stars", review.transform, new Vector2(700f, StarSize.Y), Theme.SpaceM);
+        Kit.Place(stars, Anchors.Centre, new Vector2(700f, StarSize.Y), new Vector2(0f, -30f));
         var goodOver = Page("GoodOver", body, "感谢您的好评！");
         var badAsk = Page("BadMessageAsk", body, "很抱歉没能让您满意，愿意告诉我们原因吗？");
         var badMessage = Page("BadMessage", body, "请写下您的意见");
-        UIFactory.CreateInputField("Feedback", badMessage.transform, "您的意见", new Vector2(800f, 200f));
+        var field = UIFactory.CreateInputField("Feedback", badMessage.transform, "您的意见", new Vector2(800f, 180f));
+        field.gameObject.GetComponent<Image>()!.color = Theme.Sunken;
+        Kit.Round(field.gameObject.GetComponent<Image>()!, Theme.SmallRadius);
+        Kit.Style(field.textComponent!, Theme.BodyType.In(Theme.Heading));
+        Kit.Style((Text)field.placeholder!, Theme.BodyType.In(Theme.Faint));
+        field.textComponent!.alignment = TextAnchor.UpperLeft;
+        ((Text)field.placeholder!).alignment = TextAnchor.UpperLeft;
+        field.gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, -40f);
         var badOver = Page("BadOver", body, "感谢您的反馈！");
 
         var starButtons = new Button[StarCount];
         for (var i = 0; i < StarCount; i++)
         {
-            var star = UIFactory.CreateButton("Star" + i, stars.transform, string.Empty, new Vector2(110f, 110f));
-            star.image!.color = UiStyle.PanelInner;
-            star.rectTransform.anchoredPosition = new Vector2((i - 2) * 130f, 0f);
-            var lit = UIFactory.CreateImage("Lit", star.transform, UiStyle.Title, new Vector2(80f, 80f));
-            lit.raycastTarget = false;
-            starButtons[i] = star;
+            starButtons[i] = Star(stars, i);
         }
 
-        var cancel = Action("Cancel", body, "取消", new Vector2(-220f, -270f), primary: false);
-        var later = Action("Later", body, "以后再说", new Vector2(-220f, -270f), primary: false);
-        var ok = Action("OK", body, "确定", new Vector2(220f, -270f));
-        var send = Action("Send", body, "发送", new Vector2(220f, -270f));
-        var now = Action("Now", body, "去评分", new Vector2(220f, -270f));
-        var close = Action("Close", body, "×", new Vector2(440f, 300f), primary: false, size: new Vector2(80f, 80f));
-        close.gameObject.SetActive(true);
+        var cancel = Action("Cancel", body, "取消", ButtonKind.Secondary, -1);
+        var later = Action("Later", body, "以后再说", ButtonKind.Secondary, -1);
+        var ok = Action("OK", body, "确定", ButtonKind.Primary, 1);
+        var send = Action("Send", body, "发送", ButtonKind.Primary, 1);
+        var now = Action("Now", body, "去评分", ButtonKind.Primary, 1);
+        var close = Kit.CloseButton(panel.Body);
+        popup.closeButton = close;
         main.SetActive(false);
 
         // The dialog decides on creation whether it is offered, so it is added asleep and woken once wired.
-        root.gameObject.SetActive(false);
-        var dialog = root.gameObject.AddComponent<StoreReview>();
+        popup.gameObject.SetActive(false);
+        var dialog = popup.gameObject.AddComponent<StoreReview>();
         dialog.background = root;
         dialog.mainNode = main;
         dialog.reviewNode = review;
@@ -79,22 +86,43 @@ public static class StoreReviewBuilder
             next.onClick.AddListener(dialog.OnBtnOK);
         }
 
-        root.gameObject.SetActive(true);
+        popup.gameObject.SetActive(true);
         return dialog;
+    }
+
+    /// <summary>A star: a dim star that its one child, the gold star, covers while it is lit.</summary>
+    private static Button Star(Transform row, int index)
+    {
+        var star = UIFactory.CreateImage("Star" + index, row, Theme.Sunken, StarSize);
+        star.sprite = UiArt.Current.Find(BuiltInArt.Star);
+        star.preserveAspect = true;
+        var button = star.gameObject.AddComponent<Button>();
+        button.targetGraphic = star;
+        button.colors = Theme.ButtonTints;
+        star.gameObject.AddComponent<Audio.BtnSound>();
+        var lit = UIFactory.CreateImage("Lit", star.transform, Theme.Gold);
+        UIFactory.Stretch(lit.rectTransform);
+        lit.sprite = star.sprite;
+        lit.preserveAspect = true;
+        lit.raycastTarget = false;
+        return button;
     }
 
     private static GameObject Page(string name, Transform parent, string text)
     {
-        var page = UIFactory.CreateRect(name, parent, new Vector2(900f, 420f));
-        page.anchoredPosition = new Vector2(0f, 60f);
-        UiKit.Label("Text", page, text, UiStyle.BodySize, UiStyle.Body, new Vector2(880f, 100f), new Vector2(0f, 150f));
+        var page = Kit.Fill(name, parent);
+        page.offsetMin = new Vector2(Theme.SpaceL, Theme.Button.Y + (2f * Theme.SpaceL));
+        var label = Kit.Text("Text", page, text, Theme.BodyType.In(Theme.Heading), new Vector2(880f, 90f));
+        Kit.Place(label, Anchors.Top, new Vector2(880f, 90f), new Vector2(0f, -Theme.SpaceL));
         page.gameObject.SetActive(false);
         return page.gameObject;
     }
 
-    private static Button Action(string name, Transform parent, string label, Vector2 position, bool primary = true, Vector2? size = null)
+    /// <summary>One of the dialog's buttons: the left (side −1) or right (side 1) place along the bottom.</summary>
+    private static Button Action(string name, Transform parent, string label, ButtonKind kind, int side)
     {
-        var button = UiKit.Button(name, parent, label, position, size ?? UiStyle.SmallButtonExtent, primary);
+        var button = Kit.Button(name, parent, label, kind, Theme.Button);
+        Kit.Place(button, Anchors.Bottom, Theme.Button, new Vector2(side * (Theme.Button.X / 2f + Theme.SpaceM), Theme.SpaceL));
         button.gameObject.SetActive(false);
         return button;
     }

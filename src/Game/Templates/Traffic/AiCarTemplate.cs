@@ -24,6 +24,12 @@ public static class AiCarTemplate
     /// <summary>How far ahead of the bumper the detection volume reaches, metres.</summary>
     public const float CheckReach = 5f;
 
+    /// <summary>
+    /// Width of the detection volume: wider than a car, so that a car a little off its lane (joining it after a
+    /// junction) is seen, and narrower than the lane spacing plus a car, so that cars in the next lane are not.
+    /// </summary>
+    public const float CheckWidth = 2.4f;
+
     /// <summary>Radius of the horn volume, metres.</summary>
     public const float HornRadius = 8f;
 
@@ -72,12 +78,12 @@ public static class AiCarTemplate
         var nav = root.AddComponent<NavCar>();
         root.AddComponent<AICarSpeed>();
 
-        // 0: the detection volume, a lane's width less a margin, from the front bumper forward.
+        // 0: the detection volume, a lane's width, from the front bumper forward.
         var check = Child(root, CheckName);
         var checkBox = check.AddComponent<BoxCollider>();
         checkBox.isTrigger = true;
         checkBox.center = new Vector3(0f, 1f, (s.Length * 0.5f) + (CheckReach * 0.5f) + 0.1f);
-        checkBox.size = new Vector3(MathF.Min(s.Width, 1.8f) - 0.2f, 1.6f, CheckReach);
+        checkBox.size = new Vector3(CheckWidth, 1.6f, CheckReach);
         check.AddComponent<AICarCheckCar>();
 
         // 1: the visible body.

@@ -6,7 +6,8 @@ namespace ChinaHaul.Game.Templates.Traffic;
 
 /// <summary>
 /// Places a level's traffic in the scene being built: the live-car counter, the AI car templates of every
-/// section and one spawn point per spawn marker of the level, on the road segment under the marker.
+/// section, one spawn point per spawn marker of the level (on the road segment under the marker), the junction
+/// crossings and the traffic that fills the roads around the route and the truck.
 /// </summary>
 public static class LevelTraffic
 {
@@ -19,6 +20,8 @@ public static class LevelTraffic
     {
         var root = new GameObject(RootName);
         var counter = root.AddComponent<AiCarCounter>();
+        root.AddComponent<JunctionCrossings>();
+        root.AddComponent<TrafficFill>();
         root.AddComponent<AICarEngineSounds>();
         counter.max = max;
         var res = root.AddComponent<AIRes>();

@@ -13,6 +13,9 @@ public sealed class ArtSlot : Behaviour
     public Image? image;
     public GameObject? fallback;
 
+    /// <summary>A picture the game's art may or may not have (a truck's, a level's): its absence is not logged.</summary>
+    public bool optional;
+
     /// <summary>Whether the named picture is shown (false: the stand-in is).</summary>
     public bool found { get; private set; }
 
@@ -28,7 +31,7 @@ public sealed class ArtSlot : Behaviour
     /// <summary>Looks the picture up again (after the art registered new pictures).</summary>
     public void Refresh()
     {
-        var sprite = string.IsNullOrEmpty(pictureName) ? null : UiArt.Current.Find(pictureName);
+        var sprite = string.IsNullOrEmpty(pictureName) ? null : UiArt.Current.Find(pictureName, optional);
         found = sprite is not null;
         if (image is not null)
         {

@@ -101,10 +101,69 @@ public static partial class Kit
         look.SetKind(ButtonKind.Quiet);
         if (selected)
         {
-            look.face!.color = Theme.Raised;
+            look.face!.color = Theme.TabChosen;
             look.label!.color = Theme.Title;
         }
 
         look.face!.transform.Find("Selected")?.gameObject.SetActive(selected);
+    }
+
+    /// <summary>
+    /// A dropdown in the kit's look: the chosen option on a sunken field with a mark, and a list that opens
+    /// below it, <paramref name="visibleRows"/> options tall, scrolling (drag or wheel) through the rest,
+    /// the chosen option marked.
+    /// </summary>
+    public static Dropdown Dropdown(string name, Transform parent, Vector2 size, int visibleRows = 6, float rowHeight = 64f)
+    {
+        var dropdown = UIFactory.CreateDropdown(name, parent, null, size);
+        var field = dropdown.gameObject.GetComponent<Image>()!;
+        field.color = Theme.Sunken;
+        Round(field, Theme.SmallRadius);
+        dropdown.colors = Theme.ButtonTints;
+        Style(dropdown.captionText!, Theme.HeadingType.Sized(38));
+        dropdown.captionText!.alignment = TextAnchor.MiddleCenter;
+        dropdown.captionText.rectTransform.offsetMax = new Vector2(-40f, 0f);
+        var mark = Text("Arrow", dropdown.transform, "▼", Theme.CaptionType, new Vector2(40f, size.Y));
+        Place(mark, Anchors.Right, new Vector2(40f, size.Y), new Vector2(-6f, 0f));
+        dropdown.gameObject.AddComponent<Audio.BtnSound>();
+
+        // The list's template: a scroll view below the field, its content sized by the dropdown to its rows.
+        var height = (visibleRows * rowHeight) + 8f;
+        var template = UIFactory.CreateImage("Template", dropdown.transform, Theme.SurfaceRim);
+        Round(template, Theme.SmallRadius);
+        UIFactory.Place(template.rectTransform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, height), new Vector2(0f, -6f));
+        var viewport = UIFactory.CreateImage("Viewport", template.transform, Theme.Surface);
+        UIFactory.Stretch(viewport.rectTransform, 3f);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = UIFactory.CreateRect("Content", viewport.transform);
+        UIFactory.Place(content, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, rowHeight), Vector2.Zero);
+        var scroll = template.gameObject.AddComponent<ScrollRect>();
+        scroll.viewport = viewport.rectTransform;
+        scroll.content = content;
+        scroll.horizontal = false;
+        scroll.movementType = MovementType.Clamped;
+        scroll.scrollSensitivity = rowHeight;
+
+        var item = UIFactory.CreateToggle("Item", content, null, false, new Vector2(0f, rowHeight));
+        UIFactory.Place(item.rectTransform, new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), new Vector2(0f, rowHeight), Vector2.Zero);
+        var back = item.gameObject.GetComponent<Image>()!;
+        back.color = Theme.Raised;
+        Round(back, 6f);
+        item.colors = Theme.ButtonTints;
+        if (item.graphic is Image check)
+        {
+            check.color = Theme.Selected;
+            check.sprite = UiArt.Current.Find(BuiltInArt.Check);
+            check.preserveAspect = true;
+            UIFactory.Place(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(rowHeight * 0.6f, rowHeight * 0.6f), new Vector2(Theme.SpaceS, 0f));
+        }
+
+        var label = Text("Item Label", item.transform, string.Empty, Theme.HeadingType.Sized(34), Vector2.Zero);
+        UIFactory.Stretch(label.rectTransform);
+        dropdown.template = template.rectTransform;
+        dropdown.itemText = label;
+        dropdown.itemHeight = rowHeight;
+        template.gameObject.SetActive(false);
+        return dropdown;
     }
 }

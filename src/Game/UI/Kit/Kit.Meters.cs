@@ -63,4 +63,29 @@ public static partial class Kit
         amount.horizontalOverflow = HorizontalWrapMode.Overflow;
         return new GoldAmountParts(row, coin, amount);
     }
+
+    /// <summary>A read-only slider in the look of the kit's bars (a progress the player cannot drag).</summary>
+    public static Slider Progress(string name, Transform parent, Vector2 size, Color? fill = null)
+    {
+        var slider = UIFactory.CreateSlider(name, parent, size);
+        slider.interactable = false;
+        var rect = slider.gameObject.GetComponent<RectTransform>()!;
+        var background = rect.transform.Find("Background")!.gameObject.GetComponent<Image>()!;
+        background.color = Theme.Sunken;
+        Round(background, size.Y / 2f);
+        background.raycastTarget = false;
+        var bar = slider.fillRect!.gameObject.GetComponent<Image>()!;
+        bar.color = fill ?? Theme.Positive;
+        Round(bar, size.Y / 2f);
+        slider.handleRect!.gameObject.SetActive(false);
+        return slider;
+    }
+
+    /// <summary>A tag: a short text on a coloured pill (a state such as "进行中" or "已完成").</summary>
+    public static Image Tag(string name, Transform parent, string text, Color color, Vector2 size, Color? ink = null)
+    {
+        var pill = Shape(name, parent, color, size, size.Y / 2f);
+        FillText("Text", pill.transform, text, new TypeStyle((int)MathF.Min(26f, size.Y * 0.58f), ink ?? Color.FromHex("#1B1206"), Bold: true), TextAnchor.MiddleCenter, 4f);
+        return pill;
+    }
 }

@@ -212,7 +212,7 @@ public static partial class Kit
     /// A place for a picture by name (a truck, a city): a sunken frame showing the picture when the game has
     /// it, else a faint stand-in icon.
     /// </summary>
-    public static ArtSlot Picture(string name, Transform parent, Vector2 size, string picture, string standIn = BuiltInArt.Truck)
+    public static ArtSlot Picture(string name, Transform parent, Vector2 size, string picture, string standIn = BuiltInArt.Truck, bool optional = true)
     {
         var frame = Shape(name, parent, Theme.Sunken, size, Theme.CardRadius);
         var image = UIFactory.CreateImage("Picture", frame.transform, Color.white);
@@ -223,8 +223,28 @@ public static partial class Kit
         var slot = frame.gameObject.AddComponent<ArtSlot>();
         slot.image = image;
         slot.fallback = icon.gameObject;
+        slot.optional = optional;
         slot.Show(picture);
         return slot;
+    }
+
+    /// <summary>
+    /// A frame for a picture the game hands in (sets the returned image's sprite): a sunken frame showing the
+    /// picture, or a faint stand-in icon while it has none.
+    /// </summary>
+    public static Image SpriteFrame(string name, Transform parent, Vector2 size, string standIn = BuiltInArt.Truck)
+    {
+        var frame = Shape(name, parent, Theme.Sunken, size, Theme.CardRadius);
+        var icon = Icon("StandIn", frame.transform, standIn, MathF.Min(size.X, size.Y) * 0.6f, Theme.Faint);
+        var image = UIFactory.CreateImage("Image", frame.transform, Color.white);
+        UIFactory.Stretch(image.rectTransform, Theme.SpaceXS);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        image.enabled = false;
+        var look = frame.gameObject.AddComponent<PictureFrame>();
+        look.picture = image;
+        look.standIn = icon.gameObject;
+        return image;
     }
 
     /// <summary>A row of children laid out left to right with <paramref name="spacing"/> between them.</summary>

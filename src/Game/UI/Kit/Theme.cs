@@ -18,6 +18,7 @@ public static class Theme
     public static readonly Color RaisedRim = Color.FromHex("#3A5274");
     public static readonly Color Sunken = Color.FromHex("#0F1826");
     public static readonly Color Selected = Color.FromHex("#FFC24A");
+    public static readonly Color TabChosen = Color.FromHex("#34507A");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
 
     /// <summary>A backing under text laid over the 3D view (the driving HUD): dark enough to read on sky and road.</summary>

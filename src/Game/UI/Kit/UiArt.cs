@@ -39,8 +39,11 @@ public sealed class UiArt
         _missing.Remove(name);
     }
 
-    /// <summary>The picture called <paramref name="name"/>, or null when there is none.</summary>
-    public Sprite? Find(string name)
+    /// <summary>
+    /// The picture called <paramref name="name"/>, or null when there is none. A missing picture is logged
+    /// once, unless it is <paramref name="optional"/> (a place the game's art may fill later).
+    /// </summary>
+    public Sprite? Find(string name, bool optional = false)
     {
         if (_pictures.TryGetValue(name, out var known))
         {
@@ -57,7 +60,7 @@ public sealed class UiArt
             sprite = Whole(icon);
         }
 
-        if (sprite is null && _missing.Add(name))
+        if (sprite is null && !optional && _missing.Add(name))
         {
             Log.Warning($"UI picture \"{name}\" does not exist; its place shows a stand-in.");
         }
