@@ -30,7 +30,14 @@ public sealed class RaylibWindowFixture : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "ChinaHaul drawing test");
+
+        // A connection of our own while the window opens, as the game holds one: a virtual display whose
+        // last client has just gone resets itself and refuses the window library for that moment.
+        using (ChinaHaul.Desktop.Window.X11Connection.Open(Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty, out _))
+        {
+            Raylib.InitWindow(Width, Height, "ChinaHaul drawing test");
+        }
+
         Renderer = new FrameRenderer(Path.Combine(AppContext.BaseDirectory, "assets"));
         Renderer.Load();
     }
