@@ -87,6 +87,22 @@ public sealed class TestDriveTests : IDisposable
         Assert.Empty(_ed.Editor.preview.centers);
     }
 
+    [Fact]
+    public void ADriveWhoseRouteIsNotFoundComesBackToTheEditorAndSaysSo()
+    {
+        // Start and end on one carriageway between the same two ends: the route search finds no way there.
+        DrawCorner();
+        _ed.PressAt(KeyCode.Alpha2, 10f, -180f);
+        _ed.Press(KeyCode.P);
+        Assert.True(RunUntil(() => Now == RoadEditorSceneBuilder.TestDriveName, 2f));
+        Assert.True(RunUntil(() => Now == RoadEditorSceneBuilder.SceneName, RouteLengthRow.RouteWait + 2f));
+        _ed.Host.Step(2);
+
+        Assert.Equal(RouteLengthRow.NoRouteMessage, _ed.Editor.lastMessage);
+        Assert.True(_ed.Editor.lastMessageIsError);
+        Assert.Contains(_ed.Logs.Lines, l => l.Message.Contains("No route was found"));
+    }
+
     [Theory]
     [InlineData(false, "there are no roads yet")]
     [InlineData(true, "route start and a route end")]

@@ -28,9 +28,9 @@ public sealed class CustomRouteFolderTests : IDisposable
     public static TheoryData<string, string> BrokenFiles => new()
     {
         { "not json", "not valid JSON" },
-        { "thousands of cells", "3000 cells" },
-        { "far outside the grid", "outside the ground of a level" },
-        { "not a number", "outside the ground of a level" },
+        { "thousands of cells", "3000 road cells" },
+        { "far outside the grid", "more than 5000 m from the origin" },
+        { "not a number", "not a place" },
         { "no route end", "route start and a route end" },
         { "nothing joins start and end", "no road joins" },
         { "null lists", "lacks a part" },
@@ -66,7 +66,7 @@ public sealed class CustomRouteFolderTests : IDisposable
                 File.WriteAllText(file, "{\"version\":1,\"cells\":null,\"junctions\":[]}");
                 break;
             default:
-                File.WriteAllText(file, new string(' ', (int)CustomRouteCheck.MaxFileBytes + 1));
+                File.WriteAllText(file, new string(' ', (int)LevelLimits.MaxFileBytes + 1));
                 break;
         }
 

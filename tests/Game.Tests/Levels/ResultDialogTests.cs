@@ -53,6 +53,33 @@ public sealed class ResultDialogTests
     }
 
     [Fact]
+    public void ARouteOutsideTheLevelTablePaysItsFixedRewardWithoutBonusOrProgressAndItsFailureAndGiveUpUseItsRow()
+    {
+        using var run = new LevelRunFixture(FakeLevelConfig.Row(300f, 2500f, 1000, 400), value: 3, passed: 3);
+        run.Score.config = "0/1/0.5\n";
+        var row = ChinaHaul.Game.Levels.Custom.CustomRouteRules.RowFor("我的路线", 1234f);
+        (run.Timer.row, run.Dialogs.Success.row, run.Dialogs.Faild.row, run.Dialogs.GiveUp.row) = (row, row, row, row);
+        Assert.Equal(270f, run.Timer.time); // 1234 m at 5 m/s, in half minutes
+
+        run.Timer.Restart(30f);
+        run.ReachTheEnd();
+        var dialog = run.Dialogs.Success;
+        Assert.Equal(ChinaHaul.Game.Levels.Custom.CustomRouteRules.Reward, dialog.addingGold);
+        Assert.Equal("时间奖励 0.00%", TextOf(dialog.percentTxt));
+        Assert.Equal("全程 1.23KM", TextOf(dialog.distanceTxt));
+        dialog.normalBtn!.onClick.Invoke();
+        Assert.Equal(1000 + ChinaHaul.Game.Levels.Custom.CustomRouteRules.Reward, run.Gold.value);
+        Assert.Equal(3, run.Level.passed);
+        Assert.False(run.Locks.isPassed(3));
+        Assert.Equal(["lobby"], run.Scene.Calls);
+
+        run.Dialogs.Faild.Show();
+        Assert.Equal("全程 1.23KM", TextOf(run.Dialogs.Faild.totalDistanceTxt));
+        run.Dialogs.GiveUp.gameObject.SetActive(true);
+        Assert.Equal(ChinaHaul.Game.Levels.Custom.CustomRouteRules.Reward / 10, run.Dialogs.GiveUp.g);
+    }
+
+    [Fact]
     public void TheDoubleButtonPaysTwiceOnlyAfterAWatchedVideo()
     {
         using var run = new LevelRunFixture(FakeLevelConfig.Row(300f, award1: 1000));

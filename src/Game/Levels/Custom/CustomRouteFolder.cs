@@ -50,13 +50,11 @@ public sealed class CustomRouteFolder(string folder)
         string text;
         try
         {
-            var size = new FileInfo(file).Length;
-            if (size > CustomRouteCheck.MaxFileBytes)
-            {
-                return Refuse(file, $"it is {size:N0} bytes, more than the {CustomRouteCheck.MaxFileBytes:N0} a route file may have");
-            }
-
-            text = File.ReadAllText(file);
+            text = BoundedFile.ReadAllText(file, LevelLimits.MaxFileBytes);
+        }
+        catch (FileRefusedException e)
+        {
+            return Refuse(file, e.Reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

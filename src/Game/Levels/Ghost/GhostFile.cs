@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
+using ChinaHaul.Engine.Platform;
 
 namespace ChinaHaul.Game.Levels.Ghost;
 
@@ -134,13 +135,14 @@ public static class GhostFile
     /// <summary>The run stored at <paramref name="path"/>; a <see cref="GhostFileException"/> says why it is no use.</summary>
     public static GhostRun Read(string path, byte[] fingerprint)
     {
-        var info = new FileInfo(path);
-        if (info.Length > MaxFileBytes)
+        try
         {
-            throw new GhostFileException($"it is too large ({info.Length} bytes; a ghost has at most {MaxFileBytes})");
+            return Decode(BoundedFile.ReadAllBytes(path, MaxFileBytes), fingerprint);
         }
-
-        return Decode(File.ReadAllBytes(path), fingerprint);
+        catch (FileRefusedException e)
+        {
+            throw new GhostFileException(e.Reason);
+        }
     }
 
     private static byte[] Pack(GhostRun run)

@@ -92,7 +92,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         var menu = BuildMenu(canvas.transform);
         menu.AddEntry(LevelListLabel, () => paged.SetActive(true), BuiltInArt.Flag);
         var customRoutes = CustomRouteScreenBuilder.Build(canvas.transform);
-        menu.AddEntry(CustomRoutesLabel, () => customRoutes.Popup.gameObject.SetActive(true), BuiltInArt.Compass);
+        menu.AddEntry(CustomRoutesLabel, () => customRoutes.Popup.gameObject.SetActive(true), BuiltInArt.Truck);
         menu.SetAction(FreeRoamMenuLabel, () => freeRoam.Root.SetActive(true));
         menu.SetAction(GarageLabel, screens.Garage.Open);
         menu.SetAction(MissionsLabel, () => missions.Root.SetActive(true));
