@@ -173,6 +173,7 @@ public sealed class FrameRenderer : IFrameDrawer
         {
             Raylib.DrawRectangle(0, screenHeight - 34, screenWidth, 34, new Raylib_cs.Color(0, 0, 0, 200));
             Raylib.DrawText(MissingFontNotice, 10, screenHeight - 27, 20, new Raylib_cs.Color(255, 90, 80, 255));
+            Rlgl.DrawRenderBatchActive();
         }
     }
 

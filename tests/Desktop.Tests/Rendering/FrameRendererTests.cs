@@ -418,6 +418,10 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
             Assert.True(renderer.Font!.IsBuiltIn);
             Assert.True(log.Contains("wqy-microhei.ttf", LogLevel.Error), "the missing font is reported");
             Assert.InRange(picture.Fraction(0, 0, picture.Width, picture.Height, p => p.R > 128), 0.005f, 0.3f);
+
+            // The player is told, in the built-in font, along the bottom of the window.
+            static bool Notice((byte R, byte G, byte B) p) => p.R > 200 && p.G < 140 && p.B < 140;
+            Assert.True(picture.Fraction(0, picture.Height - 34, picture.Width, picture.Height, Notice) > 0.01f, "no notice of the missing font along the bottom");
         }
         finally
         {
