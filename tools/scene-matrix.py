@@ -20,6 +20,7 @@ import argparse
 import json
 import os
 import re
+import resource
 import shutil
 import sqlite3
 import statistics
@@ -28,6 +29,9 @@ import sys
 import tempfile
 
 PREFS_SCHEMA = 1
+
+# Whether the game waits for the GPU between the phases it times (--phases-with-gpu).
+GPU_WAIT = False
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_BIN = os.path.join(ROOT, "src", "App", "bin", "Release", "net10.0", "ChinaHaul")
@@ -112,8 +116,14 @@ def run_game(binary, scene, size, threads, frames, extra, prefs):
         env.pop("LP_NUM_THREADS", None)
         if threads != "all":
             env["LP_NUM_THREADS"] = str(threads)
+        if GPU_WAIT:
+            env["CHINAHAUL_BENCH_GPU_WAIT"] = "1"
+        used = resource.getrusage(resource.RUSAGE_CHILDREN)
         out = subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
+        after = resource.getrusage(resource.RUSAGE_CHILDREN)
         row = parse_report(out.stdout)
+        # Processor time of the whole run (the game, its rasteriser threads and the display server).
+        row["run_cpu"] = (after.ru_utime + after.ru_stime - used.ru_utime - used.ru_stime) * 1000.0
         if "median" not in row:
             sys.stderr.write(f"{scene} {width}x{height} threads={threads}: no report\n{out.stdout}\n{out.stderr}\n")
         return row
@@ -130,14 +140,21 @@ def swap_clock():
     return lib
 
 
-def run_peer(size, threads, seconds):
-    """The peer racing game, frames counted at the buffer swap (its own figure counts loop iterations)."""
+def run_peer(size, threads, seconds, template):
+    """
+    The peer racing game, frames counted at the buffer swap (its own figure counts loop iterations). Its home
+    folder is a copy of TEMPLATE when given: a home that has run once, with its low graphics settings and its
+    texture cache (a first run spends minutes preparing textures).
+    """
     width, height = size
     exe = shutil.which("supertuxkart") or "/usr/games/supertuxkart"
     if not os.path.exists(exe):
         sys.stderr.write("peer: not installed (apt-get install supertuxkart)\n")
         return {}
     home = tempfile.mkdtemp(prefix="peer-")
+    if template:
+        shutil.rmtree(home)
+        shutil.copytree(template, home, symlinks=True)
     try:
         env = dict(os.environ, HOME=home, XDG_CONFIG_HOME=os.path.join(home, ".config"),
                    XDG_DATA_HOME=os.path.join(home, ".local/share"), XDG_CACHE_HOME=os.path.join(home, ".cache"))
@@ -147,16 +164,19 @@ def run_peer(size, threads, seconds):
         swap_log = os.path.join(home, "swaps.txt")
         env["LD_PRELOAD"] = swap_clock()
         env["SWAP_CLOCK_LOG"] = swap_log
-        cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {width}x{height}x24", exe, "-s", f"{width}x{height}", "-w",
-               "--track=candela_city", "--numkarts=8", f"--profile-time={seconds}", "-N", "--no-graphics=0"]
-        cmd = [c for c in cmd if c != "--no-graphics=0"]
-        subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=600)
+        cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {width}x{height}x24", exe, f"--screensize={width}x{height}", "-w",
+               "--track=candela_city", "--numkarts=8", f"--profile-time={seconds}", "-N"]
+        try:
+            subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
+        except subprocess.TimeoutExpired:
+            sys.stderr.write(f"peer {width}x{height} threads={threads}: still running after 900 s\n")
         if not os.path.exists(swap_log):
             return {}
         stamps = [float(line) for line in open(swap_log) if line.strip()]
         gaps = [b - a for a, b in zip(stamps, stamps[1:])]
-        # The race's last part only: the loading screens and countdown come first.
-        gaps = gaps[len(gaps) // 3:]
+        # The race only: the frames of the profile's seconds before the end (loading and countdown come first).
+        end = stamps[-1]
+        gaps = [b - a for a, b in zip(stamps, stamps[1:]) if b >= end - seconds * 1000 * 0.8]
         if not gaps:
             return {}
         gaps.sort()
@@ -178,11 +198,19 @@ def main():
     p.add_argument("--frames", type=int, default=600)
     p.add_argument("--repeats", type=int, default=1)
     p.add_argument("--peer", action="store_true", help="also measure the peer racing game, same sizes and threads")
+    p.add_argument("--cpu", action="store_true",
+                   help="also run each cell a quarter as long and print the processor time per measured frame "
+                        "(the game, its rasteriser and the display server), which a busy machine disturbs far less than frame times")
     p.add_argument("--peer-seconds", type=int, default=20)
+    p.add_argument("--peer-home", default="", help="a home folder the peer has run in once, copied for every run")
     p.add_argument("--extra", default="", help="more switches for the game")
     p.add_argument("--set", action="append", default=[],
                    help="KEY=INT stored setting for every run, e.g. setting.quality=2 or setting.resolutionScale=75")
+    p.add_argument("--phases-with-gpu", action="store_true",
+                   help="the game waits for the GPU after each phase, so each phase's time holds its rasterising (frames get a little longer)")
     a = p.parse_args()
+    global GPU_WAIT
+    GPU_WAIT = a.phases_with_gpu
 
     bins = []
     for b in a.bin or [f"game={DEFAULT_BIN}"]:
@@ -196,7 +224,7 @@ def main():
 
     print(f"load before: {os.getloadavg()[0]:.1f} (1 min), {os.cpu_count()} cores")
     header = ("| scene | size | threads | build | median ms | p99 ms | longest ms | update | 3D | UI | swap "
-              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | MB |")
+              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | run CPU ms/frame | MB |")
     print(header)
     print("|" + "---|" * (header.count("|") - 1))
     results = {}
@@ -206,17 +234,21 @@ def main():
                 for rep in range(a.repeats):
                     for name, path in bins:
                         row = run_game(path, scene, size, t, a.frames, extra, prefs)
+                        if a.cpu:
+                            # The same run a quarter as long: the difference is the measured frames' own processor time.
+                            short = run_game(path, scene, size, t, a.frames // 4, extra, prefs)
+                            row["ext_cpu"] = (row["run_cpu"] - short["run_cpu"]) / (a.frames - a.frames // 4)
                         results.setdefault((scene, size, t, name), []).append(row)
                         print(f"| {scene} | {size[0]}x{size[1]} | {t} | {name} | {fmt(row, 'median', 2)} | {fmt(row, 'p99', 2)} "
                               f"| {fmt(row, 'max', 1)} ({fmt(row, 'over2x', 0)} > 2x) | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
                               f"| {fmt(row, 'swap', 2)} | {fmt(row, '3d_calls', 0)} | {fmt(row, '3d_tris', 0)} "
-                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
+                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'ext_cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
             if a.peer:
                 for rep in range(a.repeats):
-                    row = run_peer(size, t, a.peer_seconds)
+                    row = run_peer(size, t, a.peer_seconds, a.peer_home)
                     results.setdefault(("peer", size, t, "peer"), []).append(row)
                     print(f"| peer (candela_city, 8 karts) | {size[0]}x{size[1]} | {t} | peer | {fmt(row, 'median', 2)} "
-                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - |", flush=True)
+                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - | - |", flush=True)
 
     if a.repeats > 1:
         print()

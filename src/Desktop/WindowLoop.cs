@@ -21,6 +21,9 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
 
     private const int MaxReportedDrawFaults = 3;
 
+    /// <summary>Set to 1, a frame benchmark waits for the GPU after each phase (see Run).</summary>
+    public const string BenchGpuWaitVariable = "CHINAHAUL_BENCH_GPU_WAIT";
+
     /// <summary>The frame time automatic resolution aims for when no lower frame rate is asked: 90 frames a second.</summary>
     private const double AutomaticTargetMs = 1000.0 / 90.0;
 
@@ -66,7 +69,9 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
         var stats = renderer?.Stats;
         if (renderer is not null && launch.BenchFrames is not null)
         {
-            renderer.TimePhasesWithGpu = true;
+            // Waiting for the GPU between the phases tells each phase's whole cost, but takes away the overlap
+            // of the processor's work with the rasteriser's: the frame times are then a little longer. Asked for.
+            renderer.TimePhasesWithGpu = Environment.GetEnvironmentVariable(BenchGpuWaitVariable) == "1";
         }
 
         var last = watch.Elapsed.TotalMilliseconds;

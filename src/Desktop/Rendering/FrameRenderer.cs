@@ -38,6 +38,7 @@ public sealed class FrameRenderer : IFrameDrawer
     private readonly GlFinish _finish = new();
     private RenderTexture2D? _view;
     private readonly SceneWarmer _warmer = new();
+    private Engine.Scenes.Scene? _shownScene;
 
     /// <summary>Time each loading-screen frame may spend preparing the next scene's drawing.</summary>
     private const double WarmBudgetMs = 12;
@@ -57,6 +58,9 @@ public sealed class FrameRenderer : IFrameDrawer
 
     /// <summary>A renderer of the UI alone, flat on a plain background.</summary>
     public static FrameRenderer InterfaceOnly() => new(null, drawWorld: false);
+
+    /// <summary>Whether a mesh has a copy on the GPU now.</summary>
+    internal bool HasGpuCopy(Engine.Rendering.Mesh mesh) => _gpu?.Has(mesh) ?? false;
 
     /// <summary>What the last frame drew.</summary>
     public FrameStats Stats { get; } = new();
@@ -126,6 +130,12 @@ public sealed class FrameRenderer : IFrameDrawer
         var clear = _scene is null ? (runtime is null ? PlainBackground : Engine.Rendering.Camera.main?.backgroundColor ?? PlainBackground) : new Engine.Core.Color(0f, 0f, 0f);
         Rlgl.ClearColor(ToByte(clear.r), ToByte(clear.g), ToByte(clear.b), 255);
         Rlgl.ClearScreenBuffers();
+
+        if (runtime is not null && !ReferenceEquals(runtime.Scenes.ActiveScene, _shownScene))
+        {
+            _shownScene = runtime.Scenes.ActiveScene;
+            _gpu.SceneChanged();
+        }
 
         if (runtime is not null)
         {

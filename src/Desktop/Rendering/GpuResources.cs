@@ -22,11 +22,19 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<RenderTexture, GpuRenderTarget> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> _drop = [];
     private int _frame;
+    private int _sceneFrame;
+    private int _previousSceneFrame;
+    private int _sceneSweepAt = -1;
+
+    /// <summary>Frames after a scene change before the sweep of what the scene before last used.</summary>
+    private const int SceneSweepDelay = 30;
 
     /// <summary>Whether new textures get mipmaps (smoother when far away; off at low quality).</summary>
     public bool Mipmaps { get; set; } = true;
 
     public int MeshCount => _meshes.Count;
+
+    public bool Has(EngineMesh mesh) => _meshes.ContainsKey(mesh);
 
     public int TextureCount => _textures.Count + _targets.Count;
 
@@ -34,10 +42,24 @@ internal sealed unsafe class GpuResources : IDisposable
     public void BeginFrame()
     {
         _frame++;
-        if (_frame % 120 == 0)
+        if (_frame == _sceneSweepAt)
         {
-            Sweep();
+            // What no frame has used since the scene before this one came in (the level left two scene
+            // changes ago, through the loading screen) goes now, not after the idle time.
+            Sweep(_previousSceneFrame);
         }
+        else if (_frame % 120 == 0)
+        {
+            Sweep(0);
+        }
+    }
+
+    /// <summary>Told when another scene is shown: a little later, what the scene before last used alone is released.</summary>
+    public void SceneChanged()
+    {
+        _previousSceneFrame = _sceneFrame;
+        _sceneFrame = _frame;
+        _sceneSweepAt = _frame + SceneSweepDelay;
     }
 
     /// <summary>The mesh on the GPU, uploaded now if it is new or changed.</summary>
@@ -182,12 +204,12 @@ internal sealed unsafe class GpuResources : IDisposable
         return target;
     }
 
-    private void Sweep()
+    private void Sweep(int unusedBefore)
     {
         _drop.Clear();
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (mesh.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames)
+            if (mesh.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames || gpu.LastUsedFrame < unusedBefore)
             {
                 gpu.Dispose();
                 _drop.Add(mesh);
@@ -196,7 +218,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
         foreach (var (texture, gpu) in _textures)
         {
-            if (texture.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames)
+            if (texture.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames || gpu.LastUsedFrame < unusedBefore)
             {
                 Raylib.UnloadTexture(gpu.Texture);
                 _drop.Add(texture);
@@ -205,7 +227,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
         foreach (var (rt, gpu) in _targets)
         {
-            if (rt.IsReleased || rt.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames)
+            if (rt.IsReleased || rt.IsDestroyed || _frame - gpu.LastUsedFrame > IdleFrames || gpu.LastUsedFrame < unusedBefore)
             {
                 Raylib.UnloadRenderTexture(gpu.Texture);
                 _drop.Add(rt);

@@ -405,10 +405,9 @@ internal sealed unsafe class SceneRenderer
 
     private void Collect(RenderWorld world, EngineCamera camera, Vector3 eye)
     {
-        Span<Plane> planes = stackalloc Plane[6];
-        GeometryUtility.CalculateFrustumPlanes(camera.worldToClipMatrix).CopyTo(planes);
+        var culler = new ViewCuller(camera.worldToClipMatrix, eye, camera.cullingMask, camera.orthographic ? float.PositiveInfinity : Quality.DrawDistance, Quality.DetailDistanceScale);
         var mask = camera.cullingMask;
-        var farSq = camera.orthographic || float.IsPositiveInfinity(Quality.DrawDistance) ? float.PositiveInfinity : Quality.DrawDistance * Quality.DrawDistance;
+
         // Index loops: the render world hands out read-only lists, whose enumerators would be allocated.
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -419,7 +418,7 @@ internal sealed unsafe class SceneRenderer
                 continue;
             }
 
-            if (!r.isActiveAndEnabled || (mask & (1 << r.gameObject.layer)) == 0)
+            if (!r.isActiveAndEnabled || !culler.InMask(r.gameObject.layer))
             {
                 _stats.CulledRenderers++;
                 continue;
@@ -432,8 +431,7 @@ internal sealed unsafe class SceneRenderer
                 b = new Bounds(b.center, new Vector3(b.size.Length()));
             }
 
-            var distSq = Vector3.DistanceSquared(b.ClosestPoint(eye), eye);
-            if (distSq > farSq || !GeometryUtility.TestPlanesAABB(planes, b))
+            if (!culler.Visible(r, b))
             {
                 _stats.CulledRenderers++;
                 continue;
@@ -461,9 +459,7 @@ internal sealed unsafe class SceneRenderer
         foreach (var group in _batcher.Groups)
         {
             var b = group.Bounds;
-            if ((mask & (1 << group.Key.Layer)) == 0
-                || Vector3.DistanceSquared(b.ClosestPoint(eye), eye) > farSq
-                || !GeometryUtility.TestPlanesAABB(planes, b))
+            if (!culler.Visible(b, group.Key.Layer, group.LodDistances, group.Key.LodLevel))
             {
                 _stats.CulledRenderers += group.Members.Count;
                 continue;

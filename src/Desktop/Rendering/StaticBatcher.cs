@@ -149,7 +149,9 @@ internal sealed class StaticBatcher : IDisposable
             return;
         }
 
-        var key = new GroupKey(material!, m.Layer, (int)MathF.Floor(bounds.center.X / CellSize), (int)MathF.Floor(bounds.center.Z / CellSize));
+        // Levels of detail merge per level: the whole patch switches level together (by its centre's distance).
+        var lod = r.lodGroup is null ? -1 : r.lodLevel;
+        var key = new GroupKey(material!, m.Layer, (int)MathF.Floor(bounds.center.X / CellSize), (int)MathF.Floor(bounds.center.Z / CellSize), lod);
         if (!_candidates.TryGetValue(key, out var list))
         {
             list = [];
@@ -258,7 +260,7 @@ internal sealed class StaticBatcher : IDisposable
         public Group? Group;
     }
 
-    internal readonly record struct GroupKey(EngineMaterial Material, int Layer, int CellX, int CellZ);
+    internal readonly record struct GroupKey(EngineMaterial Material, int Layer, int CellX, int CellZ, int LodLevel);
 
     /// <summary>Renderers merged into one mesh in world space.</summary>
     internal sealed class Group : IDisposable
@@ -280,6 +282,9 @@ internal sealed class StaticBatcher : IDisposable
         public Bounds Bounds { get; }
 
         public EngineMaterial Material => Key.Material;
+
+        /// <summary>The switch distances of the members' level-of-detail groups (null: not a level of detail).</summary>
+        public IReadOnlyList<float>? LodDistances { get; private init; }
 
         public static Group Build(GroupKey key, List<MeshRenderer> renderers)
         {
@@ -326,7 +331,7 @@ internal sealed class StaticBatcher : IDisposable
             merged.SetUVs(uvs);
             merged.SetColors(colors);
             merged.SetTriangles(triangles, 0);
-            return new Group(key, [.. renderers], GpuMesh.Upload(merged), bounds);
+            return new Group(key, [.. renderers], GpuMesh.Upload(merged), bounds) { LodDistances = key.LodLevel >= 0 ? renderers[0].lodGroup?.switchDistances : null };
         }
 
         public void Dispose() => Mesh.Dispose();

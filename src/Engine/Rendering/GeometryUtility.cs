@@ -15,20 +15,25 @@ public static class GeometryUtility
     /// </summary>
     public static Plane[] CalculateFrustumPlanes(Matrix4x4 worldToClip)
     {
+        var planes = new Plane[6];
+        CalculateFrustumPlanes(worldToClip, planes);
+        return planes;
+    }
+
+    /// <summary>The six planes of <see cref="CalculateFrustumPlanes(Matrix4x4)"/> into <paramref name="planes"/> (at least six long), allocating nothing.</summary>
+    public static void CalculateFrustumPlanes(Matrix4x4 worldToClip, Span<Plane> planes)
+    {
         var m = worldToClip;
         var col1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var col2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var col3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var col4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return
-        [
-            Make(col4 + col1),
-            Make(col4 - col1),
-            Make(col4 + col2),
-            Make(col4 - col2),
-            Make(col4 + col3),
-            Make(col4 - col3),
-        ];
+        planes[0] = Make(col4 + col1);
+        planes[1] = Make(col4 - col1);
+        planes[2] = Make(col4 + col2);
+        planes[3] = Make(col4 - col2);
+        planes[4] = Make(col4 + col3);
+        planes[5] = Make(col4 - col3);
     }
 
     /// <summary>True when the box is at least partly on the inner side of every plane.</summary>

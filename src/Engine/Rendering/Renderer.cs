@@ -20,6 +20,11 @@ public abstract class Renderer : Behaviour
     /// <summary>Per-frame sort key of blended renderers (distance to the camera), set by the backend.</summary>
     public int sortingOrder { get; set; }
 
+    /// <summary>The level-of-detail group this renderer is a level of (null: always drawn), and which level.</summary>
+    public LODGroup? lodGroup { get; internal set; }
+
+    public int lodLevel { get; internal set; }
+
     public bool receiveShadows { get; set; } = true;
 
     /// <summary>The first shared material.</summary>

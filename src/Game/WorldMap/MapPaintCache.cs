@@ -54,6 +54,7 @@ public sealed class MapPaintCache : Behaviour
             return kept;
         }
 
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var path = Path.Combine(Folder ?? Path.Combine(EngineRuntime.Require().App.PersistentDataPath, FolderName), $"china-map-{key}.bin");
         var result = Read(path);
         LastSource = "file";
@@ -64,6 +65,7 @@ public sealed class MapPaintCache : Behaviour
             Write(path, result.Value);
         }
 
+        Log.Info($"China map {(LastSource == "file" ? "read from the kept picture" : "painted and kept")} in {watch.Elapsed.TotalMilliseconds:0} ms.");
         _painted[key] = result.Value;
         return result.Value;
     }

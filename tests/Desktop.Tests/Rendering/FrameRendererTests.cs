@@ -549,6 +549,47 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Assert.True(Math.Abs(centre.B - 204) <= 6, $"the waiting scene is not shown, the centre was {centre}");
     }
 
+    [SkippableFact]
+    public void TheMeshesOfALevelLeftBehindAreReleasedSoonAfterTheNextSceneButOne()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        var left = MeshBuilder.Box(Vector3.One);
+        var kept = MeshBuilder.Box(Vector3.One);
+        var list = new SceneList()
+            .Add("LevelA", _ =>
+            {
+                MakeCamera(Vector3.Zero, cullingMask: ~0);
+                MakeCube(new Vector3(0f, 0f, 5f), 1f, EngineColor.red).sharedMesh = left;
+            })
+            .Add("Loading", _ => MakeCamera(Vector3.Zero, cullingMask: ~0))
+            .Add("LevelB", _ =>
+            {
+                MakeCamera(Vector3.Zero, cullingMask: ~0);
+                MakeCube(new Vector3(0f, 0f, 5f), 1f, EngineColor.blue).sharedMesh = kept;
+            });
+        using var host = new EngineHost(list);
+        host.Input.SetScreenSize(RaylibWindowFixture.Width, RaylibWindowFixture.Height);
+        host.Start();
+        var renderer = window.Renderer!;
+        window.Capture();
+        Assert.True(renderer.HasGpuCopy(left));
+        foreach (var next in new[] { "Loading", "LevelB" })
+        {
+            SceneManager.LoadScene(next);
+            host.Step();
+            window.Capture();
+        }
+
+        Assert.True(renderer.HasGpuCopy(left)); // not at once: the idle sweep comes a little later
+        for (var i = 0; i < 35; i++)
+        {
+            window.Capture();
+        }
+
+        Assert.False(renderer.HasGpuCopy(left));
+        Assert.True(renderer.HasGpuCopy(kept));
+    }
+
     private EngineHost Boot(Action<Scene> build)
     {
         var host = new EngineHost(new SceneList().Add("Test", build));
@@ -578,12 +619,14 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         sun.intensity = 0.9f;
     }
 
-    private static void MakeCube(Vector3 position, float size, EngineColor color, int layer = Layers.Default, bool unlit = false)
+    private static MeshFilter MakeCube(Vector3 position, float size, EngineColor color, int layer = Layers.Default, bool unlit = false)
     {
         var go = new GameObject("Cube") { layer = layer };
         go.transform.position = position;
         go.transform.rotation = MathEx.Euler(20f, 35f, 0f);
-        go.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Box(new Vector3(size));
+        var filter = go.AddComponent<MeshFilter>();
+        filter.sharedMesh = MeshBuilder.Box(new Vector3(size));
         go.AddComponent<MeshRenderer>().sharedMaterial = new Material(unlit ? ShaderKind.Unlit : ShaderKind.Lit) { color = color };
+        return filter;
     }
 }

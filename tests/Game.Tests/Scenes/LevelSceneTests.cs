@@ -21,8 +21,18 @@ public class LevelSceneTests
         Assert.NotNull(GameObject.Find(LevelSceneBuilder.EndName));
         Assert.NotNull(GameObject.Find("DrivingHUD"));
         Assert.Contains(EngineObject.FindObjectsOfType<Camera>(), c => c.targetTexture is not null);
-        var blocks = GameObject.Find(CityScenery.RootName)!.transform.Children.Count(c => c.name == "Block");
-        Assert.InRange(blocks, 9, 80);
+        var blocks = GameObject.Find(CityScenery.RootName)!.transform.Children.Where(c => c.name == "Block").ToList();
+        Assert.InRange(blocks.Count, 9, 80);
+
+        // Each block has a far level: one box, far fewer triangles than the block itself.
+        foreach (var block in blocks)
+        {
+            var lod = block.GetComponent<LODGroup>()!;
+            Assert.Equal([CityScenery.FarBlockDistance], lod.switchDistances);
+            var near = block.GetComponent<MeshFilter>()!.sharedMesh!;
+            var far = block.Find("FarBlock")!.GetComponent<MeshFilter>()!.sharedMesh!;
+            Assert.True(far.triangles.Length * 2 <= near.triangles.Length, $"{block.name}: far {far.triangles.Length / 3} triangles, near {near.triangles.Length / 3}");
+        }
     }
 
     [Fact]

@@ -27,6 +27,9 @@ public sealed class CityScenery
     public const float OuterBand = 180f;
     public const float LotSize = 46f;
 
+    /// <summary>From this far (at the middle graphics quality) a block is drawn as one box with the facade texture.</summary>
+    public const float FarBlockDistance = 220f;
+
     /// <summary>Width of a tree's solid core: the trunk, and the crown's middle above it.</summary>
     public const float TrunkSolid = 0.8f;
 
@@ -117,6 +120,9 @@ public sealed class CityScenery
         var across = Math.Max(1, (int)MathF.Round(half.X * 2f / LotSize));
         var along = Math.Max(1, (int)MathF.Round(half.Y * 2f / LotSize));
         var lot = new Vector2(((half.X * 2f) - ((across + 1) * LotGap)) / across, ((half.Y * 2f) - ((along + 1) * LotGap)) / along);
+        var heights = 0f;
+        var buildings = 0;
+        var facade = palette.Facades[0];
         for (var i = 0; i < across; i++)
         {
             for (var j = 0; j < along; j++)
@@ -131,7 +137,9 @@ public sealed class CityScenery
                 }
                 else
                 {
-                    AddBuilding(b, solids, lotCentre, lot, palette, random);
+                    (var height, facade) = AddBuilding(b, solids, lotCentre, lot, palette, random);
+                    heights += height;
+                    buildings++;
                 }
             }
         }
@@ -139,14 +147,37 @@ public sealed class CityScenery
         var go = new GameObject("Block", root);
         go.transform.position = centre;
         go.AddComponent<MeshFilter>().sharedMesh = b.ToMesh("Block");
-        go.AddComponent<MeshRenderer>().sharedMaterial = _material;
+        var near = go.AddComponent<MeshRenderer>();
+        near.sharedMaterial = _material;
+
+        // Far away the block is one box of its buildings' mean height (a park block: its flat lawn).
+        var far = new GameObject("FarBlock", go.transform);
+        var inner = new Vector2(half.X * 2f - (2f * LotGap), half.Y * 2f - (2f * LotGap));
+        var farMesh = new MeshBuilder { UvScale = 0f }.WithColor(CityPalette.Pavement).AddBox(new Vector3(0f, PlotHeight * 0.5f, 0f), new Vector3(half.X * 2f, PlotHeight, half.Y * 2f));
+        if (buildings > 0)
+        {
+            var height = Math.Max(2, (int)MathF.Round(heights / buildings / FacadeTexture.StoreyHeight)) * FacadeTexture.StoreyHeight;
+            farMesh.WithColor(facade);
+            Walls(farMesh, new Vector3(0f, PlotHeight, 0f), inner, height, windows: true);
+            farMesh.WithColor(palette.Roof).AddPlane(new Vector3(0f, PlotHeight + height, 0f), inner.X, inner.Y);
+        }
+        else
+        {
+            farMesh.WithColor(CityPalette.Grass).AddBox(new Vector3(0f, PlotHeight + 0.05f, 0f), new Vector3(inner.X, 0.1f, inner.Y));
+        }
+
+        far.AddComponent<MeshFilter>().sharedMesh = farMesh.ToMesh("FarBlock");
+        var farRenderer = far.AddComponent<MeshRenderer>();
+        farRenderer.sharedMaterial = _material;
+        go.AddComponent<LODGroup>().SetLODs([FarBlockDistance], [near], [farRenderer]);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(half.X * 2f, PlotHeight, half.Y * 2f);
         box.center = new Vector3(0f, PlotHeight * 0.5f, 0f);
         solids.Build(go.transform);
     }
 
-    private static void AddBuilding(MeshBuilder b, SolidBoxes solids, Vector3 lotCentre, Vector2 lot, CityPalette palette, Random random)
+    /// <summary>Adds a building; returns its height and facade colour.</summary>
+    private static (float Height, Color Facade) AddBuilding(MeshBuilder b, SolidBoxes solids, Vector3 lotCentre, Vector2 lot, CityPalette palette, Random random)
     {
         var shrink = 0.75f + (0.25f * (float)random.NextDouble());
         var size = new Vector2(lot.X * shrink, lot.Y * (0.75f + (0.25f * (float)random.NextDouble())));
@@ -168,6 +199,8 @@ public sealed class CityScenery
             Walls(b, upper, size * 0.6f, top, windows: false);
             b.AddPlane(upper + new Vector3(0f, top, 0f), size.X * 0.6f, size.Y * 0.6f);
         }
+
+        return (height, facade);
     }
 
     /// <summary>Four walls from <paramref name="foot"/> up; with windows, a whole number of bays across each and a storey per tile up.</summary>
