@@ -31,7 +31,13 @@ silence=$!
 sleep 0.5
 parec --server="$server" -d record.monitor --rate=48000 --channels=2 --format=s16le --file-format=wav "$out" &
 recorder=$!
-date +"%Y-%m-%d %H:%M:%S.%3N" >"${out%.wav}.start"
+# The recording's time 0: once a tenth of a second has been written, now less what the file holds.
+for _ in $(seq 1 100); do
+    [ "$(stat -c %s "$out" 2>/dev/null || echo 0)" -gt 19244 ] && break
+    sleep 0.02
+done
+bytes=$(stat -c %s "$out")
+python3 -c "import datetime, sys; print((datetime.datetime.now() - datetime.timedelta(seconds=($bytes - 44) / 192000)).strftime('%Y-%m-%d %H:%M:%S.%f')[:-3])" >"${out%.wav}.start"
 PULSE_SERVER="$server" xvfb-run -a -s '-screen 0 1280x720x24' "$root/src/App/bin/Release/net10.0/ChinaHaul" "$@" >"${out%.wav}.out" 2>&1 || true
 sleep 0.3
 kill $recorder $silence

@@ -215,6 +215,12 @@ public sealed class AudioMixerTests : IDisposable
         _host.RunSeconds(1f); // the prompt (0.5 s) has ended; the engine has come back up
         Assert.Equal(0.5f, voice.Volume, 3);
 
+        // A prompt that cannot be heard (its bus turned down to nothing) makes nothing give way.
+        audio.Bus("voice").volume = 0f;
+        prompt.Play();
+        _host.RunSeconds(engine.duckAttack + 0.05f);
+        Assert.Equal(0.5f, voice.Volume, 3);
+
         engine.mute = true;
         _host.Step();
         Assert.Equal(0f, voice.Volume);
