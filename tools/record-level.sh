@@ -29,7 +29,7 @@ done
 pacat --server="$server" -d record --raw --rate=48000 --channels=2 --format=s16le /dev/zero &
 silence=$!
 sleep 0.5
-parec --server="$server" -d record.monitor --rate=48000 --channels=2 --format=s16le --file-format=wav "$out" &
+parec --server="$server" --latency-msec=20 -d record.monitor --rate=48000 --channels=2 --format=s16le --file-format=wav "$out" &
 recorder=$!
 # The recording's time 0: once a tenth of a second has been written, now less what the file holds.
 for _ in $(seq 1 100); do

@@ -29,7 +29,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     private const int PollMilliseconds = 4;
 
     /// <summary>How far ahead of the clock the mix may run (a device without a clock of its own takes blocks at once).</summary>
-    private const int AheadBlocks = 3;
+    private const int AheadBlocks = 2;
 
     private readonly object _gate = new();
     private readonly Thread? _feeder;
