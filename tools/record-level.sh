@@ -6,10 +6,31 @@
 # (dotnet build src/App -c Release). Example, level 1 with the accelerator held:
 #   tools/record-level.sh /tmp/level1.wav --scene 6 --no-ads --frames 2400 \
 #       --click 640,530@100 --click 1180,600@130+2300 --data-dir /tmp/level1-data
+# SOLO=engine, SOLO=effects or SOLO=voice records that volume group alone (the other two at 0 in the preferences
+# of a new data folder, which --data-dir must name), to measure each group's loudness; needs sqlite3.
 set -euo pipefail
 out=$1
 shift
 root="$(cd "$(dirname "$0")/.." && pwd)"
+if [ -n "${SOLO:-}" ]; then
+    case "$SOLO" in engine | effects | voice) ;; *) echo "SOLO is engine, effects or voice, not \"$SOLO\"" >&2; exit 1 ;; esac
+    data=""
+    prev=""
+    for arg in "$@"; do
+        [ "$prev" = "--data-dir" ] && data=$arg
+        prev=$arg
+    done
+    [ -n "$data" ] || { echo "SOLO needs --data-dir" >&2; exit 1; }
+    [ ! -e "$data/prefs.db" ] || { echo "SOLO needs a new data folder; $data already has preferences" >&2; exit 1; }
+    mkdir -p "$data"
+    rows=""
+    for group in Engine Effects Voice; do
+        volume=0.0
+        [ "${group,,}" = "$SOLO" ] && volume=1.0
+        rows="$rows INSERT INTO prefs VALUES ('SoundVolume$group', 1, $volume);"
+    done
+    sqlite3 "$data/prefs.db" "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value); PRAGMA user_version = 1;$rows"
+fi
 run=$(mktemp -d)
 server="unix:$run/native"
 HOME="$run" XDG_RUNTIME_DIR="$run" pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no \
