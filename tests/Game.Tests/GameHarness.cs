@@ -51,7 +51,7 @@ public sealed class GameHarness : HostedWorld
     public GameHarness BootToLobby()
     {
         Prefs.SetInt(ProKey.isRunGrade, 0);
-        Prefs.SetInt(ChinaHaul.Game.Economy.PlateNumberUI.ShownKey, 0); // a later run: the plate was chosen before
+        Prefs.SetInt(ChinaHaul.Game.Economy.Plate.PlateNumberUI.ShownKey, 0); // a later run: the plate was chosen before
         Boot();
         RequireScene(SceneNames.Lobby);
         return this;

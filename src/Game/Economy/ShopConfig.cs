@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy.SignIn;
 
 namespace ChinaHaul.Game.Economy;
 

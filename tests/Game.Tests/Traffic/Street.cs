@@ -3,11 +3,11 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Graph;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Traffic;
 

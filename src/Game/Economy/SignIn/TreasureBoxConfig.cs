@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy.TruckOffer;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// The treasure-box tables. Generation: one row per free-roam entry of the day, field i the number of boxes

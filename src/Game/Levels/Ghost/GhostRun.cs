@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Dashboard;
+
 
 namespace ChinaHaul.Game.Levels.Ghost;
 

@@ -3,7 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>The keys of the driving controls, shown on the first drive until the player closes it.</summary>
 public sealed class ControlsHelp : Behaviour

@@ -1,0 +1,54 @@
+using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Popups;
+using EngineInput = ChinaHaul.Engine.Input.Input;
+
+namespace ChinaHaul.Game.Vehicle.Controls;
+
+/// <summary>
+/// Presses an on-screen control from the keyboard or a gamepad button: pointer down on the control while
+/// the key is held, pointer up when it is released, through the same handlers a finger reaches. Keys do
+/// not reach a control that a pop-up covers (or while a text field has the keyboard).
+/// </summary>
+public sealed class KeyPadBinding : Behaviour
+{
+    /// <summary>The pointer id of key presses (apart from the mouse and the fingers).</summary>
+    public const int KeyPointerId = -20;
+
+    public KeyCode[] keys = [];
+    public GamepadButton[] buttons = [];
+    public GameObject? target;
+
+    private bool _held;
+
+    protected override void Update()
+    {
+        var held = (keys.Any(EngineInput.GetKey) || buttons.Any(EngineInput.GetGamepadButton)) && target is not null && KeyGate.Reaches(target);
+        if (held == _held || target is null || EventSystem.current is not { } events)
+        {
+            return;
+        }
+
+        _held = held;
+        var data = new PointerEventData(events) { pointerId = KeyPointerId };
+        if (held)
+        {
+            ExecuteEvents.Execute(target, data, ExecuteEvents.pointerDownHandler);
+        }
+        else
+        {
+            ExecuteEvents.Execute(target, data, ExecuteEvents.pointerUpHandler);
+            ExecuteEvents.Execute(target, data, ExecuteEvents.pointerClickHandler);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_held && target is not null && EventSystem.current is { } events)
+        {
+            ExecuteEvents.Execute(target, new PointerEventData(events) { pointerId = KeyPointerId }, ExecuteEvents.pointerUpHandler);
+        }
+
+        _held = false;
+    }
+}
