@@ -123,7 +123,4 @@ public sealed class GameHarness : HostedWorld
 
         sponsor.Close();
     }
-
-    /// <summary>Moves the wall clock (and so the day of the year) by whole days.</summary>
-    public void AdvanceDays(int days) => Clock.SetWallTime(Clock.WallNow.AddDays(days));
 }

@@ -8,7 +8,7 @@ public sealed class FrameTimeStatsTests
     [InlineData(new[] { 5.0 }, 5.0, 5.0)]
     [InlineData(new[] { 3.0, 1.0, 2.0 }, 2.0, 3.0)]
     [InlineData(new[] { 4.0, 1.0, 3.0, 2.0 }, 2.0, 4.0)]
-    public void Median_and_99th_percentile_are_nearest_rank(double[] frames, double median, double p99)
+    public void MedianAnd99thPercentileAreNearestRank(double[] frames, double median, double p99)
     {
         var stats = FrameTimeStats.From(frames);
         Assert.Equal((frames.Length, median, p99), (stats.Frames, stats.MedianMs, stats.P99Ms));

@@ -119,7 +119,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData("""{"width":800,"height":600}""", 800, 600, "running at 800 x 600")]
     [InlineData("""{"width":800,"height":600,"fullscreen":true}""", 0, 0, "running fullscreen at {0} x {1}")]
     [InlineData("""{"width":100000,"height":100000}""", 0, 0, "larger than the display ({0} x {1}); the window opens at {0} x {1}")]
-    public void The_window_opens_at_the_remembered_size_fitted_to_the_display_or_fullscreen(string settings, int width, int height, string logged)
+    public void TheWindowOpensAtTheRememberedSizeFittedToTheDisplayOrFullscreen(string settings, int width, int height, string logged)
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         using var connection = ChinaHaul.Desktop.Window.X11Connection.Open(Environment.GetEnvironmentVariable("DISPLAY")!, out _);

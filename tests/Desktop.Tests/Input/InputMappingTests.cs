@@ -67,7 +67,7 @@ public sealed class InputMappingTests
     [InlineData("640,360@3+0", 0, 0, 0, 0)]
     [InlineData("640,360@3+4+5", 0, 0, 0, 0)]
     [InlineData("a,b@c", 0, 0, 0, 0)]
-    public void Clicks_are_written_x_y_at_frame_with_an_optional_hold(string text, int x, int y, int frame, int hold)
+    public void ClicksAreWrittenXYAtFrameWithAnOptionalHold(string text, int x, int y, int frame, int hold)
     {
         var click = ScriptedClick.Parse(text);
         Assert.Equal(frame == 0 ? null : new ScriptedClick(x, y, frame, hold), click);

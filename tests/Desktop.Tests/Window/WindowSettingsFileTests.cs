@@ -29,7 +29,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("""{"width":"wide"}""", 1280, 720)]
     [InlineData("""{"width":10,"height":-4}""", WindowSettings.MinWidth, WindowSettings.MinHeight)]
     [InlineData("""{"width":99999,"height":700}""", WindowSettings.MaxSize, 700)]
-    public void A_broken_or_absurd_file_gives_a_usable_window(string json, int width, int height)
+    public void ABrokenOrAbsurdFileGivesAUsableWindow(string json, int width, int height)
     {
         File.WriteAllText(Path.Combine(_folder, WindowSettingsFile.FileName), json);
         var log = new MemoryLogSink();

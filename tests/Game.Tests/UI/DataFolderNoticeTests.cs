@@ -8,7 +8,7 @@ public class DataFolderNoticeTests
     [Theory]
     [InlineData(null, false)]
     [InlineData("Data folder: cannot use \"/home/p/.local/share/chinahaul\" (this user may not write there); ...", true)]
-    public void A_temporary_data_folder_is_told_to_the_player_once_at_start(string? warning, bool told)
+    public void ATemporaryDataFolderIsToldToThePlayerOnceAtStart(string? warning, bool told)
     {
         var prefs = new ChinaHaul.Engine.Platform.InMemoryPreferenceStore();
         prefs.SetInt(SettingUI.PrivacyKey, 1); // consent given on an earlier run: no panel over the notice
