@@ -48,7 +48,10 @@ public static class StartupTemplate
         services.AddComponent<TreasureBoxConfig>();
         var sounds = SoundLibrary.LoadAll();
         services.AddComponent<SoundBank>().clips = [.. sounds.Clips];
-        services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
+        var cars = services.AddComponent<CarRes>();
+        cars.cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
+        services.AddComponent<UI.Art.TruckPictures>().cars = cars;
+        services.AddComponent<UI.Art.LevelPictures>();
         services.AddComponent<AudioPlayer>().clips = [.. sounds.Of(GameSounds.Named), .. VoiceClips.Load()];
         services.AddComponent<GoldSound>();
         services.AddComponent<UI.Art.IconScaleWatch>();

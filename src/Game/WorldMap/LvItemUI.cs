@@ -72,6 +72,8 @@ public sealed class LvItemUI : Behaviour
         {
             bg.sprite = picture;
             bg.color = Color.white; // the picture in its own colours, not the stand-in's ground
+            bg.type = ImageType.Simple;
+            bg.transform.Find("StandIn")?.gameObject.SetActive(false);
         }
     }
 

@@ -98,6 +98,7 @@ public sealed class DrivingHudBuilder
         controls.brakePedal = Pedal(brake.gameObject, PedalKind.Brake);
         controls.handbrakePedal = Pedal(handbrake, PedalKind.Handbrake);
         controls.steeringWheel = wheel.AddComponent<VehicleSteeringWheel>();
+        DrivingHudArt.Dress(root, controls);
 
         foreach (var pad in new[] { left, right, accelerator, brake })
         {
