@@ -1,7 +1,12 @@
+using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Scenes.Lobby;
+using ChinaHaul.Game.Tests.WorldMap;
+using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Art;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Tests.UI;
 
@@ -19,7 +24,6 @@ public sealed class LevelPicturesTests
         var first = pictures.Picture(a)!;
         var second = pictures.Picture(b)!;
         Assert.Same(first, UiArt.Current.Find(LevelPictures.PictureName(a)));
-        Assert.Same(first, new GameObject("res").AddComponent<MapUIRes>().GetLvBG(a));
 
         var (pa, pb) = (((Texture2D)first.texture!).GetPixels(), ((Texture2D)second.texture!).GetPixels());
         Assert.True(Share(pa, Theme.Info) > 0.001f, $"no route on the picture ({Share(pa, Theme.Info)})");
@@ -29,11 +33,24 @@ public sealed class LevelPicturesTests
     }
 
     [Fact]
-    public void ALevelWithoutAPictureKeepsItsStandIn()
+    public void TheLevelListsCardsShowTheirLevelsPicturesInsteadOfTheStandIn()
     {
-        using var game = new GameHarness().Boot();
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetInt(SettingUI.PrivacyKey, 1);
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
+        game.Step();
+        game.Host.Click(LobbyDriver.Menu(game).Entry(LobbySceneBuilder.LevelListLabel)!);
+        game.Step(8);
+        var page = game.Require<PageIdMark>().page[0];
+        var cards = Enumerable.Range(0, page.transform.childCount).Select(i => page.transform.GetChild(i).GetComponent<LvItemUI>()!).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+        {
+            Assert.Same(game.Require<LevelPictures>().Picture(card.idx), card.bg!.sprite);
+            Assert.False(card.bg.transform.Find("StandIn")!.gameObject.activeSelf);
+        }
+
         Assert.Null(UiArt.Current.Find(LevelPictures.PictureName(LevelPictures.MaxLevels + 1), optional: true));
-        Assert.Null(new GameObject("res").AddComponent<MapUIRes>().GetLvBG(-1));
     }
 
     private static readonly Color LevelPictureRoad = ChinaHaul.Game.Levels.Custom.LayoutPicture.Road;

@@ -13,8 +13,7 @@ public sealed class MapUIRes : Behaviour, IMapUIRes
 
     public Sprite? GetTexture(int id) => At(normaMapTex, id);
 
-    /// <summary>The level's card picture: the scene's own, else the level's city from above with its route.</summary>
-    public Sprite? GetLvBG(int lv) => At(levelSelectBGs, lv) ?? UI.Kit.UiArt.Current.Find(UI.Art.LevelPictures.PictureName(lv), optional: true);
+    public Sprite? GetLvBG(int lv) => At(levelSelectBGs, lv);
 
     public Transform? instance(int id, MapType type)
     {
