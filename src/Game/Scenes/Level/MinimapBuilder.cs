@@ -9,7 +9,7 @@ namespace ChinaHaul.Game.Scenes;
 /// <summary>
 /// The minimap: a camera high above the truck looking down, turning with it, drawn into a texture that a
 /// framed picture in the top-left corner of the driving screen shows, with the truck's arrow at its centre, and
-/// under it the bar of the route driven.
+/// under it the bar of the route driven. Tapping it opens the big map.
 /// </summary>
 public static class MinimapBuilder
 {
@@ -44,10 +44,19 @@ public static class MinimapBuilder
 
         var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
+
+
         frame.raycastTarget = false;
         var picture = UIFactory.CreateRect("Map", frame.transform, ScreenSize).gameObject.AddComponent<RawImage>();
         picture.texture = texture;
-        picture.raycastTarget = false;
+
+        // Tapping the minimap opens the big map (the ads' placement on the same tap sits beside it).
+        picture.raycastTarget = true;
+        var open = picture.gameObject.AddComponent<Button>();
+        open.targetGraphic = picture;
+        picture.gameObject.AddComponent<ClickMap>();
+        var bigMap = BigMapBuilder.Build(hudRoot);
+        open.onClick.AddListener(bigMap.Open);
         var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
         arrow.color = new Color(1f, 0.55f, 0.1f);
         arrow.raycastTarget = false;

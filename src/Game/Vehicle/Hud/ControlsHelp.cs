@@ -16,7 +16,7 @@ public sealed class ControlsHelp : Behaviour
         "A / D  转向      空格  手刹",
         "Q / E  挡杆      H  喇叭",
         "C  切换视角      R  复位",
-        "Esc  返回",
+        "L  车灯          Esc  返回",
     ];
 
     public GameObject? panel;
