@@ -10,7 +10,7 @@ namespace ChinaHaul.Game.Vehicle;
 /// <summary>
 /// Gives the driving controls their pictures from the icon set, over the controls' own places and pointer
 /// areas (which stay as they are): the steering wheel that turns with the steering, pedals that press down,
-/// the gear gate with its sliding knob, the indicator arrows and the headlight lamp. A control the HUD does
+/// the gear gate with its sliding knob, and the indicator arrows. A control the HUD does
 /// not have is left out; a control without its picture keeps its label.
 /// </summary>
 public static class DrivingHudArt
@@ -59,25 +59,7 @@ public static class DrivingHudArt
             }
         }
 
-        DressHeadLight(root);
         DressLever(root);
-    }
-
-    private static void DressHeadLight(Transform root)
-    {
-        if (root.Find("HeadLight")?.GetComponent<HeadLightCheck>() is not { } check || UiArt.Current.Find(IconSet.Headlight) is not { } sprite)
-        {
-            return;
-        }
-
-        // The lamp is drawn over the light's place; the check keeps switching the same picture.
-        var place = check.gameObject.GetComponent<RectTransform>()!;
-        var lamp = IconImage("Lamp", place, sprite, Theme.Faint, 0.8f);
-        check.img = lamp;
-        check.closeImg = check.normalImg = check.bigImg = sprite;
-        var beam = check.gameObject.AddComponent<BeamLamp>();
-        beam.check = check;
-        beam.icon = lamp;
     }
 
     private static void DressLever(Transform root)
