@@ -38,9 +38,9 @@ SHOTS = {
     "levels": (["--scene", "1"], ["810,668@60"], 200, "the level list: one card per level with its city from above and the route"),
     "garage": (["--scene", "1"], ["230,668@60"], 200, "the garage: the trucks' pictures in the list and the live truck in the showroom"),
     "sign-in": (["--scene", "1"], ["510,668@60"], 200, "the sign-in ladder: a week of gold and a truck"),
-    "level": (["--scene", "6"], drive(40, 400), 420, "level 1 from behind the truck: the driving controls, the minimap and the meters"),
-    "cab": (["--scene", "6"], drive(40, 400) + ["1213,143@200"], 420, "level 1 from the cab"),
-    "fine": (["--scene", "6"], drive(40, 1500), 1500, "level 1 after running the red light at the first junction: the fine"),
+    "level": (["--scene", "6"], drive(40, 200), 240, "level 1 from behind the truck: the driving controls, the minimap and the meters"),
+    "cab": (["--scene", "6"], ["1213,143@50", "1213,143@70"] + drive(90, 150), 240, "level 1 from the cab"),
+    "fine": (["--scene", "6"], ["1213,143@50", "1213,143@70"] + drive(90, 200), 280, "level 1 after running the red light at the first junction: the fine"),
     "free-roam": (["--scene", "4"], drive(40, 300), 340, "free roam in the old town, gold pickups on the streets"),
     "editor": (["--editor", "level_01.json"], [], 120, "the road editor on level 1"),
 }
