@@ -23,7 +23,11 @@ public static class MinimapBuilder
     private static readonly float ProgressTop = 24f + ScreenSize.Y + 12f + 16f; // the map's frame, then a gap
 
     /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
-    public static Camera Build(Transform hudRoot, bool routeBar = true)
+    /// <param name="ground">
+    /// The world's ground (x and z): its still scenery is drawn once ahead and the map draws only that picture
+    /// and the route; without it the map draws the world every time.
+    /// </param>
+    public static Camera Build(Transform hudRoot, bool routeBar = true, Rect? ground = null)
     {
         var texture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
         var go = new GameObject("MapCamera");
@@ -41,6 +45,11 @@ public static class MinimapBuilder
         follow.rotationInfo = new AxisInfo { usey = true };
         go.AddComponent<FollowCar>().follow = follow;
         go.AddComponent<CameraInterval>();
+        if (ground is { } area && MinimapTiles.For(area.xMin, area.xMax, area.yMin, area.yMax) is { } plan)
+        {
+            MinimapBake.Build(plan, go.transform, camera.backgroundColor, Height);
+            camera.cullingMask = (1 << Layers.MapGround) | (1 << Layers.MAP);
+        }
 
         var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
