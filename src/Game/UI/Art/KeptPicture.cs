@@ -7,16 +7,19 @@ namespace ChinaHaul.Game.UI.Art;
 
 /// <summary>
 /// A picture the game drew once, kept in the data folder's cache subfolder so the next run reads it instead
-/// of drawing it again: its size, its pixels compressed and a checksum of both. A file that is damaged, cut
-/// short or not such a picture is ignored (and the picture drawn anew); a file that cannot be written only
-/// costs the next run the drawing.
+/// of drawing it again: its size, up to <see cref="MaxExtras"/> figures of its own (where a map picture lies),
+/// its pixels compressed and a checksum of all. A file that is damaged, cut short or not such a picture is
+/// ignored (and the picture drawn anew); a file that cannot be written only costs the next run the drawing.
 /// </summary>
 public static class KeptPicture
 {
     public const string FolderName = "cache";
 
     private const uint Magic = 0x31434950; // "PIC1"
-    private const int HeaderBytes = 12;
+    private const int HeaderBytes = 32;
+
+    /// <summary>The most figures a kept picture carries besides its pixels.</summary>
+    public const int MaxExtras = 5;
     private const int HashBytes = 32;
 
     /// <summary>The cache folder of the running game's data folder.</summary>
@@ -25,8 +28,8 @@ public static class KeptPicture
     /// <summary>The file in <paramref name="folder"/> of a picture called <paramref name="name"/> (a plain name) whose content hashes to <paramref name="key"/>.</summary>
     public static string PathFor(string folder, string name, string key) => Path.Combine(folder, $"{name}-{key}.pic");
 
-    /// <summary>The kept picture, or null when there is none or it cannot be used (said in the log).</summary>
-    public static Texture2D? Read(string path, string textureName)
+    /// <summary>The kept picture (and its figures, into <paramref name="extras"/>), or null when there is none or it cannot be used (said in the log).</summary>
+    public static Texture2D? Read(string path, string textureName, Span<float> extras = default)
     {
         if (!File.Exists(path))
         {
@@ -35,7 +38,7 @@ public static class KeptPicture
 
         try
         {
-            if (Decode(File.ReadAllBytes(path), textureName) is { } texture)
+            if (Decode(File.ReadAllBytes(path), textureName, extras) is { } texture)
             {
                 return texture;
             }
@@ -50,9 +53,14 @@ public static class KeptPicture
         return null;
     }
 
-    /// <summary>Keeps <paramref name="texture"/> at <paramref name="path"/> (through a temporary file) and removes older pictures of the same name.</summary>
-    public static void Write(string path, Texture2D texture)
+    /// <summary>Keeps <paramref name="texture"/> (and its figures <paramref name="extras"/>) at <paramref name="path"/> (through a temporary file) and removes older pictures of the same name.</summary>
+    public static void Write(string path, Texture2D texture, ReadOnlySpan<float> extras = default)
     {
+        if (extras.Length > MaxExtras)
+        {
+            throw new ArgumentOutOfRangeException(nameof(extras), $"A kept picture carries at most {MaxExtras} figures.");
+        }
+
         try
         {
             var folder = Path.GetDirectoryName(path)!;
@@ -70,13 +78,18 @@ public static class KeptPicture
             BinaryPrimitives.WriteUInt32LittleEndian(data, Magic);
             BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(4), texture.width);
             BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(8), texture.height);
+            for (var i = 0; i < extras.Length; i++)
+            {
+                BinaryPrimitives.WriteSingleLittleEndian(data.AsSpan(12 + (4 * i)), extras[i]);
+            }
+
             SHA256.HashData(data.AsSpan(0, body), data.AsSpan(body));
             var temporary = path + ".tmp";
             File.WriteAllBytes(temporary, data);
             File.Move(temporary, path, overwrite: true);
             var file = Path.GetFileName(path);
             var stem = file[..file.LastIndexOf('-')];
-            foreach (var old in Directory.EnumerateFiles(folder, stem + "-*.pic"))
+            foreach (var old in Directory.EnumerateFiles(folder, stem + "-*" + Path.GetExtension(file)))
             {
                 if (!string.Equals(old, path, StringComparison.Ordinal))
                 {
@@ -102,7 +115,7 @@ public static class KeptPicture
         return Convert.ToHexString(SHA256.HashData(stream.ToArray()))[..16].ToLowerInvariant();
     }
 
-    private static Texture2D? Decode(byte[] data, string name)
+    private static Texture2D? Decode(byte[] data, string name, Span<float> extras)
     {
         if (data.Length < HeaderBytes + HashBytes || BinaryPrimitives.ReadUInt32LittleEndian(data) != Magic)
         {
@@ -120,6 +133,11 @@ public static class KeptPicture
         if (width <= 0 || height <= 0 || width > 4096 || height > 4096)
         {
             return null;
+        }
+
+        for (var i = 0; i < Math.Min(extras.Length, MaxExtras); i++)
+        {
+            extras[i] = BinaryPrimitives.ReadSingleLittleEndian(data.AsSpan(12 + (4 * i)));
         }
 
         var pixels = new byte[width * height * 4];
