@@ -24,6 +24,11 @@ public sealed class GateKnob : Behaviour
         }
 
         var target = stop.anchoredPosition;
+        if (_placed && knob.anchoredPosition == target)
+        {
+            return; // at rest: nothing to redraw
+        }
+
         var at = MathEx.MoveTowards(new Vector3(knob.anchoredPosition, 0f), new Vector3(target, 0f), speed * Time.unscaledDeltaTime);
         knob.anchoredPosition = _placed ? new Vector2(at.X, at.Y) : target;
         _placed = true;

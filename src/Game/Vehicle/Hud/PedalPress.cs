@@ -20,17 +20,26 @@ public sealed class PedalPress : Behaviour
     public RectTransform? art;
     public Image? image;
 
+    private bool _placed;
+
     /// <summary>How far the pedal is shown pressed, 0..1.</summary>
     public float shown { get; private set; }
 
     protected override void LateUpdate()
     {
-        shown = kind switch
+        var now = kind switch
         {
             PedalKind.Gas => controls?.throttle ?? 0f,
             PedalKind.Brake => controls?.brake ?? 0f,
             _ => controls?.handbrake ?? 0f,
         };
+        if (now == shown && _placed)
+        {
+            return; // only a change is written: a pressed picture redraws the interface
+        }
+
+        shown = now;
+        _placed = true;
         if (art is not null)
         {
             art.localScale = new Vector3(1f - (Travel * 0.3f * shown), 1f - (Travel * shown), 1f);

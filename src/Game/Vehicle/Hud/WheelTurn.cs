@@ -16,6 +16,9 @@ public sealed class WheelTurn : Behaviour
     /// <summary>The picture's turn at full lock, degrees (the wheel's own reach when it is dragged).</summary>
     public float lockDegrees = 270f;
 
+    private float _turn;
+    private bool _placed;
+
     /// <summary>The picture's turn on the screen now, degrees, counter-clockwise (a right turn is negative).</summary>
     public float shownAngle { get; private set; }
 
@@ -28,6 +31,13 @@ public sealed class WheelTurn : Behaviour
 
         var reach = wheel is { maxAngle: > 0f } w ? w.maxAngle : lockDegrees;
         shownAngle = -(controls?.steer ?? wheel?.input ?? 0f) * reach;
-        art.localRotation = MathEx.Euler(0f, 0f, shownAngle - (wheel?.angle ?? 0f));
+        var turn = shownAngle - (wheel?.angle ?? 0f);
+        if (turn != _turn || !_placed)
+        {
+            // Only a change is written: a turned picture redraws the interface.
+            art.localRotation = MathEx.Euler(0f, 0f, turn);
+            _turn = turn;
+            _placed = true;
+        }
     }
 }
