@@ -10,13 +10,16 @@ namespace ChinaHaul.Game.UI.Popups;
 /// The pop-up stack of the running game (a service on the persistent start-up object). Open pop-ups draw
 /// from <see cref="FirstOrder"/> up, <see cref="OrderStep"/> apart, in the order they opened: above the
 /// scenes' canvases (lobby, HUD, free roam, tutorial, ad banner) and below the toast and the lists of open
-/// dropdowns. Every frame it reads the back key: Escape, the gamepad's back button, and its east button
-/// while a pop-up is open or no driving control uses that button.
+/// dropdowns. Every frame it reads the back key: Escape, and the gamepad's back and east buttons (while
+/// the driving controls use one of those, as they do the view switch and the reset, only for a pop-up).
 /// </summary>
 public sealed class PopupStack : Behaviour, IPopupStack
 {
     public const int FirstOrder = 200;
     public const int OrderStep = 10;
+
+    /// <summary>The gamepad's back buttons: the back (select) button and the east face button.</summary>
+    private static readonly GamepadButton[] BackButtons = [GamepadButton.Select, GamepadButton.East];
 
     private readonly List<Popup> _open = [];
     private readonly List<BackStep> _steps = [];
@@ -133,17 +136,25 @@ public sealed class PopupStack : Behaviour, IPopupStack
 
     private bool BackWentDown()
     {
-        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetGamepadButtonDown(GamepadButton.Select))
+        if (EngineInput.GetKeyDown(KeyCode.Escape))
         {
             return true;
         }
 
-        return EngineInput.GetGamepadButtonDown(GamepadButton.East) && (top is not null || !EastDrives());
+        foreach (var button in BackButtons)
+        {
+            if (EngineInput.GetGamepadButtonDown(button) && (top is not null || !Drives(button)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    /// <summary>Whether a driving control of the scene answers to the gamepad's east button (the view switch).</summary>
-    private static bool EastDrives() =>
-        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(GamepadButton.East));
+    /// <summary>Whether a driving control of the scene answers to a gamepad button (the view switch, the reset).</summary>
+    private static bool Drives(GamepadButton button) =>
+        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(button));
 
     private void Renumber()
     {
