@@ -116,12 +116,16 @@ public static class DrivingHudArt
             face.color = Color.clear;
         }
 
-        if (face.transform.Find("Text")?.GetComponent<Text>() is { } label)
+        // A plain control's label, or a kit button's (its picture then sits on the button's face).
+        var kit = face.GetComponent<KitButton>();
+        if ((kit?.label ?? face.transform.Find("Text")?.GetComponent<Text>()) is { } label)
         {
             label.enabled = false;
         }
 
-        art = IconImage(icon, face.GetComponent<RectTransform>()!, sprite, tint ?? Color.white, share);
+        var place = kit?.face?.rectTransform ?? face.GetComponent<RectTransform>()!;
+
+        art = IconImage(icon, place, sprite, tint ?? Color.white, share);
         return face;
     }
 
