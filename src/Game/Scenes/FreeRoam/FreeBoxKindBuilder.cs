@@ -66,12 +66,14 @@ public static class FreeBoxKindBuilder
         return generator;
     }
 
-    /// <summary>The boxes-collected line under the clock: "木箱 0/3" and so on.</summary>
+    public static readonly Vector2 CountsSize = new(720f, 58f);
+
+    /// <summary>The boxes-collected line under the clock and the next-turn panel: "木箱 0/3" and so on.</summary>
     public static void BuildHud(Transform canvas)
     {
         // On a dark strip, so the counts read against the sky.
-        var strip = Kit.Shape("BoxCounts", canvas, Theme.Overlay, new Vector2(720f, 58f), 29f);
-        Kit.Place(strip, Anchors.Top, new Vector2(720f, 58f), new Vector2(0f, -176f));
+        var strip = Kit.Shape("BoxCounts", canvas, Theme.Overlay, CountsSize, CountsSize.Y / 2f);
+        Kit.Place(strip, Anchors.Top, CountsSize, new Vector2(0f, FreeRoamSceneBuilder.BelowNavigation));
         var counts = strip.gameObject.AddComponent<BoxCountUI>();
         counts.texts = new FormatText?[Chests.Length];
         var row = Kit.Row("Counts", strip.transform, new Vector2(700f, 56f), Theme.SpaceXS);

@@ -27,6 +27,9 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
     public const string PickupName = "GoldPickup";
     public const string PauseName = "FreePause";
     public const string DistanceGoldFormat = "今日里程奖励 {0} 金币";
+
+    /// <summary>The top of the run's lines on the screen (box counts, distance): below the driving screen's next-turn panel.</summary>
+    public static readonly float BelowNavigation = DriverInfoBuilder.NavPlace.Y - DriverInfoBuilder.NavSize.Y - Theme.SpaceS;
     public const float RunTime = 180f;
 
     /// <summary>Roads shorter than this carry no pickups.</summary>
@@ -190,8 +193,10 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         Kit.Place(board, Anchors.Top, new Vector2(340f, 150f), new Vector2(0f, -16f));
         var clock = HudLabel("TimeLeft", board.transform, new Vector2(0f, -10f), new TypeStyle(56, Theme.Heading, Bold: true), "00:03:00");
         clock.gameObject.AddComponent<LastTimeUI>();
+        // Under the next-turn panel, and under the box counts on the box map.
         var distanceBacking = Kit.Shape("DistanceBacking", top, Theme.Overlay, new Vector2(240f, 56f), 28f);
-        Kit.Place(distanceBacking, Anchors.Top, new Vector2(240f, 56f), new Vector2(0f, -250f));
+        var distanceTop = BelowNavigation - (kind == FreeModeType.Box ? FreeBoxKindBuilder.CountsSize.Y + Theme.SpaceXS : 0f);
+        Kit.Place(distanceBacking, Anchors.Top, new Vector2(240f, 56f), new Vector2(0f, distanceTop));
         var driven = Kit.FillText("Distance", distanceBacking.transform, "0米", Theme.BodyType.In(Theme.Heading));
         var distance = run.AddComponent<DistanceRecoder>();
         distance.disTxt = driven;
