@@ -51,7 +51,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
         runtime.App.SetGraphicsDevice(Rendering.GlDriverInfo.Read());
 
         IMouseSource mouse = launch.Clicks.Count > 0 ? new ScriptedMouseSource(launch.Clicks) : new RaylibMouseSource();
-        var input = new WindowInput(mouse);
+        var input = new WindowInput(mouse, new RaylibGamepadSource());
 
         // The loop keeps the frame rate itself (see WaitForFrameRate).
         Raylib.SetTargetFPS(0);

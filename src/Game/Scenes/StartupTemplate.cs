@@ -30,6 +30,7 @@ public static class StartupTemplate
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
         services.AddComponent<UI.Popups.PopupStack>();
+        services.AddComponent<UI.Focus.FocusNavigator>();
         services.AddComponent<SponsorRewardAd>();
         services.AddComponent<LevelConfig>().config = TableFiles.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = TableFiles.Load(LevelTables.SectionTablePath);

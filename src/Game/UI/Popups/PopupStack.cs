@@ -10,13 +10,16 @@ namespace ChinaHaul.Game.UI.Popups;
 /// The pop-up stack of the running game (a service on the persistent start-up object). Open pop-ups draw
 /// from <see cref="FirstOrder"/> up, <see cref="OrderStep"/> apart, in the order they opened: above the
 /// scenes' canvases (lobby, HUD, free roam, tutorial, ad banner) and below the toast and the lists of open
-/// dropdowns. Every frame it reads the back key: Escape, the gamepad's back button, and its east button
-/// while a pop-up is open or no driving control uses that button.
+/// dropdowns. Every frame it reads the back key: Escape, the gamepad's start button, and its east and
+/// back (select) buttons while a pop-up is open or no driving control uses that button.
 /// </summary>
 public sealed class PopupStack : Behaviour, IPopupStack
 {
     public const int FirstOrder = 200;
     public const int OrderStep = 10;
+
+    /// <summary>Gamepad buttons that go back unless a driving control of the scene has them.</summary>
+    private static readonly GamepadButton[] SharedBackButtons = [GamepadButton.East, GamepadButton.Select];
 
     private readonly List<Popup> _open = [];
     private readonly List<BackStep> _steps = [];
@@ -116,7 +119,7 @@ public sealed class PopupStack : Behaviour, IPopupStack
     protected override void LateUpdate() => _fieldFocused = FieldFocused();
 
     /// <summary>The sorting order <paramref name="target"/> draws in: that of its nearest sorting canvas.</summary>
-    private static int DrawOrder(GameObject target)
+    public static int DrawOrder(GameObject target)
     {
         for (var t = target.transform; t is not null; t = t.parent)
         {
@@ -133,17 +136,26 @@ public sealed class PopupStack : Behaviour, IPopupStack
 
     private bool BackWentDown()
     {
-        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetGamepadButtonDown(GamepadButton.Select))
+        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetGamepadButtonDown(GamepadButton.Start))
         {
             return true;
         }
 
-        return EngineInput.GetGamepadButtonDown(GamepadButton.East) && (top is not null || !EastDrives());
+        foreach (var button in SharedBackButtons)
+        {
+            if (EngineInput.GetGamepadButtonDown(button) && (top is not null || !Drives(button)))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    /// <summary>Whether a driving control of the scene answers to the gamepad's east button (the view switch).</summary>
-    private static bool EastDrives() =>
-        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(GamepadButton.East));
+    /// <summary>Whether a driving control of the scene answers to a gamepad button (the view switch, the reset).</summary>
+    public static bool Drives(GamepadButton button) =>
+        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(button))
+        || FindObjectsOfType<LeverKeyBinding>().Any(b => b.isActiveAndEnabled && (b.upButtons.Contains(button) || b.downButtons.Contains(button)));
 
     private void Renumber()
     {

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.UI.Lang;
 using ChinaHaul.Vehicles.Controller.Controls;
 
 namespace ChinaHaul.Game.Vehicle;
@@ -56,10 +57,12 @@ public sealed class DrivingHudBuilder
         UIFactory.Place(reset.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-260f, -215f));
         var recovery = reset.gameObject.AddComponent<TruckRecovery>();
         reset.onClick.AddListener(() => recovery.Recover());
+        var indicators = new List<GameObject>();
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
         {
             var blinker = Control("Indicator" + side, root, label, HudStyle.Panel, HudStyle.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
             blinker.AddComponent<SideLightCheck>().direction = side;
+            indicators.Add(blinker);
         }
 
         var beam = UIFactory.CreateImage("HeadLight", root, HudStyle.Panel, HudStyle.IndicatorButton);
@@ -82,13 +85,15 @@ public sealed class DrivingHudBuilder
         var leverUi = canvas.gameObject.AddComponent<DragPadUI>();
         leverUi.prd = knobs;
 
-        Bind(bindings.transform, "Left", left.gameObject, [KeyCode.A, KeyCode.LeftArrow], [GamepadButton.DpadLeft]);
-        Bind(bindings.transform, "Right", right.gameObject, [KeyCode.D, KeyCode.RightArrow], [GamepadButton.DpadRight]);
-        Bind(bindings.transform, "Accelerator", accelerator.gameObject, [KeyCode.W, KeyCode.UpArrow], [GamepadButton.South]);
-        Bind(bindings.transform, "Brake", brake.gameObject, [KeyCode.S, KeyCode.DownArrow], [GamepadButton.West]);
-        Bind(bindings.transform, "Horn", horn, [KeyCode.H], [GamepadButton.North]);
-        Bind(bindings.transform, "View", view.gameObject, [KeyCode.C], [GamepadButton.East]);
-        Bind(bindings.transform, "Reset", reset.gameObject, [KeyCode.R], [GamepadButton.Select]);
+        Bind(bindings.transform, "Left", left.gameObject, DriveAction.SteerLeft);
+        Bind(bindings.transform, "Right", right.gameObject, DriveAction.SteerRight);
+        Bind(bindings.transform, "Accelerator", accelerator.gameObject, DriveAction.Accelerator);
+        Bind(bindings.transform, "Brake", brake.gameObject, DriveAction.Brake);
+        Bind(bindings.transform, "Horn", horn, DriveAction.Horn);
+        Bind(bindings.transform, "View", view.gameObject, DriveAction.SwitchView);
+        Bind(bindings.transform, "Reset", reset.gameObject, DriveAction.Reset);
+        Bind(bindings.transform, "IndicatorLeft", indicators[0], DriveAction.IndicatorLeft);
+        Bind(bindings.transform, "IndicatorRight", indicators[1], DriveAction.IndicatorRight);
         bindings.AddComponent<LeverKeyBinding>().lever = lever;
 
         // The truck's own pedals and wheel sit on the same controls, so one press drives the truck and the game's input.
@@ -97,6 +102,7 @@ public sealed class DrivingHudBuilder
         controls.brakePedal = Pedal(brake.gameObject, PedalKind.Brake);
         controls.handbrakePedal = Pedal(handbrake, PedalKind.Handbrake);
         controls.steeringWheel = wheel.AddComponent<VehicleSteeringWheel>();
+        canvas.gameObject.AddComponent<DriveKeysSync>().controls = controls;
 
         foreach (var pad in new[] { left, right, accelerator, brake })
         {
@@ -153,6 +159,17 @@ public sealed class DrivingHudBuilder
     {
         var pedal = control.AddComponent<VehiclePedal>();
         pedal.kind = kind;
+
+        // How far the pedal is pressed (a key, a trigger half pulled, a finger) rises from its foot.
+        var depth = UIFactory.CreateImage("Depth", control.transform, HudStyle.PedalDepth);
+        UIFactory.Stretch(depth.rectTransform);
+        depth.rectTransform.SetAsFirstSibling();
+        depth.type = ImageType.Filled;
+        depth.fillMethod = FillMethod.Vertical;
+        depth.fillOrigin = 0;
+        depth.fillAmount = 0f;
+        depth.raycastTarget = false;
+        pedal.depth = depth;
         return pedal;
     }
 
@@ -178,30 +195,30 @@ public sealed class DrivingHudBuilder
         text.raycastTarget = false;
     }
 
-    private static void Bind(Transform parent, string name, GameObject target, KeyCode[] keys, GamepadButton[] buttons)
+    private static void Bind(Transform parent, string name, GameObject target, DriveAction action)
     {
         var binding = new GameObject(name, parent).AddComponent<KeyPadBinding>();
-        binding.keys = keys;
-        binding.buttons = buttons;
         binding.target = target;
+        binding.Follow(action);
     }
 
     private static ControlsHelp BuildHelp(Transform root)
     {
         var panel = UIFactory.CreateImage("ControlsHelp", root, new Color(0.05f, 0.07f, 0.1f, 0.85f), new Vector2(760f, 420f));
         UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, -110f));
-        var title = UIFactory.CreateText("Title", panel.transform, "驾驶按键", 44, new Vector2(700f, 70f));
+        var title = UIFactory.CreateText("Title", panel.transform, Tx.T("help.title"), 44, new Vector2(700f, 70f));
         UIFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f));
         title.color = HudStyle.Knob;
-        var body = UIFactory.CreateText("Keys", panel.transform, string.Join("\n", ControlsHelp.Lines), 32, new Vector2(680f, 220f));
+        var body = UIFactory.CreateText("Keys", panel.transform, string.Join("\n", ControlsHelp.Lines()), 32, new Vector2(680f, 220f));
         UIFactory.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(680f, 220f), new Vector2(0f, 0f));
         body.color = HudStyle.Label;
-        var close = UIFactory.CreateButton("Close", panel.transform, "知道了", new Vector2(240f, 76f));
+        var close = UIFactory.CreateButton("Close", panel.transform, Tx.T("help.ok"), new Vector2(240f, 76f));
         UIFactory.Place(close.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(240f, 76f), new Vector2(0f, 24f));
         close.GetComponent<Image>()!.color = HudStyle.Knob;
         var help = root.gameObject.AddComponent<ControlsHelp>();
         help.panel = panel.gameObject;
         help.close = close;
+        help.keys = body;
         return help;
     }
 }

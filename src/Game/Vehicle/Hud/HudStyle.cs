@@ -11,6 +11,9 @@ public static class HudStyle
     public static readonly Color Knob = new(0.95f, 0.75f, 0.2f, 0.95f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
 
+    /// <summary>The fill that rises in a pedal as far as it is pressed.</summary>
+    public static readonly Color PedalDepth = new(1f, 1f, 1f, 0.3f);
+
     public static readonly Vector2 Accelerator_Size = new(170f, 300f);
     public static readonly Vector2 Brake_Size = new(210f, 200f);
     public static readonly Vector2 LeverTrack = new(130f, 390f);
