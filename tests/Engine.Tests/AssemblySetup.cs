@@ -1,2 +1,3 @@
-// The engine has one current runtime at a time, so tests run one after another.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own engine runtime, current only in its own thread of control, so test classes run
+// side by side; what touches state of the whole process runs alone (SerialTests).
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -84,8 +84,11 @@ public sealed class GameHarness : IDisposable
         }
     }
 
-    /// <summary>Runs frames, pausing for real time between them, until work off the main thread (HTTP) has come back.</summary>
-    public bool RunUntilReal(Func<bool> condition, float realSeconds = 10f)
+    /// <summary>
+    /// Runs frames, pausing for real time between them, until work off the main thread (HTTP) has come back;
+    /// the limit is generous, for a busy machine, and costs nothing when the work comes back in time.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, float realSeconds = 30f)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < realSeconds)

@@ -10,8 +10,9 @@ using ChinaHaul.Engine.UI;
 namespace ChinaHaul.Engine.Core;
 
 /// <summary>
-/// The running engine: scenes, clocks, the frame loop and every subsystem. One runtime is current at a time;
-/// the static facades (Time, Input, SceneManager, Physics, Prefs, ...) read it.
+/// The running engine: scenes, clocks, the frame loop and every subsystem. One runtime is current at a time
+/// in a thread of control (<see cref="Current"/>); the static facades (Time, Input, SceneManager, Physics,
+/// Prefs, Rand, ...) read it.
 /// </summary>
 public sealed class EngineRuntime : IDisposable
 {
@@ -34,10 +35,7 @@ public sealed class EngineRuntime : IDisposable
 
         Current = this;
         _rethrow = options.RethrowCallbackExceptions;
-        if (options.RandomSeed is { } seed)
-        {
-            Rand.InitState(seed);
-        }
+        Random = options.RandomSeed is { } seed ? new Random(seed) : new Random();
 
         SyncContext = new MainThreadContext();
         SynchronizationContext.SetSynchronizationContext(SyncContext);
@@ -57,8 +55,18 @@ public sealed class EngineRuntime : IDisposable
         Rendering = new RenderWorld();
     }
 
-    /// <summary>The running engine, or null.</summary>
-    public static EngineRuntime? Current { get; private set; }
+    private static readonly AsyncLocal<EngineRuntime?> CurrentInFlow = new();
+
+    /// <summary>
+    /// The running engine of this thread of control, or null. It follows the code that created the runtime
+    /// (its awaits, the tasks and threads it starts), so runtimes created side by side (tests) each see their
+    /// own; a game has one.
+    /// </summary>
+    public static EngineRuntime? Current
+    {
+        get => CurrentInFlow.Value;
+        private set => CurrentInFlow.Value = value;
+    }
 
     public static EngineRuntime Require() =>
         Current ?? throw new InvalidOperationException("No engine is running: create an EngineRuntime (or an EngineHost) first.");
@@ -80,6 +88,9 @@ public sealed class EngineRuntime : IDisposable
     public RenderWorld Rendering { get; }
 
     public IPreferenceStore Prefs { get; }
+
+    /// <summary>The run's random numbers (<see cref="Rand"/>).</summary>
+    internal Random Random { get; set; }
 
     public ApplicationState App { get; }
 

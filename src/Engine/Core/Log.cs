@@ -23,7 +23,17 @@ public interface ILogSink
 public static class Log
 {
     private static readonly object Gate = new();
+    private static readonly AsyncLocal<object?> FlowToken = new();
     private static ILogSink[] _sinks = [new ConsoleLogSink()];
+
+    /// <summary>
+    /// A mark of this thread of control (the code that asked, its awaits and the tasks and threads it starts),
+    /// made on first use: sinks that keep only their own flow's lines compare it (tests side by side).
+    /// </summary>
+    public static object Flow => FlowToken.Value ??= new object();
+
+    /// <summary>Whether the code writing now belongs to the flow marked <paramref name="flow"/>.</summary>
+    public static bool InFlow(object flow) => ReferenceEquals(FlowToken.Value, flow);
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -105,10 +115,15 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Keeps log lines in memory; tests read them to check the messages the game writes.</summary>
+/// <summary>
+/// Keeps log lines in memory; tests read them to check the messages the game writes. It keeps only the
+/// lines written by the thread of control that made it (and what that starts), so tests running side by
+/// side do not see each other's lines.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];
+    private readonly object _flow = Log.Flow;
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines
     {
@@ -123,6 +138,11 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(LogLevel level, string message)
     {
+        if (!Log.InFlow(_flow))
+        {
+            return;
+        }
+
         lock (_lines)
         {
             _lines.Add((level, message));

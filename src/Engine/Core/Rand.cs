@@ -3,23 +3,38 @@ using System.Numerics;
 namespace ChinaHaul.Engine.Core;
 
 /// <summary>
-/// The engine's random numbers. One generator for the whole game, reseeded by tests for repeatable runs.
-/// Integer ranges exclude the maximum, float ranges include it.
+/// The engine's random numbers: one generator for the whole run, the running engine's (so runtimes side by
+/// side draw independently), reseeded for repeatable runs. Integer ranges exclude the maximum, float ranges
+/// include it.
 /// </summary>
 public static class Rand
 {
-    private static Random _random = new();
+    /// <summary>The generator of code that runs without an engine (reseeded by <see cref="InitState"/> there).</summary>
+    private static readonly AsyncLocal<Random?> Unbound = new();
 
-    public static void InitState(int seed) => _random = new Random(seed);
+    private static Random Generator => EngineRuntime.Current?.Random ?? Unbound.Value ?? Random.Shared;
+
+    /// <summary>Reseeds the running engine's generator (or, without one, this thread of control's).</summary>
+    public static void InitState(int seed)
+    {
+        if (EngineRuntime.Current is { } runtime)
+        {
+            runtime.Random = new Random(seed);
+        }
+        else
+        {
+            Unbound.Value = new Random(seed);
+        }
+    }
 
     /// <summary>An integer in [min, max); min when the range is empty.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+    public static int Range(int min, int max) => max <= min ? min : Generator.Next(min, max);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + ((max - min) * (float)_random.NextDouble());
+    public static float Range(float min, float max) => min + ((max - min) * (float)Generator.NextDouble());
 
     /// <summary>A float in [0, 1].</summary>
-    public static float value => (float)_random.NextDouble();
+    public static float value => (float)Generator.NextDouble();
 
     public static Vector2 insideUnitCircle
     {

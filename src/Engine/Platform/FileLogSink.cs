@@ -60,7 +60,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     /// <summary>Path of the <paramref name="n"/>th older log (1 is the most recent).</summary>
-    public string OlderPath(int n) => Path.Combine(Folder, $"log.{n}.txt");
+    public string OlderPath(int n) => FileRotation.OlderPath(CurrentPath, n);
 
     public void Write(LogLevel level, string message)
     {
@@ -105,19 +105,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         try
         {
-            File.Delete(OlderPath(KeptLogs));
-            for (var n = KeptLogs - 1; n >= 1; n--)
-            {
-                if (File.Exists(OlderPath(n)))
-                {
-                    File.Move(OlderPath(n), OlderPath(n + 1));
-                }
-            }
-
-            if (File.Exists(CurrentPath))
-            {
-                File.Move(CurrentPath, OlderPath(1));
-            }
+            FileRotation.Shift(CurrentPath, KeptLogs);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,9 @@ namespace ChinaHaul.Game.Core;
 /// <summary>
 /// The HTTP service: one client, created with the service and reused for every request, with the client's
 /// default settings. The waiting indicator, when there is one, shows from sending until the response
-/// arrives (before its body is read).
+/// arrives (before its body is read), and is hidden again when the request fails. A reply with an error
+/// status is a failure (an <see cref="HttpRequestException"/> carrying the status), never a body handed to
+/// the caller.
 /// </summary>
 public sealed class HttpWork : IHttp
 {
@@ -42,8 +44,25 @@ public sealed class HttpWork : IHttp
     private async Task<HttpResponseMessage> Send(Func<Task<HttpResponseMessage>> request)
     {
         waitting?.Show(true);
-        var response = await request();
-        waitting?.Show(false);
+        HttpResponseMessage response;
+        try
+        {
+            response = await request();
+        }
+        finally
+        {
+            waitting?.Show(false);
+        }
+
+        if (!response.IsSuccessStatusCode)
+        {
+            var status = response.StatusCode;
+            var reason = response.ReasonPhrase;
+            var address = response.RequestMessage?.RequestUri;
+            response.Dispose();
+            throw new HttpRequestException($"HTTP {(int)status} {reason} from {address?.GetLeftPart(UriPartial.Path)}", null, status);
+        }
+
         return response;
     }
 }

@@ -7,7 +7,9 @@ namespace ChinaHaul.Game.FreeRoam;
 
 /// <summary>
 /// The daily entries of one free-roam kind on its entry button: the entries left in the text, and once they
-/// are used up the button stops reacting and the mask covers it. Back to a full count on a new day.
+/// are used up the button stops reacting and the mask covers it. Back to a full count on a new day. On a
+/// button that starts the run after the station check, an entry is used when the run really starts (a start
+/// the check refuses costs none); on a plain button, by every click.
 /// </summary>
 public sealed class FreeLimit : Behaviour
 {
@@ -31,16 +33,31 @@ public sealed class FreeLimit : Behaviour
         set => StorageMgr.Instance.SetInt(Key, value);
     }
 
-    protected override void Awake()
-    {
-        button ??= GetComponent<Button>();
-        button?.onClick.AddListener(OnClick);
-    }
+    private ToFreeMode? _start;
 
-    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
+    protected override void Awake() => button ??= GetComponent<Button>();
+
+    protected override void OnDestroy()
+    {
+        button?.onClick.RemoveListener(OnClick);
+        if (_start is not null)
+        {
+            _start.onGo -= OnClick;
+        }
+    }
 
     protected override void Start()
     {
+        _start = GetComponent<ToFreeMode>();
+        if (_start is not null)
+        {
+            _start.onGo += OnClick;
+        }
+        else
+        {
+            button?.onClick.AddListener(OnClick);
+        }
+
         mask?.SetActive(false);
         if (DayHelper.isDayChange(DayKey))
         {

@@ -1,14 +1,16 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
 
 namespace ChinaHaul.Game.FreeRoam;
 
 /// <summary>
-/// On its button's click, starts free-roam map <see cref="idx"/>: the level service switches to free roam on
-/// that map, the click is reported and the map's scene (4 + map) is loaded.
+/// On its button's click, asks the station check whether the truck may go (low meters are offered a refill,
+/// an empty one refuses); once it may, starts free-roam map <see cref="idx"/>: the level service switches to
+/// free roam on that map, the start is reported and the map's scene (4 + map) is loaded.
 /// </summary>
 public sealed class ToFreeMode : Behaviour
 {
@@ -20,6 +22,10 @@ public sealed class ToFreeMode : Behaviour
     public ILevel? level;
     public IAnalyzeEvent? analyze;
     public Button? button;
+    public IStationLevelCheckPanel? _stationLevelCheckPanel;
+
+    /// <summary>Raised when the run really starts (after the station check let it go).</summary>
+    public event Action? onGo;
 
     protected override void Awake()
     {
@@ -31,6 +37,23 @@ public sealed class ToFreeMode : Behaviour
 
     public void OnClick()
     {
+        if (_stationLevelCheckPanel is null)
+        {
+            Go();
+            return;
+        }
+
+        _stationLevelCheckPanel.Check(Go);
+    }
+
+    private void Go()
+    {
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
+        onGo?.Invoke();
         if (level is not null)
         {
             level.CurrentType = MapType.Free;

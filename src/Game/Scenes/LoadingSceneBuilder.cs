@@ -18,6 +18,7 @@ public sealed class LoadingSceneBuilder : GameSceneBuilder
     protected override void Build(Scene scene)
     {
         var canvas = UiKit.Canvas("LoadingCanvas");
+        AdPlacements.Screen(canvas.gameObject, Sdk.BannerScene.Loading);
         UiKit.Fill("Backdrop", canvas.transform, UiStyle.Backdrop);
         UiKit.Label("Heading", canvas.transform, Heading, UiStyle.TitleSize * 2, UiStyle.Title, new Vector2(1400f, 200f), new Vector2(0f, 160f));
         UiKit.Label("Hint", canvas.transform, Hint, UiStyle.BodySize, UiStyle.Muted, new Vector2(1200f, 60f), new Vector2(0f, -120f));

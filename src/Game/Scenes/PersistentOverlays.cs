@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 
@@ -94,10 +95,10 @@ public static class PersistentOverlays
         Kit.Place(rows, Anchors.Top, new Vector2(SettingsSize.X - (2f * Theme.SpaceXL), 360f), new Vector2(0f, -Theme.SpaceL));
 
         // The settings take effect from the always-active canvas, so they hold while the panel is hidden.
-        canvas.gameObject.AddComponent<VoiceSetting>().toggle = Row(rows, SoundLabel, SoundKey, OnOff);
-        canvas.gameObject.AddComponent<VibSetting>().toggle = Row(rows, VibrationLabel, VibrationKey, OnOff);
+        canvas.gameObject.AddComponent<VoiceSetting>().toggle = Reported(Row(rows, SoundLabel, SoundKey, OnOff), EveKeys.sound_close, 1);
+        canvas.gameObject.AddComponent<VibSetting>().toggle = Reported(Row(rows, VibrationLabel, VibrationKey, OnOff), EveKeys.shake_close, 1);
         // Until the player picks one, the quality suits the window's renderer (see GraphicsDefaults).
-        canvas.gameObject.AddComponent<QuySetting>().toggle = Row(rows, QualityLabel, QualityKey, Qualities, initial: GraphicsDefaults.QualityChoice(QualitySettings.graphicsDevice, Qualities.Length));
+        canvas.gameObject.AddComponent<QuySetting>().toggle = Reported(Row(rows, QualityLabel, QualityKey, Qualities, initial: GraphicsDefaults.QualityChoice(QualitySettings.graphicsDevice, Qualities.Length)), EveKeys.quality, SettingAna.AnyState);
         canvas.gameObject.AddComponent<ResolutionSetting>();
         var terms = Kit.Button("Privacy", panel.Content, PrivacyTitle, ButtonKind.Secondary, Theme.Button);
         Kit.Place(terms, Anchors.Bottom, Theme.Button, new Vector2(0f, Theme.SpaceL));
@@ -129,6 +130,15 @@ public static class PersistentOverlays
         termsDialog.Close!.onClick.AddListener(() => termsDialog.Root.SetActive(false));
         setting.termsNode = termsDialog.Root;
         termsDialog.Root.SetActive(false);
+    }
+
+    /// <summary>The setting's changes reported as <paramref name="key"/> (sound and vibration when switched off, the quality on every change).</summary>
+    private static SettingToggle Reported(SettingToggle toggle, string key, int logState)
+    {
+        var ana = toggle.gameObject.AddComponent<SettingAna>();
+        ana.key = key;
+        ana.logState = logState;
+        return toggle;
     }
 
     private static SettingToggle Row(Transform parent, string name, string key, string[] labels, int initial = 0)

@@ -32,6 +32,10 @@ public static class StartupTemplate
         services.AddComponent<UI.Popups.PopupStack>();
         services.AddComponent<UI.Focus.FocusNavigator>();
         services.AddComponent<SponsorRewardAd>();
+        services.AddComponent<SponsorBannerAd>();
+        services.AddComponent<BannerReShower>().useReShow = true;
+        services.AddComponent<BannerShowAna>();
+        services.AddComponent<BannerCloseAna>();
         services.AddComponent<LevelConfig>().config = TableFiles.Load(LevelTables.LevelTablePath);
         services.AddComponent<LvSpliteConfig>().config = TableFiles.Load(LevelTables.SectionTablePath);
         services.AddComponent<CommodityRes>();

@@ -64,7 +64,11 @@ public sealed class NativeHelp(DesktopAdService ads, AnalyticsLog analytics) : I
 
     public void SetResumeAdRate(float rate) => Log.Debug(string.Format(CultureInfo.InvariantCulture, "SetResumeAdRate: {0}", rate));
 
-    public void SetBannerAdDelta(float time) => Log.Debug(string.Format(CultureInfo.InvariantCulture, "SetBannerAdDelta: {0}", time));
+    public void SetBannerAdDelta(float time)
+    {
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "SetBannerAdDelta: {0}", time));
+        ads.SetBannerInterval(time);
+    }
 
     public void ExitGame(float rate)
     {

@@ -70,7 +70,8 @@ public sealed class SdkManager : Behaviour
     protected override void Start()
     {
         Ads = gameObject.AddComponent<DesktopAdService>();
-        _nativeHelp = new NativeHelp(Ads, new AnalyticsLog(EngineRuntime.Require().App.PersistentDataPath));
+        Ads.bannersAllowed = () => Config.banner_on && !adsSilenced;
+        _nativeHelp = new NativeHelp(Ads, new AnalyticsLog(EngineRuntime.Require().App.PersistentDataPath, () => StorageMgr.Instance.GetInt(UI.SettingUI.PrivacyKey, 0) > 0));
         StartCoroutine(GetConfig());
         ResetAutoAd();
     }
@@ -117,15 +118,21 @@ public sealed class SdkManager : Behaviour
     public void EventTrick(string eventTag, IReadOnlyDictionary<string, string>? data) =>
         _nativeHelp?.EventTrick(eventTag, SdkJson.EventParameters(data));
 
-    /// <summary>False without a bridge or while the configuration forbids banners; otherwise the bridge's answer.</summary>
-    public bool ShowBanner(bool up) => _nativeHelp is not null && Config.banner_on && _nativeHelp.ShowBanner(up);
+    /// <summary>
+    /// Whether the game shows no ads now: the developer switch for no ads, or guide mode (the driving lesson).
+    /// Banners and interstitials are refused meanwhile; reward videos are the ad control's (granted at once).
+    /// </summary>
+    public bool adsSilenced => ReflectionEx.GetShared<IAdCtrl>() is { isNotUseAd: true } or { isGuide: true };
+
+    /// <summary>False without a bridge, while the configuration forbids banners or ads are off; otherwise the bridge's answer.</summary>
+    public bool ShowBanner(bool up) => _nativeHelp is not null && Config.banner_on && !adsSilenced && _nativeHelp.ShowBanner(up);
 
     public void HideBanner() => _nativeHelp?.HideBanner();
 
     /// <summary>Shows an interstitial; a shown one restarts the automatic-interstitial timer.</summary>
     public bool ShowInterstitialAd()
     {
-        if (_nativeHelp is null)
+        if (_nativeHelp is null || adsSilenced)
         {
             return false;
         }
@@ -139,7 +146,8 @@ public sealed class SdkManager : Behaviour
         return shown;
     }
 
-    public bool ShowInterstitialVideoAd() => _nativeHelp?.ShowInterstitialVideoAd() ?? false;
+    /// <summary>Shows an interstitial video; false without a bridge or while ads are off.</summary>
+    public bool ShowInterstitialVideoAd() => _nativeHelp is not null && !adsSilenced && _nativeHelp.ShowInterstitialVideoAd();
 
     /// <summary>
     /// Asks for a reward video under the next request number; <paramref name="action"/> runs when its reward
@@ -299,7 +307,7 @@ public sealed class SdkManager : Behaviour
 
         // The developer switch for no ads at all silences the automatic interstitial as well, and so does
         // guide mode (the first-run driving lesson).
-        if (Rand.value < _autoRate && ReflectionEx.GetShared<IAdCtrl>() is not ({ isNotUseAd: true } or { isGuide: true }))
+        if (Rand.value < _autoRate && !adsSilenced)
         {
             var dialog = PauseDialog();
             if (dialog is not null && !dialog.isShow)

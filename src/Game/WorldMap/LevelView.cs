@@ -13,7 +13,13 @@ public sealed class LevelView : Behaviour
     public const float TitleOutX = 600f;
     public const float TitleInX = 22f;
 
-    public static LevelView? Instance { get; private set; }
+    private static readonly RuntimeValue<LevelView?> InstanceOfRun = new(null);
+
+    public static LevelView? Instance
+    {
+        get => InstanceOfRun.Value;
+        private set => InstanceOfRun.Value = value;
+    }
 
     public GameObject? blockGo;
     public Transform? titleTf;

@@ -29,7 +29,9 @@ public sealed class VehicleCamera : Behaviour
 
     private readonly RaycastHit[] _hits = new RaycastHit[16];
 
-    private static VehicleCamera? _active;
+    /// <summary>The player's camera of the running engine (each runtime has its own).</summary>
+    /// <summary>The player's camera of the running engine (each runtime has its own).</summary>
+    private static readonly RuntimeValue<VehicleCamera?> PlayerCameraOfRun = new(null);
 
     /// <summary>What the camera follows (the vehicle's transform).</summary>
     public Transform? target;
@@ -89,7 +91,7 @@ public sealed class VehicleCamera : Behaviour
     private bool _lookHeld;
 
     /// <summary>The camera enabled last among the vehicle cameras, while it stays enabled and alive.</summary>
-    public static VehicleCamera? ActivePlayerCamera => _active.IsAlive() && _active!.isActiveAndEnabled ? _active : null;
+    public static VehicleCamera? ActivePlayerCamera => PlayerCameraOfRun.Value.IsAlive() && PlayerCameraOfRun.Value!.isActiveAndEnabled ? PlayerCameraOfRun.Value : null;
 
     /// <summary>The engine camera that renders this view (on this object or its children; added when missing).</summary>
     public Camera camera
@@ -141,15 +143,15 @@ public sealed class VehicleCamera : Behaviour
 
     protected override void OnEnable()
     {
-        _active = this;
+        PlayerCameraOfRun.Value = this;
         _placed = false;
     }
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(_active, this))
+        if (ReferenceEquals(PlayerCameraOfRun.Value, this))
         {
-            _active = null;
+            PlayerCameraOfRun.Value = null;
         }
     }
 

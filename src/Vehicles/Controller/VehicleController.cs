@@ -13,7 +13,9 @@ namespace ChinaHaul.Vehicles.Controller;
 /// </summary>
 public sealed class VehicleController : Behaviour
 {
-    private static VehicleController? _activePlayerVehicle;
+    /// <summary>The player's vehicle of the running engine (each runtime has its own).</summary>
+    /// <summary>The player's vehicle of the running engine (each runtime has its own).</summary>
+    private static readonly RuntimeValue<VehicleController?> PlayerVehicleOfRun = new(null);
 
     public VehicleTuning tuning = VehicleTuning.LoadedTruck();
 
@@ -69,7 +71,7 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>The player's vehicle: the last enabled vehicle marked as the player's, while it lives.</summary>
     public static VehicleController? ActivePlayerVehicle =>
-        _activePlayerVehicle.IsAlive() && _activePlayerVehicle!.isActiveAndEnabled ? _activePlayerVehicle : null;
+        PlayerVehicleOfRun.Value.IsAlive() && PlayerVehicleOfRun.Value!.isActiveAndEnabled ? PlayerVehicleOfRun.Value : null;
 
     /// <summary>Raised when the player presses a pedal (on screen, keyboard or gamepad).</summary>
     public event Action? pedalPressed;
@@ -210,7 +212,7 @@ public sealed class VehicleController : Behaviour
     {
         if (isPlayerVehicle)
         {
-            _activePlayerVehicle = this;
+            PlayerVehicleOfRun.Value = this;
         }
     }
 
@@ -225,9 +227,9 @@ public sealed class VehicleController : Behaviour
         }
 
         changingGear = false;
-        if (ReferenceEquals(_activePlayerVehicle, this))
+        if (ReferenceEquals(PlayerVehicleOfRun.Value, this))
         {
-            _activePlayerVehicle = null;
+            PlayerVehicleOfRun.Value = null;
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class SoundOutputTests
     {
         using var host = new EngineHost(new SceneList().Add("Empty", _ => { })).Start();
         using var output = SoundOutput.Open();
-        Skip.IfNot(output.Enabled, "No sound device could be opened (CI writes ~/.asoundrc with a null device).");
+        Skip.IfNot(output.Enabled, "No sound device could be opened (CI points ALSA_CONFIG_PATH at a null device).");
 
         var looping = Source("Engine Loop", Clip(1000), loop: true);
         var radio = Source("Radio", Clip(Rate * 4), loop: true);

@@ -13,7 +13,7 @@ public sealed class RaylibWindowCollection
 
 /// <summary>
 /// A small hidden raylib window for one test class, with the frame renderer loaded in it. Without a display
-/// (no DISPLAY or WAYLAND_DISPLAY) nothing is opened and <see cref="SkipReason"/> says why.
+/// (no DISPLAY) nothing is opened and <see cref="SkipReason"/> says why.
 /// </summary>
 public sealed class RaylibWindowFixture : IDisposable
 {
@@ -22,9 +22,9 @@ public sealed class RaylibWindowFixture : IDisposable
 
     public RaylibWindowFixture()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            SkipReason = "No display: set DISPLAY (for example run Xvfb :99 and DISPLAY=:99) to run the window tests.";
+            SkipReason = "No X display: run the tests under a virtual one (xvfb-run -a dotnet test) to run the window tests.";
             return;
         }
 

@@ -13,17 +13,17 @@ public class HttpWorkTests
     }
 
     [Fact]
-    public async Task RequestsCarryTheirBodiesAndAnErrorPageComesBackLikeAnyBody()
+    public async Task RequestsCarryTheirBodiesAndAnswerWithTheReply()
     {
-        using var server = new LocalHttpServer(500, "出错了");
+        using var server = new LocalHttpServer(200, "好的");
         var http = new HttpWork();
         var indicator = new Indicator();
         ReflectEx.Inject(http, indicator);
 
-        Assert.Equal("出错了", await http.GetStr(server.Url("/a")));
-        Assert.Equal("出错了"u8.ToArray(), await http.GetBytes(server.Url("/b")));
-        Assert.Equal("出错了", await http.PostStr(server.Url("/c"), "{\"k\":\"值\"}"));
-        Assert.Equal("出错了"u8.ToArray(), await http.PostBytes(server.Url("/d"), "plain 文本"));
+        Assert.Equal("好的", await http.GetStr(server.Url("/a")));
+        Assert.Equal("好的"u8.ToArray(), await http.GetBytes(server.Url("/b")));
+        Assert.Equal("好的", await http.PostStr(server.Url("/c"), "{\"k\":\"值\"}"));
+        Assert.Equal("好的"u8.ToArray(), await http.PostBytes(server.Url("/d"), "plain 文本"));
 
         Assert.Equal(["/a", "/b", "/c", "/d"], server.Requests);
         Assert.Equal(("POST", "application/json; charset=utf-8", "{\"k\":\"值\"}"), server.Received[2]);
@@ -31,8 +31,39 @@ public class HttpWorkTests
         Assert.Equal([true, false, true, false, true, false, true, false], indicator.Shown);
     }
 
+    public static TheoryData<int, string> ErrorReplies => new()
+    {
+        { 404, "get text" },
+        { 500, "get bytes" },
+        { 403, "post text" },
+        { 502, "post bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ErrorReplies))]
+    public async Task AnErrorReplyIsAFailureNotABody(int status, string request)
+    {
+        using var server = new LocalHttpServer(status, "出错了");
+        var http = new HttpWork();
+        var indicator = new Indicator();
+        ReflectEx.Inject(http, indicator);
+        var url = server.Url("/x");
+        Task call = request switch
+        {
+            "get text" => http.GetStr(url),
+            "get bytes" => http.GetBytes(url),
+            "post text" => http.PostStr(url, "{}"),
+            _ => http.PostBytes(url, "x"),
+        };
+
+        var error = await Assert.ThrowsAsync<HttpRequestException>(() => call);
+        Assert.Equal(status, (int?)error.StatusCode);
+        Assert.DoesNotContain("出错了", error.Message);
+        Assert.Equal([true, false], indicator.Shown);
+    }
+
     [Fact]
-    public async Task ATransportFailureReachesTheCallerAndLeavesTheIndicatorShown()
+    public async Task ATransportFailureReachesTheCallerAndHidesTheIndicator()
     {
         int port;
         using (var gone = new LocalHttpServer(200, string.Empty))
@@ -44,6 +75,6 @@ public class HttpWorkTests
         var indicator = new Indicator();
         ReflectEx.Inject(http, indicator);
         await Assert.ThrowsAsync<HttpRequestException>(() => http.GetStr($"http://127.0.0.1:{port}/"));
-        Assert.Equal([true], indicator.Shown);
+        Assert.Equal([true, false], indicator.Shown);
     }
 }

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Input;
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Navigation;
@@ -48,6 +49,19 @@ internal sealed class LevelDrive : IDisposable
 
     /// <summary>The route line's points on the ground, in world space.</summary>
     public Vector3[] LinePoints => [.. Enumerable.Range(0, Line.line!.positionCount).Select(i => Line.WorldPoint(i) with { Y = 0f })];
+
+    /// <summary>
+    /// A daily distance milestone passed on the way: its pop-up holds the run until the gold is taken, so the
+    /// driver takes it as a player would.
+    /// </summary>
+    public void ClaimDistanceAward()
+    {
+        var popup = GameObject.Find("DistanceAwardPopup");
+        if (popup is not null && popup.activeInHierarchy)
+        {
+            Game.Host.Click(popup.GetComponentsInChildren<Button>().Single(b => b.name == "Claim"));
+        }
+    }
 
     /// <summary>Puts the truck at rest at a place on the ground, facing <paramref name="forward"/>.</summary>
     public void Place(Vector3 position, Vector3 forward)

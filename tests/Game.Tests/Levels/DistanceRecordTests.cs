@@ -61,9 +61,9 @@ public sealed class DistanceRecordTests : IDisposable
         _host.Step();
 
         var tips = new List<int>();
-        for (var i = 1; i <= 30; i++)
+        for (var i = 1; i <= 120; i++) // 2.5 m a frame of 1/16 s: driven at 40 m/s
         {
-            truck.transform.position = new Vector3(0f, 0f, i * 10f);
+            truck.transform.position = new Vector3(0f, 0f, i * 2.5f);
             _host.Step();
             if (audio.Played.Count > tips.Count)
             {
@@ -72,10 +72,10 @@ public sealed class DistanceRecordTests : IDisposable
         }
 
         // Movement is counted after the frame's updates, so a tip comes at the first shown distance above the mark.
-        Assert.Equal([110, 220], tips);
+        Assert.Equal([102, 205], tips);
         Assert.All(audio.Played, sound => Assert.Equal("freeGoldTip", sound));
         Assert.True(recoder.tip.activeSelf);
-        Assert.Equal(220, recoder.last);
+        Assert.Equal(205, recoder.last);
     }
 
     [Theory]

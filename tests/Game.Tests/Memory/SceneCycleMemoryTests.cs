@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace ChinaHaul.Game.Tests.Memory;
 
 /// <summary>Going from the lobby to a level and back again and again keeps nothing of the levels alive.</summary>
+[Collection(SerialTests.Name)]
 public class SceneCycleMemoryTests(ITestOutputHelper output)
 {
     private const int Cycles = 50;

@@ -85,16 +85,19 @@ public sealed class MissionTests
     }
 
     [Fact]
-    public void TheTruckAddsTheDistanceItMovesAndTheMileageIsSaved()
+    public void TheTruckAddsTheDistanceItIsDrivenAndTheMileageIsSaved()
     {
         using var world = new MissionWorld();
         var truck = new GameObject("Truck");
         truck.transform.position = new Vector3(10f, 0f, 0f);
         truck.AddComponent<MatterAdder>().matter = world.Matter;
         world.Host.Step();
-        truck.transform.position = new Vector3(10f, 0f, 600f);
-        world.Host.Step();
-        truck.transform.position = new Vector3(10f, 0f, 1500f);
+        for (var z = 2f; z <= 1500f; z += 2f) // 2 m a frame of 1/16 s: 32 m/s
+        {
+            truck.transform.position = new Vector3(10f, 0f, z);
+            world.Host.Step();
+        }
+
         world.Host.Step(8);
         Assert.Equal(1500f, world.Matter.value, 0.01f);
         Assert.Equal(1500f, world.Prefs.GetFloat(Matter.DefaultKey, 0f), 0.01f);

@@ -32,6 +32,7 @@ public class DriveTests
         {
             driver.Steer(Limit(gates, truck.transform));
             drive.Game.Step();
+            drive.ClaimDistanceAward();
         }
 
         driver.Release();

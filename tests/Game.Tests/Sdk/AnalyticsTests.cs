@@ -20,10 +20,20 @@ public class AnalyticsTests
     private static List<(string Name, string Value)> Data(JsonElement line) =>
         line.GetProperty("data").EnumerateObject().Select(p => (p.Name, p.Value.GetString()!)).ToList();
 
+    /// <summary>A later run: the privacy notice was accepted before, so events are recorded.</summary>
+    private static GameHarness Consented(string? dataPath = null)
+    {
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1);
+        return new GameHarness(prefs: prefs, dataPath: dataPath).BootToLobby();
+    }
+
+    private static string FileOf(GameHarness game, string name = AnalyticsLog.FileName) => Path.Combine(game.Host.Runtime.App.PersistentDataPath, name);
+
     [Fact]
     public void EventsAreWrittenToTheDataFolderAsJsonLinesWithTheirParametersInOrder()
     {
-        using var game = new GameHarness().BootToLobby();
+        using var game = Consented();
         var analyze = game.Service<IAnalyzeEvent>()!;
         Assert.IsType<SdkAnalyzeEvent>(analyze);
         var level = game.Service<ILevel>()!;
@@ -44,6 +54,101 @@ public class AnalyticsTests
         Assert.Equal([("z", "引号\"和\\斜杠\n"), ("a", "{}")], Data(lines[1]));
         Assert.False(lines[2].TryGetProperty("data", out _));
         Assert.Equal([("game_lv", "3")], Data(lines[3]));
+    }
+
+    [Fact]
+    public void TheFileHasNoByteOrderMarkSoEveryLineIsPlainJson()
+    {
+        using var game = Consented();
+        game.Sdk.EventTrick("start");
+        var bytes = File.ReadAllBytes(FileOf(game));
+        var first = bytes.AsSpan(0, Array.IndexOf(bytes, (byte)'\n'));
+        Assert.NotEqual((byte)0xEF, first[0]);
+        var reader = new Utf8JsonReader(first); // a strict reader of the bytes as they are
+        using var line = JsonDocument.ParseValue(ref reader);
+        Assert.Equal("start", line.RootElement.GetProperty("event").GetString());
+    }
+
+    [Fact]
+    public void NothingIsRecordedBeforeThePrivacyNoticeIsAccepted()
+    {
+        using var game = new GameHarness().Boot(); // a first run: the lesson, then the lobby asks for consent
+        game.RequireScene(ChinaHaul.Game.Scenes.GameScenes.TutorialName);
+        game.Host.Click(GameObject.Find(ChinaHaul.Game.Scenes.TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
+        game.RequireScene(SceneNames.Lobby);
+        game.Step(2);
+        game.Sdk.EventTrick("before");
+        Assert.False(File.Exists(FileOf(game)), "events were recorded before the consent");
+
+        var setting = game.Require<ChinaHaul.Game.UI.SettingUI>();
+        game.Host.Click(setting.btnPrivacyAccept!);
+        game.Sdk.EventTrick("after");
+        Assert.Equal(["after"], Lines(game).Select(l => l.GetProperty("event").GetString()));
+    }
+
+    [Fact]
+    public void ThePreviousRunsFileMovesOnLikeTheLog()
+    {
+        var folder = Directory.CreateTempSubdirectory("chinahaul-analytics-").FullName;
+        try
+        {
+            using (var first = Consented(folder))
+            {
+                first.Sdk.EventTrick("first run");
+            }
+
+            using (var second = Consented(folder))
+            {
+                Assert.Contains("first run", File.ReadAllText(FileOf(second)));
+                second.Sdk.EventTrick("second run");
+                Assert.Equal(["second run"], Lines(second).Select(l => l.GetProperty("event").GetString()));
+                Assert.Contains("first run", File.ReadAllText(FileOf(second, "analytics.1.jsonl")));
+
+                // A file grown past its limit moves on too, keeping three older ones.
+                File.WriteAllText(FileOf(second), new string('x', (int)AnalyticsLog.MaxBytes) + "\n");
+                second.Sdk.EventTrick("fresh");
+                Assert.Equal(["fresh"], Lines(second).Select(l => l.GetProperty("event").GetString()));
+                Assert.True(new FileInfo(FileOf(second, "analytics.1.jsonl")).Length >= AnalyticsLog.MaxBytes);
+                Assert.Contains("first run", File.ReadAllText(FileOf(second, "analytics.2.jsonl")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void TheViewButtonAndTheSettingsReportTheirEvents()
+    {
+        using var game = Consented();
+        var setting = game.Require<ChinaHaul.Game.UI.SettingUI>();
+        setting.Show();
+        game.Step();
+        var toggles = setting.settingNode!.GetComponentsInChildren<ChinaHaul.Game.UI.SettingToggle>();
+        ChinaHaul.Game.UI.SettingToggle Toggle(string key) => toggles.Single(t => t.saveKey == key);
+        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // off
+        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // on again: not reported
+        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.VibrationKey).button!);
+        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.QualityKey).button!);
+        setting.Hide();
+
+        game.Service<IScene>()!.ToScene(SceneNames.LevelOffset, true);
+        game.RequireScene(ChinaHaul.Game.Scenes.GameScenes.LevelName(0));
+        game.RunSeconds(1.5f);
+        game.Host.Input.SetKey(Engine.Input.KeyCode.Return, true); // the key help of the first drive, closed
+        game.Step(2);
+        game.Host.Input.SetKey(Engine.Input.KeyCode.Return, false);
+        game.Step(2);
+        game.Host.Click(GameObject.Find("DrivingHUD")!.transform.Find("View")!.GetComponent<Button>()!);
+
+        var wanted = new[] { EveKeys.sound_close, EveKeys.shake_close, EveKeys.quality, EveKeys.change_view };
+        var sent = Lines(game).Where(l => wanted.Contains(l.GetProperty("event").GetString())).ToList();
+        Assert.Equal(wanted, sent.Select(l => l.GetProperty("event").GetString()));
+        Assert.Equal([("state_id", "1")], Data(sent[0]));
+        Assert.Equal([("state_id", "1")], Data(sent[1]));
+        Assert.Equal("state_id", Data(sent[2]).Single().Name);
+        Assert.Equal([("game_lv", "1"), ("currentType", "Normal")], Data(sent[3]));
     }
 
     [Fact]

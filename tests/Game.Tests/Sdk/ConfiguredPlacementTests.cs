@@ -9,6 +9,7 @@ public class ConfiguredPlacementTests
     private static (GameHarness Game, RecordingBridge Bridge) Game(ConfigData config)
     {
         var game = new GameHarness().BootToLobby();
+        game.Step(2); // the lobby's own screens have set their banner interval
         var bridge = new RecordingBridge();
         game.Sdk.UseBridge(bridge);
         game.Sdk.Config = config;

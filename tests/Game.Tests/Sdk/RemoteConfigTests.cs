@@ -27,7 +27,9 @@ public class RemoteConfigTests
         Assert.Equal(3, config.reward_box_interstitial_count);
         Assert.Equal(0f, config.result_interstitial_ratio); // missing member: zero
         Assert.Equal((60f, 90f, 0.2f), (game.Sdk.AutoMinTime, game.Sdk.AutoMaxTime, game.Sdk.AutoRate));
-        var pushed = game.Logs.Lines.Select(l => l.Message).Where(m => m.StartsWith("Set", StringComparison.Ordinal)).ToList();
+        // The push after the download, in order (the lobby's own banner interval may come before or after it).
+        var settings = game.Logs.Lines.Select(l => l.Message).Where(m => m.StartsWith("Set", StringComparison.Ordinal)).ToList();
+        var pushed = settings.Skip(settings.IndexOf("SetResumeAdRate: 0.25")).Take(7).ToList();
         Assert.Equal(
             ["SetResumeAdRate: 0.25", "SetBannerAdDelta: 20", "SetClickArea = 0.5", "SetBannerCloseDelay(3)", "SetBannerCloseDelta(0)", "SetInterCloseDelta(0)", "SetInterCloseDelay(0)"],
             pushed);
@@ -82,7 +84,7 @@ public class RemoteConfigTests
         server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, location.Replace("{port}", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
         server.Route("/moved.json", 200, Document);
         using var game = Boot(server.Url());
-        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on || game.Logs.Contains("redirect", LogLevel.Error)), "neither loaded nor refused");
+        Assert.True(game.RunUntilReal(() => game.Sdk.Config.banner_on || game.Logs.Contains("redirect", LogLevel.Error), 30f), "neither loaded nor refused");
 
         Assert.Equal(followed, game.Sdk.Config.banner_on);
         if (!followed)
@@ -106,7 +108,7 @@ public class RemoteConfigTests
         using var server = new LocalHttpServer(404, string.Empty);
         server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, RemoteConfigLoader.DocumentPath);
         using var game = Boot(server.Url());
-        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error)));
+        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error), 30f)); // six requests: room for a busy machine
         Assert.Equal(default, game.Sdk.Config);
     }
 

@@ -173,7 +173,9 @@ public class SdkBridgeTests
     [Fact]
     public void EventsOfTheDesktopGoToTheAnalyticsFileOneJsonObjectPerLine()
     {
-        using var game = new GameHarness().BootToLobby();
+        var prefs = new Engine.Platform.InMemoryPreferenceStore();
+        prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1); // accepted on an earlier run
+        using var game = new GameHarness(prefs: prefs).BootToLobby();
         game.Sdk.EventTrick("loading", new Dictionary<string, string> { ["game_lv"] = "3\"\n" });
         game.Sdk.EventTrick("start");
 

@@ -12,7 +12,8 @@ namespace ChinaHaul.Game.Economy;
 
 /// <summary>
 /// Builds the daily distance award of a driving scene: an action tree that waits until today's distance
-/// passes the next milestone, shows the milestone and its gold, pays it on "领取" and waits for the next one.
+/// passes the next milestone, shows the milestone and its gold (the run waits meanwhile), pays it on "领取"
+/// and waits for the next one.
 /// </summary>
 public static class DistanceAwardPopupBuilder
 {
@@ -21,6 +22,7 @@ public static class DistanceAwardPopupBuilder
     public const string AwardFormat = "+{0}";
     public const string ClaimLabel = "领取";
 
+    /// <summary>Builds the pop-up (hidden until a milestone is passed) and its tree; returns the pop-up's root.</summary>
     public static GameObject Build(Transform canvas)
     {
         var parts = Kit.Dialog("DistanceAwardPopup", canvas, new DialogSpec(TitleText)
@@ -39,6 +41,7 @@ public static class DistanceAwardPopupBuilder
         var claim = parts.Buttons[0];
         claim.name = "Claim";
         popup.SetActive(false);
+        popup.AddComponent<ChinaHaul.Game.UI.Popups.PauseWhileShown>(); // it comes up while driving: the run waits for it
 
         // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
         var tree = new GameObject("DistanceAwardTree", canvas);

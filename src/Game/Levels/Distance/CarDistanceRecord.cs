@@ -1,11 +1,12 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Levels;
 
 /// <summary>
-/// Today's distance: the live truck's horizontal movement added up and saved every half second under
-/// "CarDistanceRecord.save"; a new day starts again from 0.
+/// Today's distance: the live truck's horizontal movement while driving (<see cref="DrivenDistance"/>) added
+/// up and saved every half second under "CarDistanceRecord.save"; a new day starts again from 0.
 /// </summary>
 public sealed class CarDistanceRecord : Behaviour, ICarDistanceRecorder, IInitializable
 {
@@ -17,7 +18,7 @@ public sealed class CarDistanceRecord : Behaviour, ICarDistanceRecorder, IInitia
     public float record;
     public ICarRes? carRes;
 
-    private Vector3 _lastPos;
+    private DrivenDistance _driven;
     private float _saveTime;
 
     public void Initialize()
@@ -42,14 +43,7 @@ public sealed class CarDistanceRecord : Behaviour, ICarDistanceRecorder, IInitia
             return;
         }
 
-        var position = car!.position;
-        if (position != _lastPos)
-        {
-            var dx = position.X - _lastPos.X;
-            var dz = position.Z - _lastPos.Z;
-            record += MathF.Sqrt((dx * dx) + (dz * dz));
-            _lastPos = position;
-        }
+        record += _driven.Step(car!.position, Time.deltaTime, horizontal: true);
 
         _saveTime += Time.deltaTime;
         if (_saveTime >= SaveInterval)
@@ -67,6 +61,6 @@ public sealed class CarDistanceRecord : Behaviour, ICarDistanceRecorder, IInitia
         }
 
         car = live;
-        _lastPos = live.position;
+        _driven.Reset(live.position);
     }
 }

@@ -2,11 +2,12 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Levels;
 
 /// <summary>
-/// The distance driven in this scene (full 3D movement of the live truck), shown in whole metres, with a
+/// The distance driven in this scene (full 3D movement of the live truck while driving, <see cref="DrivenDistance"/>), shown in whole metres, with a
 /// tip and the sound "freeGoldTip" each time another 100 m are passed.
 /// </summary>
 public sealed class DistanceRecoder : Behaviour
@@ -26,7 +27,7 @@ public sealed class DistanceRecoder : Behaviour
     public ICarRes? carRes;
     public IAudioPlayer? audioPlayer;
 
-    private Vector3 _lastPos;
+    private DrivenDistance _driven;
 
     protected override void Update()
     {
@@ -56,15 +57,10 @@ public sealed class DistanceRecoder : Behaviour
             }
 
             car = live;
-            _lastPos = live.position;
+            _driven.Reset(live.position);
             return;
         }
 
-        var position = car!.position;
-        if (position != _lastPos)
-        {
-            dis += Vector3.Distance(position, _lastPos);
-            _lastPos = position;
-        }
+        dis += _driven.Step(car!.position, Time.deltaTime);
     }
 }

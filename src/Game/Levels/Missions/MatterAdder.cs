@@ -1,33 +1,20 @@
+using ChinaHaul.Game.Vehicle;
+
 namespace ChinaHaul.Game.Levels.Missions;
 
-/// <summary>Sits on the player's truck and adds the distance it moves to today's mileage.</summary>
+/// <summary>Sits on the player's truck and adds the distance it is driven to today's mileage (<see cref="DrivenDistance"/>).</summary>
 public sealed class MatterAdder : Behaviour
 {
     public IMatter? matter;
 
-    private Vector3 _last;
-    private bool _isInited;
+    private DrivenDistance _driven;
 
     protected override void LateUpdate()
     {
-        var position = transform.position;
-        if (!_isInited)
+        var metres = _driven.Step(transform.position, Time.deltaTime);
+        if (metres > 0f && matter is not null)
         {
-            _last = position;
-            _isInited = true;
-            return;
+            matter.value += metres;
         }
-
-        if (position == _last)
-        {
-            return;
-        }
-
-        if (matter is not null)
-        {
-            matter.value += Vector3.Distance(position, _last);
-        }
-
-        _last = position;
     }
 }

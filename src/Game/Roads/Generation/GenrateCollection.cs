@@ -3,9 +3,16 @@ namespace ChinaHaul.Game.Roads.Generation;
 /// <summary>The road generators, in the order they run on every cell and junction.</summary>
 public static class GenrateCollection
 {
-    public static readonly List<AGenWay> Genatrers = [];
+    private static readonly RuntimeLocal<Generators> OfRun = new(static () => new Generators());
 
-    public static event Action? onLoaded;
+    /// <summary>The generators of the run (each engine runtime has its own, with its own parents and templates).</summary>
+    public static List<AGenWay> Genatrers => OfRun.Value.list;
+
+    public static event Action? onLoaded
+    {
+        add => OfRun.Value.loaded += value;
+        remove => OfRun.Value.loaded -= value;
+    }
 
     /// <summary>Creates the generators on the first call; later calls do nothing.</summary>
     public static void LoadAll()
@@ -20,7 +27,7 @@ public static class GenrateCollection
             new GenNavWay(), new GenNavCenter(), new GenNiXing(), new GenWayUI(), new GenCenterGreen(),
             new GenCenterTan(), new GenSideTanUI(), new GenCenterUI(), new GenrateWayUI(), new GenrateCenterUI(),
         ]);
-        onLoaded?.Invoke();
+        OfRun.Value.loaded?.Invoke();
     }
 
     /// <summary>Gives every generator the child of <paramref name="root"/> named by its <c>parentName</c>, created when missing.</summary>
@@ -61,5 +68,11 @@ public static class GenrateCollection
         {
             gen.GenrateWay(transform);
         }
+    }
+
+    private sealed class Generators
+    {
+        public readonly List<AGenWay> list = [];
+        public Action? loaded;
     }
 }

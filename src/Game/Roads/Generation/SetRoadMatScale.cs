@@ -9,7 +9,7 @@ namespace ChinaHaul.Game.Roads.Generation;
 public sealed class SetRoadMatScale : Behaviour
 {
     /// <summary>Tiled materials by material name and integer scale; lives for the whole run of the game.</summary>
-    private static readonly Dictionary<string, Dictionary<int, Material>> Cache = [];
+    private static readonly RuntimeLocal<Dictionary<string, Dictionary<int, Material>>> CacheOfRun = new(static () => []);
 
     public float rate = 1;
 
@@ -32,9 +32,9 @@ public sealed class SetRoadMatScale : Behaviour
         var scale = transform.localScale;
         var q = (localscaleAxis switch { 1 => scale.Y, 2 => scale.Z, _ => scale.X }) / rate;
         var key = (int)q;
-        if (!Cache.TryGetValue(shared.name, out var byKey))
+        if (!CacheOfRun.Value.TryGetValue(shared.name, out var byKey))
         {
-            Cache[shared.name] = byKey = [];
+            CacheOfRun.Value[shared.name] = byKey = [];
         }
 
         if (!byKey.TryGetValue(key, out var tiled))

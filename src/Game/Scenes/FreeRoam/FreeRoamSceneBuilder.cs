@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Graph;
@@ -71,7 +72,10 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform, routeBar: false); // an open map, no route
-        BuildRun(Kind);
+        var giveUp = BuildRun(Kind);
+        StationPanelsBuilder.BuildLevel(hud.Canvas.transform, giveUp); // the meters run down here as in the levels
+        DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
+        AdPlacements.Driving(hud.Canvas.transform);
         yield return 1f;
     }
 
@@ -165,7 +169,8 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         return root;
     }
 
-    private static void BuildRun(FreeModeType kind)
+    /// <summary>The run's clock, counters, end and give-up panels; returns the give-up panel.</summary>
+    private static GameObject BuildRun(FreeModeType kind)
     {
         var run = new GameObject("FreeRun");
         run.AddComponent<Timer>();
@@ -208,6 +213,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 
         over.succ = end;
         pause.onClick.AddListener(() => giveUp.SetActive(true));
+        return giveUp;
     }
 
     private static GameObject BuildEndPanel(Transform parent, FreeTimeAdd timeAdd, FreeModeType kind)

@@ -128,6 +128,8 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
         }
 
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, run.Dialogs.GiveUp.gameObject);
+        DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);
+        AdPlacements.Driving(hud.Canvas.transform);
         GhostBuilder.Build(plan.Ghost, run, route, hud.Canvas.transform);
     }
 

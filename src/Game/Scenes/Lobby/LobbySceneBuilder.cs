@@ -82,6 +82,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         yield return 0.9f;
 
         var addGold = BuildGold(canvas.transform);
+        DistanceAwardsBuilder.BuildLobby(canvas.transform, new Vector2(LobbyLayout.Margin.X, -(LobbyLayout.Margin.Y + LobbyLayout.GoldBar.Y + Theme.SpaceS)));
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
         var freeRoam = FreeRoamEntryBuilder.Build(canvas);
         var missions = MissionPanelBuilder.Build(canvas);
@@ -102,6 +103,12 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         {
             MissionPanelBuilder.AddTip(missionButton);
         }
+
+        GameObject Shown(EconomyPanel panel) => panel.screen ?? panel.gameObject;
+        AdPlacements.Lobby(
+            canvas.gameObject,
+            [paged, freeRoam.Root, missions.Root, Shown(screens.Garage), Shown(screens.SignIn), Shown(screens.Stations), Shown(screens.PushCar), Shown(screens.Plate), screens.StationCheck.panel ?? screens.StationCheck.gameObject],
+            [freeRoam.Root, missions.Root, Shown(screens.SignIn), Shown(screens.Stations)]);
 
         var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
         visibility.menu = menu.gameObject;

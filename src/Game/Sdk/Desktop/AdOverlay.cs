@@ -30,7 +30,10 @@ public sealed class AdOverlay : Behaviour
     public const string CloseLabel = "关闭";
 
     public static readonly Vector2 CardSize = new(1000f, 600f);
-    public static readonly Vector2 BannerSize = new(1280f, 120f);
+    /// <summary>A leaderboard banner: in the driving scenes it fits between the steering wheel and the pedals.</summary>
+    public static readonly Vector2 BannerSize = new(728f, 96f);
+
+    private const float BannerCloseSize = 64f;
 
     public DesktopAdService? ads;
 
@@ -46,6 +49,9 @@ public sealed class AdOverlay : Behaviour
 
     public Button? interstitialClose { get; private set; }
 
+    /// <summary>The banner's "×".</summary>
+    public Button? bannerClose { get; private set; }
+
     public Button? exitConfirm { get; private set; }
 
     public Button? exitCancel { get; private set; }
@@ -60,6 +66,9 @@ public sealed class AdOverlay : Behaviour
         Kit.FillText("Text", tag.transform, BannerTag, new TypeStyle(24, Color.FromHex("#2B1A04"), Bold: true));
         Kit.FillText("Text", banner.transform, BannerText, Theme.BodyType.In(Theme.Muted));
         _banner = banner.rectTransform;
+        bannerClose = Kit.IconButton("CloseBanner", banner.transform, BuiltInArt.Close, ButtonKind.Quiet, BannerCloseSize);
+        Kit.Place(bannerClose, Anchors.Right, new Vector2(BannerCloseSize, BannerCloseSize), new Vector2(-Theme.SpaceS, 0f));
+        bannerClose.onClick.AddListener(() => ads?.CloseBanner());
 
         var interstitial = Kit.Dialog("Interstitial", canvas.transform, new DialogSpec(InterstitialTitle, InterstitialText)
         {

@@ -1,34 +1,75 @@
 using System.Text;
 using System.Text.Json;
+using ChinaHaul.Engine.Platform;
 
 namespace ChinaHaul.Game.Sdk.Desktop;
 
 /// <summary>
 /// Where analytics go on the desktop: one JSON object per line in "analytics.jsonl" in the data folder,
-/// with the wall-clock time, the event name and its parameters. A write that fails is logged once and the
-/// game goes on.
+/// with the wall-clock time, the event name and its parameters, in UTF-8 without a byte-order mark. Events
+/// are recorded only once the player has accepted the privacy notice (<paramref name="consented"/>);
+/// before that they are dropped. Like the log, the file of the previous run moves on to
+/// "analytics.1.jsonl" when this run records its first event, and the current one whenever it grows past
+/// <see cref="MaxBytes"/>; three older files are kept. A write that fails is logged once and the game goes on.
 /// </summary>
-public sealed class AnalyticsLog(string folder)
+public sealed class AnalyticsLog(string folder, Func<bool>? consented = null)
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Size past which the current file moves on.</summary>
+    public const long MaxBytes = 1024 * 1024;
+
+    /// <summary>Number of older files kept beside the current one.</summary>
+    public const int KeptFiles = 3;
+
+    private static readonly UTF8Encoding NoMark = new(false);
+
     private bool _warned;
+    private bool _started;
 
     public string Path { get; } = System.IO.Path.Combine(folder, FileName);
 
     public void Append(string tag, string? jsonData)
     {
+        if (consented is not null && !consented())
+        {
+            return;
+        }
+
         try
         {
-            File.AppendAllText(Path, Line(tag, jsonData) + "\n", Encoding.UTF8);
+            if (!_started || (File.Exists(Path) && new FileInfo(Path).Length >= MaxBytes))
+            {
+                _started = true;
+                Rotate();
+            }
+
+            File.AppendAllText(Path, Line(tag, jsonData) + "\n", NoMark);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_warned)
-            {
-                _warned = true;
-                Log.Warning($"Analytics cannot be written to {Path}: {e.Message}");
-            }
+            Warn(e);
+        }
+    }
+
+    private void Rotate()
+    {
+        try
+        {
+            FileRotation.Shift(Path, KeptFiles);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warn(e); // the events go on into the current file
+        }
+    }
+
+    private void Warn(Exception e)
+    {
+        if (!_warned)
+        {
+            _warned = true;
+            Log.Warning($"Analytics cannot be written to {Path}: {e.Message}");
         }
     }
 

@@ -7,12 +7,16 @@ namespace ChinaHaul.Game.Sdk.Desktop;
 /// overlays, and the exit prompt asks before quitting. Lives on "[SdkManager]". While a sponsor screen, an
 /// interstitial or the exit prompt is open, game time stands still (the level and free-roam clocks, the
 /// truck, the traffic). An interstitial asked for while a pointer is pressed opens once it is let go, so
-/// the click in flight reaches what it was pressed on.
+/// the click in flight reaches what it was pressed on. The banner shows once a screen sets its refresh
+/// interval (or it is placed) and while <see cref="bannersAllowed"/> says so; the player may close it with its
+/// "×" until it is shown again.
 /// </summary>
 public sealed class DesktopAdService : Behaviour
 {
     private SponsorScreen? _sponsor;
     private bool _interstitialPending;
+    private bool _bannerWanted;
+    private bool _bannerWasShown;
 
     /// <summary>A reward video was closed: its request tag, and whether it was watched to the end.</summary>
     public event Action<string, bool>? rewardVideoClosed;
@@ -22,9 +26,19 @@ public sealed class DesktopAdService : Behaviour
     /// <summary>The overlay that shows the ads.</summary>
     public AdOverlay? overlay { get; private set; }
 
-    public bool bannerShown { get; private set; }
+    /// <summary>Whether banners may show now (the gateway's rule: the configuration allows them and ads are not off).</summary>
+    public Func<bool>? bannersAllowed { get; set; }
 
-    public bool bannerUp { get; private set; }
+    /// <summary>The banner came up (it was hidden before).</summary>
+    public event Action? bannerOpened;
+
+    /// <summary>The player closed the banner with its "×".</summary>
+    public event Action? bannerClosed;
+
+    public bool bannerShown => _bannerWanted && (bannersAllowed?.Invoke() ?? true);
+
+    /// <summary>Whether the banner lies at the top (where it starts) rather than the bottom.</summary>
+    public bool bannerUp { get; private set; } = true;
 
     public bool interstitialShown { get; private set; }
 
@@ -90,11 +104,39 @@ public sealed class DesktopAdService : Behaviour
 
     public void ShowBanner(bool up)
     {
-        bannerShown = true;
+        _bannerWanted = true;
         bannerUp = up;
+        NoticeBanner();
     }
 
-    public void HideBanner() => bannerShown = false;
+    public void HideBanner()
+    {
+        _bannerWanted = false;
+        NoticeBanner();
+    }
+
+    /// <summary>A screen's banner refresh interval: a positive one brings the banner up where it is.</summary>
+    public void SetBannerInterval(float seconds)
+    {
+        if (seconds > 0f)
+        {
+            _bannerWanted = true;
+            NoticeBanner();
+        }
+    }
+
+    /// <summary>The player's "×" on the banner.</summary>
+    public void CloseBanner()
+    {
+        if (!bannerShown)
+        {
+            return;
+        }
+
+        _bannerWanted = false;
+        NoticeBanner();
+        bannerClosed?.Invoke();
+    }
 
     public void AskExit()
     {
@@ -117,6 +159,22 @@ public sealed class DesktopAdService : Behaviour
         }
 
         HoldTimeWhileOpen();
+        NoticeBanner();
+    }
+
+    /// <summary>Raises <see cref="bannerOpened"/> when the banner has come up since it was last looked at.</summary>
+    private void NoticeBanner()
+    {
+        var shown = bannerShown;
+        if (shown && !_bannerWasShown)
+        {
+            _bannerWasShown = true;
+            bannerOpened?.Invoke();
+        }
+        else if (!shown)
+        {
+            _bannerWasShown = false;
+        }
     }
 
     protected override void OnDestroy() => Time.Release(this);

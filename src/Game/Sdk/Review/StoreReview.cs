@@ -5,8 +5,8 @@ namespace ChinaHaul.Game.Sdk.Review;
 
 /// <summary>
 /// The rating dialog. It is offered when "HasOpenStoreReview" holds 1 or 3; showing it moves 1 to 2 and 3
-/// to 4, so it is offered once each time, and a finished rating stores 4. Four stars or more end on the
-/// thank-you page, fewer ask for feedback.
+/// to 4, so it is offered once each time, and a finished rating stores 4. The lit stars are the rating (it
+/// opens at three); four stars or more end on the thank-you page, fewer ask for feedback.
 /// </summary>
 public sealed class StoreReview : Behaviour
 {
@@ -104,7 +104,10 @@ public sealed class StoreReview : Behaviour
         _curStep = step;
     }
 
-    /// <summary>The stars up to <paramref name="star"/> lit: the child at position i shows its own children when star ≥ i.</summary>
+    /// <summary>
+    /// A rating of <paramref name="star"/> stars: the first <paramref name="star"/> stars lit, so the child at
+    /// position i (from 0) shows its own children when i &lt; star.
+    /// </summary>
     public void SetStar(int star, Transform parent)
     {
         _curStar = star;
@@ -113,7 +116,7 @@ public sealed class StoreReview : Behaviour
             var child = parent.GetChild(i);
             for (var j = 0; j < child.childCount; j++)
             {
-                child.GetChild(j).gameObject.SetActive(star >= i);
+                child.GetChild(j).gameObject.SetActive(i < star);
             }
         }
     }
@@ -126,9 +129,10 @@ public sealed class StoreReview : Behaviour
             return;
         }
 
+        // The star clicked is the rating: the first one (position 0) is one star.
         if (starContainer is not null)
         {
-            SetStar(btn.transform.GetSiblingIndex(), starContainer);
+            SetStar(btn.transform.GetSiblingIndex() + 1, starContainer);
         }
     }
 

@@ -50,6 +50,7 @@ public sealed class DrivingHudBuilder
         UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -215f));
 
         view.gameObject.AddComponent<ViewChangeBtn>();
+        view.gameObject.AddComponent<Sdk.ChangeViewAna>();
 
         // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
         var reset = UIFactory.CreateButton("Reset", root, "复位", HudStyle.SmallButton);

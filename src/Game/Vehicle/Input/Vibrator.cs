@@ -5,8 +5,14 @@ namespace ChinaHaul.Game.Vehicle;
 /// <summary>Short vibrations on button presses: a gamepad rumble on the desktop.</summary>
 public static class Vibrator
 {
-    /// <summary>The vibration setting writes this every frame.</summary>
-    public static bool canRun = true;
+    private static readonly RuntimeValue<bool> CanRun = new(true);
+
+    /// <summary>The vibration setting writes this every frame (the run's own).</summary>
+    public static bool canRun
+    {
+        get => CanRun.Value;
+        set => CanRun.Value = value;
+    }
 
     /// <summary>Vibrates for <paramref name="time"/> milliseconds when allowed; <paramref name="inf"/> is unused.</summary>
     public static void Vibrate(long time, float inf)

@@ -39,7 +39,7 @@ public sealed class CarParam : Behaviour, IGearChanger
     public Transform? cabView;
 
     private bool _hasInit;
-    private Vector3 _lastPos;
+    private DrivenDistance _driven;
     private bool _canControl;
     private float _deltaTime;
     private float _newDistance;
@@ -130,7 +130,7 @@ public sealed class CarParam : Behaviour, IGearChanger
 
         _newDistance = 0f;
         _oldDistance = 0f;
-        _lastPos = transform.position;
+        _driven.Reset(transform.position);
         SetState(true);
         _releaseHold = true;
         RearmNavAudios();
@@ -244,19 +244,12 @@ public sealed class CarParam : Behaviour, IGearChanger
 
     protected override void LateUpdate()
     {
-        if (!CanControl)
-        {
-            return;
-        }
-
-        var position = transform.position;
-        var step = Vector3.Distance(position, _lastPos);
-        if (step > 0f)
+        // Followed even while the truck may not be driven, so that being moved meanwhile is never counted.
+        var step = _driven.Step(transform.position, Time.deltaTime);
+        if (CanControl)
         {
             _newDistance += step;
         }
-
-        _lastPos = position;
     }
 
     private void ReportToStations()

@@ -43,15 +43,37 @@ public sealed class StoreReviewTests : IDisposable
         }
     }
 
+    private static int Lit(Transform stars) => Enumerable.Range(0, stars.childCount).Count(i => stars.GetChild(i).GetChild(0).gameObject.activeSelf);
+
+    [Theory]
+    [InlineData(1, ReviewStep.BadMessgaeAsk)]
+    [InlineData(3, ReviewStep.BadMessgaeAsk)]
+    [InlineData(4, ReviewStep.Review)] // the thank-you page follows after three seconds
+    [InlineData(5, ReviewStep.Review)]
+    public void TheStarClickedIsTheRatingAndTheLitStarsShowIt(int star, ReviewStep afterOk)
+    {
+        var dialog = Open(1);
+        _host!.RunSeconds(1.2f);
+        var stars = dialog.starContainer!;
+        Assert.Equal(3, Lit(stars)); // it opens at three stars, three lit
+
+        _host.Click(stars.GetChild(star - 1).GetComponent<Button>()!);
+        Assert.Equal(star, dialog.curStar);
+        Assert.Equal(star, Lit(stars));
+        Assert.All(Enumerable.Range(0, star), i => Assert.True(stars.GetChild(i).GetChild(0).gameObject.activeSelf));
+
+        dialog.OnBtnOK();
+        Assert.Equal(afterOk, dialog.curStep);
+    }
+
     [Fact]
     public void FourStarsOrMoreEndOnTheThankYouPageAfterThreeSeconds()
     {
         var dialog = Open(1);
         _host!.RunSeconds(1.2f);
         var stars = dialog.starContainer!;
-        dialog.ClickStar(stars.GetChild(4).GetComponent<Button>());
+        _host.Click(stars.GetChild(3).GetComponent<Button>()!); // the fourth star
         Assert.Equal(4, dialog.curStar);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.True(stars.GetChild(i).GetChild(0).gameObject.activeSelf));
 
         dialog.OnBtnOK();
         Assert.Equal(StoreReview.Done, _prefs.GetInt(StoreReview.Key, -1));
@@ -72,8 +94,8 @@ public sealed class StoreReviewTests : IDisposable
         var dialog = Open(1);
         _host!.RunSeconds(1.2f);
         var stars = dialog.starContainer!;
-        dialog.ClickStar(stars.GetChild(1).GetComponent<Button>());
-        Assert.False(stars.GetChild(2).GetChild(0).gameObject.activeSelf);
+        _host.Click(stars.GetChild(1).GetComponent<Button>()!); // two stars
+        Assert.Equal(2, Lit(stars));
 
         var seen = new List<ReviewStep>();
         for (var i = 0; i < 3; i++)
