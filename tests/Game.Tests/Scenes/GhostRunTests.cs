@@ -59,6 +59,13 @@ public sealed class GhostRunTests : IDisposable
         return path;
     }
 
+    private static (Vector2 Min, Vector2 Max) Rect(Transform part)
+    {
+        var corners = new Vector3[4];
+        part.GetComponent<ChinaHaul.Engine.UI.RectTransform>()!.GetWorldCorners(corners);
+        return (new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+    }
+
     private static Vector3 At(List<(float Clock, Vector3 Position)> path, float clock)
     {
         for (var i = 1; i < path.Count; i++)
@@ -90,6 +97,13 @@ public sealed class GhostRunTests : IDisposable
             Assert.True(comparison.gameObject.activeInHierarchy);
             Assert.Equal(RunComparisonUI.FirstTitle, comparison.titleTxt!.text);
             Assert.NotNull(comparison.plot!.texture);
+
+            // Beside the result, both on the screen.
+            var result = Rect(comparison.transform.parent!.Find("Panel")!);
+            var beside = Rect(comparison.transform);
+            Assert.True(result.Max.X <= beside.Min.X, $"the comparison {beside} overlaps the result {result}");
+            var screen = Rect(comparison.transform.parent!);
+            Assert.True(result.Min.X >= screen.Min.X && beside.Max.X <= screen.Max.X, $"{result} and {beside} do not fit on {screen}");
         }
 
         Assert.True(File.Exists(Store.PathOf(Key)));
