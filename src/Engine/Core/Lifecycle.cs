@@ -132,20 +132,25 @@ internal static class Lifecycle
     }
 
     /// <summary>An object's active flag or its parent changed: update the subtree and run the callbacks.</summary>
+    /// <summary>
+    /// An object's own active flag changed: the whole subtree's activeInHierarchy is brought up to date
+    /// first, then the objects whose state changed get their callbacks, parents before children. So a
+    /// callback (an Awake looking at its children, say) sees the hierarchy as it now is.
+    /// </summary>
     public static void HierarchyActivationChanged(GameObject go)
     {
         var parent = go.transform.parent;
-        Refresh(go, parent is null || parent.gameObject.activeInHierarchy);
-    }
-
-    private static void Refresh(GameObject go, bool parentActive)
-    {
-        var now = go.activeSelf && parentActive;
-        var was = go.activeInHierarchy;
-        go.activeInHierarchy = now;
-        if (now != was && go.IsLive)
+        var changed = new List<(GameObject Node, bool Now)>();
+        Refresh(go, parent is null || parent.gameObject.activeInHierarchy, changed);
+        foreach (var (node, now) in changed)
         {
-            foreach (var c in go.ComponentList.ToArray())
+            // A callback before this one may have switched the object again; that change ran its own callbacks.
+            if (!node.IsLive || node.IsDestroyed || node.activeInHierarchy != now)
+            {
+                continue;
+            }
+
+            foreach (var c in node.ComponentList.ToArray())
             {
                 if (now)
                 {
@@ -159,13 +164,25 @@ internal static class Lifecycle
 
             if (!now)
             {
-                EngineRuntime.Current?.Routines.StopAllOn(go);
+                EngineRuntime.Current?.Routines.StopAllOn(node);
             }
         }
+    }
 
-        foreach (var child in go.transform.ChildList.ToArray())
+    /// <summary>Sets activeInHierarchy over the subtree and lists, in hierarchy order, the live objects whose state changed.</summary>
+    private static void Refresh(GameObject go, bool parentActive, List<(GameObject Node, bool Now)> changed)
+    {
+        var now = go.activeSelf && parentActive;
+        var was = go.activeInHierarchy;
+        go.activeInHierarchy = now;
+        if (now != was && go.IsLive)
         {
-            Refresh(child.gameObject, now);
+            changed.Add((go, now));
+        }
+
+        foreach (var child in go.transform.ChildList)
+        {
+            Refresh(child.gameObject, now, changed);
         }
     }
 

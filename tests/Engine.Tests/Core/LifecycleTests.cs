@@ -125,6 +125,31 @@ public class LifecycleTests
         Assert.Equal(before, counter.steps);
     }
 
+    private sealed class SeesChildren : Behaviour
+    {
+        public bool childActiveAtAwake;
+        public bool childActiveAtEnable;
+
+        protected override void Awake() => childActiveAtAwake = transform.GetChild(0).gameObject.activeInHierarchy;
+
+        protected override void OnEnable() => childActiveAtEnable = transform.GetChild(0).gameObject.activeInHierarchy;
+    }
+
+    [Fact]
+    public void WhenAnObjectIsSwitchedOnItsCallbacksSeeItsChildrenActiveAlready()
+    {
+        using var host = TestScenes.Host();
+        host.Start();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var seer = new GameObject("seer", parent.transform).AddComponent<SeesChildren>();
+        new GameObject("child", seer.transform);
+
+        parent.SetActive(true);
+        Assert.True(seer.childActiveAtAwake);
+        Assert.True(seer.childActiveAtEnable);
+    }
+
     [Fact]
     public void GameTimeStandsStillWhileAnyHolderHoldsItWhateverTheTimeScale()
     {

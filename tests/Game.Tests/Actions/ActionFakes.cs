@@ -166,11 +166,16 @@ public sealed class FakeDistanceAwards(params DisAward[] milestones) : IDistance
 
     public float GetRuntimeDistance() => Driven;
 
+    public event Action<DisAward>? onAward;
+
+    public int TotalReward(float dis) => milestones.TakeWhile(m => m.distance <= dis).Sum(m => m.Award);
+
     public bool tryGetAward(float dis, out DisAward info)
     {
         if (_next < milestones.Length && dis >= milestones[_next].distance)
         {
             info = milestones[_next++];
+            onAward?.Invoke(info);
             return true;
         }
 

@@ -183,6 +183,41 @@ public class CompositeTests : IDisposable
 /// <summary>Trees built with a scene, the way the scenes build them.</summary>
 public class SceneTreeTests
 {
+    public static TheoryData<string> LaterActivations => ["own object", "parent", "clone under a hidden parent"];
+
+    [Theory]
+    [MemberData(nameof(LaterActivations))]
+    public void ACollectionActivatedLaterFindsTheChildrenOfItsObject(string activated)
+    {
+        using var host = new ActionHost();
+        SerialAction sequence;
+        GameObject switchOn;
+        if (activated == "clone under a hidden parent")
+        {
+            var template = GameObject.CreateTemplate("tree");
+            template.AddComponent<SerialAction>().useChilds = true;
+            ActionHost.Make<CountingAction>("a", template.transform);
+            ActionHost.Make<CountingAction>("b", template.transform);
+            switchOn = new GameObject("hidden");
+            switchOn.SetActive(false);
+            sequence = EngineObject.Instantiate(template, switchOn.transform).GetComponent<SerialAction>()!;
+        }
+        else
+        {
+            var parent = new GameObject("parent");
+            var root = new GameObject("root", parent.transform);
+            switchOn = activated == "parent" ? parent : root;
+            switchOn.SetActive(false);
+            sequence = root.AddComponent<SerialAction>();
+            sequence.useChilds = true;
+            ActionHost.Make<CountingAction>("a", root.transform);
+            ActionHost.Make<CountingAction>("b", root.transform);
+        }
+
+        switchOn.SetActive(true);
+        Assert.Equal(["a", "b"], sequence.actions.Select(a => a.name));
+    }
+
     [Fact]
     public void ChildrenTakenFromChildObjectsAreTheActiveOnesInOrderFixedWhenCreated()
     {

@@ -69,6 +69,32 @@ public sealed class TutorialSceneTests
     }
 
     [Fact]
+    public void TheLeverLessonWaitsForThePlayersOwnMoveAndTheLessonUsesNoneOfTheTrucksMeters()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        var grade = GameObject.Find(TutorialSceneBuilder.GuideName)!.GetComponent<Grade>()!;
+        Assert.True(game.RunUntil(() => game.Service<ICarRes>()?.GetRuntimeCar() is not null, 3f), "no truck");
+        game.RunSeconds(4f); // well past the truck's start-up hold
+        Assert.Equal(1, grade.graderIdx); // still asking for the lever
+        Assert.True(GameObject.Find("LeverHint")!.activeSelf);
+        Assert.NotEqual(1, game.Service<ChinaHaul.Game.Vehicle.IInput>()!.dirY);
+
+        Tap(game, KeyCode.E); // the player's own move
+        Assert.Equal(2, grade.graderIdx);
+
+        game.Host.Input.SetKey(KeyCode.W, true);
+        game.RunSeconds(6f);
+        game.Host.Input.SetKey(KeyCode.W, false);
+        game.RunSeconds(2f);
+        var stations = StationTools.Instance;
+        var truck = game.Service<ICarRes>()!.useId;
+        Assert.True(game.Service<ICarRes>()!.GetCarCmp<ChinaHaul.Game.Vehicle.CarParam>()!.Distance > 20f, "the lesson's truck did not drive");
+        Assert.Equal((0f, 0f), (stations.GetGasValue(truck), stations.GetRestValue()));
+        Assert.Equal((100, 100), (stations.GetValue(StationType.GasStation), stations.GetValue(StationType.RestStation)));
+    }
+
+    [Fact]
     public void TheSkipButtonLeavesForTheLobbyAndMarksTheLessonRun()
     {
         using var game = new GameHarness().Boot();

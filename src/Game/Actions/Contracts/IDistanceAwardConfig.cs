@@ -10,4 +10,10 @@ public interface IDistanceAwardConfig : IInterface
 
     /// <summary>The distance of the last milestone of the day.</summary>
     float getMax();
+
+    /// <summary>The awards of the milestones, in table order, up to the first one beyond <paramref name="dis"/>.</summary>
+    int TotalReward(float dis);
+
+    /// <summary>Raised with each milestone handed out.</summary>
+    event Action<DisAward>? onAward;
 }

@@ -25,6 +25,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
     public const string StartPointsName = "StartPoints";
     public const string PickupName = "GoldPickup";
     public const string PauseName = "FreePause";
+    public const string DistanceGoldFormat = "今日里程奖励 {0} 金币";
     public const float RunTime = 180f;
 
     /// <summary>Roads shorter than this carry no pickups.</summary>
@@ -221,6 +222,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxOver" : "FreeGoldOver", parent, "时间到！");
         var normal = UiKit.Button("Normal", body, "领取", new Vector2(-200f, -150f), primary: false);
         var twice = UiKit.Button("Double", body, "双倍领取（看视频）", new Vector2(200f, -150f));
+        DistanceGold(body, new Vector2(0f, -75f));
         var btn = root.AddComponent<FreeOverBtn>();
         btn.normalBtn = normal;
         btn.doubleBtn = twice;
@@ -256,6 +258,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         var driven = UiKit.Label("Driven", body, "行驶{0}米", UiStyle.BodySize, UiStyle.Body, new Vector2(800f, 60f), new Vector2(0f, 10f));
         var resume = UiKit.Button("Continue", body, "继续", new Vector2(-200f, -150f));
         var quit = UiKit.Button("GiveUp", body, "放弃并领取", new Vector2(200f, -150f), primary: false);
+        DistanceGold(body, new Vector2(0f, -55f));
 
         root.AddComponent<FreeStopLogic>();
         if (kind == FreeModeType.Box)
@@ -281,6 +284,13 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         resume.onClick.AddListener(() => root.SetActive(false));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The line of the distance awards reached today, refreshed each time its panel opens.</summary>
+    private static void DistanceGold(Transform body, Vector2 position)
+    {
+        var line = UiKit.Label("DistanceGold", body, DistanceGoldFormat, UiStyle.BodySize, UiStyle.Muted, new Vector2(800f, 50f), position);
+        line.gameObject.AddComponent<DistanceTotalGoldUI>().text = line.gameObject.AddComponent<FormatText>();
     }
 
     /// <summary>A dimmed full-screen panel with a framed, titled window; returns the panel and the window's body.</summary>

@@ -59,7 +59,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         yield return 0.6f;
         var endMarker = BuildEndMarker(end);
         BuildRoute(start, endMarker);
-        new GameObject("GenCar").AddComponent<GenCar>();
+        new GameObject("GenCar").AddComponent<GenCar>().guide = true; // the lesson's drive uses none of the truck's fuel or rest
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform);
         var overlay = UiKit.Canvas("TutorialUI", 30);

@@ -135,7 +135,12 @@ public sealed class CarParam : Behaviour, IGearChanger
         _releaseHold = true;
         RearmNavAudios();
         _isChangeGearing = false;
-        _input?.SetState(InputState.Forward);
+
+        // A guide truck's lever is the lesson's: the player puts it on forward.
+        if (!guide)
+        {
+            _input?.SetState(InputState.Forward);
+        }
     }
 
     protected override void OnDestroy()

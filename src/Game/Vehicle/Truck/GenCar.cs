@@ -10,6 +10,9 @@ public sealed class GenCar : Behaviour
 
     public MapNavLine? line;
 
+    /// <summary>The truck is a guide (lesson) truck: it uses none of the player's truck's meters and leaves the lever to the player.</summary>
+    public bool guide;
+
     private ICarRes? car;
 
     protected override void Start() => StartCoroutine(Create());
@@ -32,6 +35,11 @@ public sealed class GenCar : Behaviour
         if (truck?.GetComponent<ControledCar>() is { } controlled)
         {
             controlled.useLineDir = true;
+        }
+
+        if (guide && truck?.GetComponent<CarParam>() is { } param)
+        {
+            param.guide = true;
         }
     }
 }
