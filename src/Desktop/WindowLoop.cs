@@ -81,6 +81,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
             _frame++;
             input.Feed(runtime.Input, _frame, window.Width, window.Height);
             window.Update(input.WasPressed);
+            window.Follow(runtime.App);
             _screenshotKey = input.WasPressed(KeyboardKey.F12);
             var rate = FrameRate(limit is not null);
             _renderMs = 0;

@@ -41,11 +41,39 @@ public class Text : Graphic, ILayoutElement
 
     private LayoutKey _cachedKey;
     private TextLayout? _cached;
+    private string? _shown;
+    private string? _shownOf;
+    private ITextWording? _shownBy;
+    private int _shownVersion;
 
     public string text
     {
         get => _text;
         set => Change(ref _text, value ?? string.Empty);
+    }
+
+    /// <summary>The words drawn: <see cref="text"/> in the runtime's wording (<see cref="UISystem.Wording"/>), else as it stands.</summary>
+    public string shownText
+    {
+        get
+        {
+            var ui = EngineRuntime.Current?.UI;
+            var wording = ui?.Wording;
+            if (wording is null)
+            {
+                return _text;
+            }
+
+            if (_shown is null || !ReferenceEquals(_shownOf, _text) || !ReferenceEquals(_shownBy, wording) || _shownVersion != ui!.WordingVersion)
+            {
+                _shown = wording.Shown(_text);
+                _shownOf = _text;
+                _shownBy = wording;
+                _shownVersion = ui!.WordingVersion;
+            }
+
+            return _shown;
+        }
     }
 
     public int fontSize
@@ -107,7 +135,7 @@ public class Text : Graphic, ILayoutElement
     public virtual float minWidth => 0f;
 
     /// <summary>The width of the widest line without wrapping.</summary>
-    public virtual float preferredWidth => TextLayoutBuilder.PreferredWidth(_text, _fontSize, _fontStyle, Measurer);
+    public virtual float preferredWidth => TextLayoutBuilder.PreferredWidth(shownText, _fontSize, _fontStyle, Measurer);
 
     public virtual float flexibleWidth => -1f;
 
@@ -115,7 +143,7 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>The height of all lines, wrapped at the current width when wrapping.</summary>
     public virtual float preferredHeight => TextLayoutBuilder.PreferredHeight(
-        _text,
+        shownText,
         _horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity,
         _fontSize,
         _fontStyle,
@@ -140,10 +168,10 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var measurer = Measurer;
-        var key = new LayoutKey(_text, Settings, rectTransform.rect, measurer);
+        var key = new LayoutKey(shownText, Settings, rectTransform.rect, measurer);
         if (_cached is null || !key.Equals(_cachedKey))
         {
-            _cached = TextLayoutBuilder.Build(_text, key.Rect, key.Settings, measurer);
+            _cached = TextLayoutBuilder.Build(key.Text, key.Rect, key.Settings, measurer);
             _cachedKey = key;
         }
 

@@ -81,7 +81,7 @@ public sealed class FocusNavigator : Behaviour
         }
 
         var stack = ReflectionEx.GetShared<IPopupStack>();
-        if (stack?.top is null && Driving())
+        if ((stack?.top is null && Driving()) || stack?.capture is not null)
         {
             return;
         }

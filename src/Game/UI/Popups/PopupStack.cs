@@ -107,10 +107,12 @@ public sealed class PopupStack : Behaviour, IPopupStack
         SdkManager.Instance?.BackKey();
     }
 
+    public object? capture { get; set; }
+
     protected override void Update()
     {
         // A text field takes Escape itself (it ends the editing), so the key goes no further that frame.
-        if (!_fieldFocused && BackWentDown())
+        if (!_fieldFocused && capture is null && BackWentDown())
         {
             Back();
         }

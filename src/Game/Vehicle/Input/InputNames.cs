@@ -72,7 +72,10 @@ public static class InputNames
     /// <summary>An action's name in the running language.</summary>
     public static string Action(DriveAction action) => Tx.T("action." + action);
 
+    /// <summary>What an empty slot shows.</summary>
+    public static string None => Tx.T("controls.none");
+
     /// <summary>The keys of a binding, "W / ↑" (a dash when it has none).</summary>
     public static string Keys(ActionBinding binding) =>
-        binding.Keys.Length == 0 ? Tx.T("controls.none") : string.Join(" / ", binding.Keys.Select(Key));
+        binding.Keys.Length == 0 ? None : string.Join(" / ", binding.Keys.Select(Key));
 }
