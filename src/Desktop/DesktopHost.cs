@@ -78,6 +78,7 @@ public static class DesktopHost
                 Clock = headlessClock ?? (IClock)new SystemClock(),
                 DataFolder = dataFolder,
             });
+            runtime.Rendering.Vectors = new ChinaHaul.Vector.SvgRasterizer();
             runtime.Scenes.SceneLoaded += static scene => Log.Info($"Scene: \"{scene.name}\" (position {scene.buildIndex}) is open.");
             outcome = headlessClock is not null
                 ? new HeadlessLoop(runtime, headlessClock, launch).Run()

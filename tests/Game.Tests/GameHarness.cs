@@ -22,6 +22,7 @@ public sealed class GameHarness : IDisposable
         Logs = new MemoryLogSink();
         Log.AddSink(Logs);
         Host = new EngineHost(scenes ?? GameLaunch.CreateSceneList(Options), new EngineHostOptions { Preferences = Prefs, StartTime = start, DataFolderWarning = dataFolderWarning, DataPath = dataPath });
+        Host.Runtime.Rendering.Vectors = new ChinaHaul.Vector.SvgRasterizer();
         SceneManager.sceneLoaded += s => _loaded.Add(s.name);
     }
 

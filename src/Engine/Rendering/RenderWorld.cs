@@ -35,6 +35,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
 
+    /// <summary>What draws vector pictures (the backend installs it); null: none, vector pictures show their stand-ins.</summary>
+    public IVectorRasterizer? Vectors { get; set; }
+
     /// <summary>Size of the window's drawing area in pixels, as the backend last reported it.</summary>
     public Vector2 ScreenSize => _screenSize;
 

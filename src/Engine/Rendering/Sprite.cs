@@ -54,6 +54,24 @@ public sealed class Sprite : EngineObject
         return new Sprite { texture = texture, rect = rect, pivot = pivot, pixelsPerUnit = pixelsPerUnit, border = border, name = texture?.name ?? "Sprite" };
     }
 
+    /// <summary>
+    /// Points the sprite at another region (a picture drawn again at another size): every image showing the
+    /// sprite shows the new pixels, its nine-slice borders scaled with it.
+    /// </summary>
+    public void Retarget(Texture texture, Rect region)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (rect.width > 0f && region.width > 0f)
+        {
+            var factor = region.width / rect.width;
+            border *= factor;
+            pixelsPerUnit *= factor;
+        }
+
+        this.texture = texture;
+        rect = region;
+    }
+
     /// <summary>A sprite of the whole texture, pivot at its centre.</summary>
     public static Sprite Create(Texture texture) =>
         Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f));

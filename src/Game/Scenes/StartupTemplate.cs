@@ -52,6 +52,7 @@ public static class StartupTemplate
         services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
         services.AddComponent<AudioPlayer>().clips = [.. sounds.Of(GameSounds.Named), .. VoiceClips.Load()];
         services.AddComponent<GoldSound>();
+        services.AddComponent<UI.Art.IconScaleWatch>();
         var ambient = services.AddComponent<EnvSoundConfig>();
         ambient.config = TableFiles.Load(AmbientTable) ?? string.Empty;
         ambient.clips = sounds.Of(GameSounds.Ambient);

@@ -4,9 +4,9 @@ using ChinaHaul.Game.Core;
 namespace ChinaHaul.Game.UI.Kit;
 
 /// <summary>
-/// The interface's pictures by name: the kit's shapes (rounded boxes, pills, shadows), its icons and any
-/// picture the game's art adds later with <see cref="Register"/> (a registered picture wins over the
-/// built-in one of the same name). Pictures are made once per run and shared; an unknown name has no
+/// The interface's pictures by name: the kit's shapes (rounded boxes, pills, shadows), the game's icon set
+/// (<see cref="Art.IconAtlas"/>, over the kit's own icon shapes of the same name) and any picture the game's
+/// art adds later with <see cref="Register"/> (a registered picture wins over both). Pictures are made once per run and shared; an unknown name has no
 /// picture (the slot asking for it shows its fallback, and the log says which name was missing, once).
 /// </summary>
 public sealed class UiArt
@@ -54,6 +54,10 @@ public sealed class UiArt
         if (_sources.TryGetValue(name, out var source))
         {
             sprite = source();
+        }
+        else if (Art.IconAtlas.Current.Find(name) is { } drawn)
+        {
+            sprite = drawn;
         }
         else if (BuiltInArt.Icon(name) is { } icon)
         {
