@@ -168,7 +168,7 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var measurer = Measurer;
-        var key = new LayoutKey(shownText, Settings, rectTransform.rect, measurer);
+        var key = new LayoutKey(shownText, Fitted, rectTransform.rect, measurer);
         if (_cached is null || !key.Equals(_cachedKey))
         {
             _cached = TextLayoutBuilder.Build(key.Text, key.Rect, key.Settings, measurer);
@@ -177,6 +177,38 @@ public class Text : Graphic, ILayoutElement
 
         return _cached;
     }
+
+    /// <summary>
+    /// The room the shown text needs at the size it is drawn at (best fit included): its widest line and all
+    /// its lines, none cut off. It fits its rectangle when neither is larger (a text set to overflow
+    /// sideways is measured unwrapped).
+    /// </summary>
+    public System.Numerics.Vector2 NeededSize()
+    {
+        var measurer = Measurer;
+        var rect = rectTransform.rect;
+        var size = GetLayout().fontSize;
+        var lines = TextLayoutBuilder.BreakLines(shownText, _horizontalOverflow == HorizontalWrapMode.Wrap ? rect.width : float.PositiveInfinity, size, _fontStyle, measurer);
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(line, size, _fontStyle));
+        }
+
+        return new System.Numerics.Vector2(widest, lines.Count * measurer.LineHeight(size, _fontStyle) * _lineSpacing);
+    }
+
+    /// <summary>The smallest share of its size a text shrinks to so that it stays inside its box.</summary>
+    public const float SmallestFit = 0.6f;
+
+    /// <summary>
+    /// The settings the text is laid out with: shown in another wording than written (which may be longer
+    /// than the box was made for), it is drawn as large as fits, down to <see cref="SmallestFit"/> of its
+    /// size; a wording that fits keeps the size.
+    /// </summary>
+    private TextSettings Fitted => _resizeTextForBestFit || string.Equals(shownText, _text, StringComparison.Ordinal)
+        ? Settings
+        : Settings with { BestFit = true, MinSize = Math.Max(1, (int)MathF.Ceiling(_fontSize * SmallestFit)), MaxSize = _fontSize };
 
     private TextSettings Settings => new(
         _fontSize,
