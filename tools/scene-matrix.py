@@ -14,6 +14,7 @@ Several builds can be compared in one sitting: give --bin more than once and the
   tools/scene-matrix.py --bin old=/tmp/old/ChinaHaul --bin new=src/App/bin/Release/net10.0/ChinaHaul
   tools/scene-matrix.py --scenes level1,lobby --sizes 1920x1080 --threads 4 --repeats 3
   tools/scene-matrix.py --peer                            # adds the peer racing game (frames at the swap)
+  tools/scene-matrix.py --scenes lobby --fragments        # the rasteriser's fragments and primitives per frame
 """
 
 import argparse
@@ -33,6 +34,9 @@ PREFS_SCHEMA = 1
 # Whether the game waits for the GPU between the phases it times (--phases-with-gpu).
 GPU_WAIT = False
 
+# Whether the software rasteriser's own counters are read (--fragments): fragments shaded and primitives per frame.
+FRAGMENTS = False
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 DEFAULT_BIN = os.path.join(ROOT, "src", "App", "bin", "Release", "net10.0", "ChinaHaul")
 
@@ -40,7 +44,8 @@ DEFAULT_BIN = os.path.join(ROOT, "src", "App", "bin", "Release", "net10.0", "Chi
 DRIVE = ["640,530@100", "1180,600@130+100000"]
 
 SCENES = {
-    "lobby": (["--scene", "1"], ["640,540@20"]),
+    # Agree to the privacy notice, keep the offered plate: the lobby itself, no pop-up over it.
+    "lobby": (["--scene", "1"], ["866,512@20", "640,560@40"]),
     "level1": (["--scene", "6"], DRIVE),
     "level4": (["--scene", "9"], DRIVE),
     "level16": (["--scene", "21"], DRIVE),
@@ -118,10 +123,18 @@ def run_game(binary, scene, size, threads, frames, extra, prefs):
             env["LP_NUM_THREADS"] = str(threads)
         if GPU_WAIT:
             env["CHINAHAUL_BENCH_GPU_WAIT"] = "1"
+        hud = os.path.join(data, "hud")
+        if FRAGMENTS:
+            # The driver's heads-up display, hidden, writing each frame's query results to files.
+            os.makedirs(hud)
+            env.update(GALLIUM_HUD="ps-invocations,primitives-generated", GALLIUM_HUD_DUMP_DIR=hud,
+                       GALLIUM_HUD_PERIOD="0", GALLIUM_HUD_VISIBLE="false")
         used = resource.getrusage(resource.RUSAGE_CHILDREN)
         out = subprocess.run(cmd, env=env, capture_output=True, text=True, timeout=900)
         after = resource.getrusage(resource.RUSAGE_CHILDREN)
         row = parse_report(out.stdout)
+        if FRAGMENTS:
+            row.update(read_counters(hud, frames))
         # Processor time of the whole run (the game, its rasteriser threads and the display server).
         row["run_cpu"] = (after.ru_utime + after.ru_stime - used.ru_utime - used.ru_stime) * 1000.0
         if "median" not in row:
@@ -129,6 +142,18 @@ def run_game(binary, scene, size, threads, frames, extra, prefs):
         return row
     finally:
         shutil.rmtree(data, ignore_errors=True)
+
+
+def read_counters(folder, frames):
+    """The mean per frame of the driver's counters over the last FRAMES frames (the measured ones)."""
+    row = {}
+    for key, name in (("frags", "ps_invocations"), ("prims", "primitives_generated")):
+        path = os.path.join(folder, name)
+        if os.path.exists(path):
+            values = [float(v) for v in open(path).read().split()][-frames:]
+            if values:
+                row[key] = statistics.mean(values)
+    return row
 
 
 def swap_clock():
@@ -206,11 +231,14 @@ def main():
     p.add_argument("--extra", default="", help="more switches for the game")
     p.add_argument("--set", action="append", default=[],
                    help="KEY=INT stored setting for every run, e.g. setting.quality=2 or setting.resolutionScale=75")
+    p.add_argument("--fragments", action="store_true",
+                   help="read the software rasteriser's counters: fragments shaded and primitives drawn per frame (Mesa)")
     p.add_argument("--phases-with-gpu", action="store_true",
                    help="the game waits for the GPU after each phase, so each phase's time holds its rasterising (frames get a little longer)")
     a = p.parse_args()
-    global GPU_WAIT
+    global GPU_WAIT, FRAGMENTS
     GPU_WAIT = a.phases_with_gpu
+    FRAGMENTS = a.fragments
 
     bins = []
     for b in a.bin or [f"game={DEFAULT_BIN}"]:
@@ -224,7 +252,7 @@ def main():
 
     print(f"load before: {os.getloadavg()[0]:.1f} (1 min), {os.cpu_count()} cores")
     header = ("| scene | size | threads | build | median ms | p99 ms | longest ms | update | 3D | UI | swap "
-              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | run CPU ms/frame | MB |")
+              "| 3D calls | 3D tris | UI calls | UI tris | CPU ms/frame | run CPU ms/frame | MB | fragments M | primitives |")
     print(header)
     print("|" + "---|" * (header.count("|") - 1))
     results = {}
@@ -242,13 +270,14 @@ def main():
                         print(f"| {scene} | {size[0]}x{size[1]} | {t} | {name} | {fmt(row, 'median', 2)} | {fmt(row, 'p99', 2)} "
                               f"| {fmt(row, 'max', 1)} ({fmt(row, 'over2x', 0)} > 2x) | {fmt(row, 'update', 2)} | {fmt(row, '3D', 2)} | {fmt(row, 'UI', 2)} "
                               f"| {fmt(row, 'swap', 2)} | {fmt(row, '3d_calls', 0)} | {fmt(row, '3d_tris', 0)} "
-                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'ext_cpu', 1)} | {fmt(row, 'rss', 0)} |", flush=True)
+                              f"| {fmt(row, 'ui_calls', 0)} | {fmt(row, 'ui_tris', 0)} | {fmt(row, 'cpu', 1)} | {fmt(row, 'ext_cpu', 1)} | {fmt(row, 'rss', 0)} "
+                              f"| {row['frags'] / 1e6 if 'frags' in row else 0:.2f} | {fmt(row, 'prims', 0)} |", flush=True)
             if a.peer:
                 for rep in range(a.repeats):
                     row = run_peer(size, t, a.peer_seconds, a.peer_home)
                     results.setdefault(("peer", size, t, "peer"), []).append(row)
                     print(f"| peer (candela_city, 8 karts) | {size[0]}x{size[1]} | {t} | peer | {fmt(row, 'median', 2)} "
-                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - | - |", flush=True)
+                          f"| {fmt(row, 'p99', 2)} | {fmt(row, 'max', 1)} | - | - | - | - | - | - | - | - | - | - | - | - | - |", flush=True)
 
     if a.repeats > 1:
         print()

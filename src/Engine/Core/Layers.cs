@@ -21,6 +21,9 @@ public static class Layers
     /// <summary>Solid scenery: what vehicles and the driving camera bump into, but nothing draws or counts as ground.</summary>
     public const int Scenery = 17;
 
+    /// <summary>The minimap's picture of the ground, drawn ahead: only the minimap's camera draws it.</summary>
+    public const int MapGround = 18;
+
     private static readonly string[] Names = CreateNames();
 
     private static string[] CreateNames()
@@ -41,6 +44,7 @@ public static class Layers
         names[Ground] = "Ground";
         names[MapOnly] = "MapOnly";
         names[Scenery] = "Scenery";
+        names[MapGround] = "MapGround";
         for (var i = 0; i < names.Length; i++)
         {
             names[i] ??= string.Empty;

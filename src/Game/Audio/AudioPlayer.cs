@@ -113,8 +113,27 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
         source.clip = clips[soundId];
         source.group = GameSounds.BusOf(GameSounds.GroupOf(source.clip.name));
         source.Play();
+        Remember(source.clip.name);
         source.mute = _isMute;
         return source;
+    }
+
+    /// <summary>How many of the last sounds played <see cref="Played"/> keeps.</summary>
+    public const int PlayedKept = 256;
+
+    private readonly List<string> _played = [];
+
+    /// <summary>The names of the sounds played last, oldest first (for diagnostics and the drive tests).</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    private void Remember(string name)
+    {
+        if (_played.Count >= PlayedKept)
+        {
+            _played.RemoveAt(0);
+        }
+
+        _played.Add(name);
     }
 
     public void Stop(string resouseName)

@@ -101,7 +101,7 @@ public sealed class AICarCheckCar : Behaviour
             return AiStopReason.Vehicle;
         }
 
-        if (Present(_cars))
+        if (Present(_cars) || _nav?.Crossings?.TruckInTheWay(_nav) == true)
         {
             return AiStopReason.Truck;
         }

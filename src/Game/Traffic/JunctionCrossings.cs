@@ -17,6 +17,8 @@ public sealed class JunctionCrossings : Behaviour
     public const float ClearAfterJoin = 9f;
 
     private readonly List<Crossing> _taken = [];
+    private Vehicle.CarParam? _truck;
+    private float _lookAgain = float.NegativeInfinity;
 
     /// <summary>
     /// The car that <paramref name="car"/> must wait for before it crosses, or none: then the car has taken its
@@ -52,11 +54,63 @@ public sealed class JunctionCrossings : Behaviour
     public bool WaitsClearOf(NavCar waiting, NavCar car) =>
         Find(car) is { } way && Find(waiting) is null && waiting.IsFromStart && way.Clearance(Flat(waiting.transform.position)) >= ConflictDistance;
 
+    /// <summary>How far ahead along its way across a crossing car looks for the player's truck, metres.</summary>
+    public const float TruckLookAhead = 14f;
+
+    /// <summary>
+    /// Whether the player's truck stands on the way across that <paramref name="car"/> takes (or would take): a
+    /// crossing car turns, so its detection volume, which looks straight ahead, can miss a truck beside its path.
+    /// </summary>
+    public bool TruckInTheWay(NavCar car)
+    {
+        if (!car.IsFromStart || Truck() is not { } truck
+            || truck.transform.Find(Vehicle.ControledCar.ColliderName)?.GetComponent<Engine.Physics.Collider>() is not { enabled: true } body
+            || !body.gameObject.activeInHierarchy || Way(car) is not { } way)
+        {
+            return false;
+        }
+
+        var box = body.bounds;
+        var reach = box.extents + new Vector3(ConflictDistance * 0.6f, 10f, ConflictDistance * 0.6f);
+        var left = TruckLookAhead;
+        for (var i = 0; i + 1 < way.Points.Count && left > 0f; i++)
+        {
+            var a = way.Points[i];
+            var b = way.Points[i + 1];
+            var length = Vector3.Distance(a, b);
+            for (var d = 0f; d <= MathF.Min(length, left); d += 1f)
+            {
+                var p = length < 1e-4f ? a : a + ((b - a) * (d / length));
+                var off = p - (box.center with { Y = 0f });
+                if (MathF.Abs(off.X) <= reach.X && MathF.Abs(off.Z) <= reach.Z)
+                {
+                    return true;
+                }
+            }
+
+            left -= length;
+        }
+
+        return false;
+    }
+
     /// <summary>Whether the car holds a way across a junction now.</summary>
     public bool IsCrossing(NavCar car)
     {
         Prune();
         return Find(car) is not null;
+    }
+
+    /// <summary>The player's truck in the scene (looked up once, again when it is gone).</summary>
+    private Vehicle.CarParam? Truck()
+    {
+        if (!_truck.IsAlive() && Time.time >= _lookAgain)
+        {
+            _truck = FindObjectOfType<Vehicle.CarParam>();
+            _lookAgain = Time.time + 1f;
+        }
+
+        return _truck.IsAlive() ? _truck : null;
     }
 
     private Crossing? Find(NavCar car)

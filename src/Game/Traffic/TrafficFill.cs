@@ -99,11 +99,6 @@ public sealed class TrafficFill : Behaviour
         _places.Clear();
         foreach (var way in FindObjectsOfType<HightWay>())
         {
-            if (way.end is null || way.start is null)
-            {
-                continue; // a road that leads nowhere or comes from nowhere: its cars would vanish at once
-            }
-
             for (var lane = 0; lane < way.roadCount; lane++)
             {
                 if (way.GetComponent<LaneChoice>() is { lanes.Length: > 0 } choice && !choice.lanes.Contains(lane))
@@ -213,21 +208,7 @@ public sealed class TrafficFill : Behaviour
     }
 
     /// <summary>The distance on the ground from a point to a polyline.</summary>
-    public static float ToLine(IReadOnlyList<Vector3> points, Vector3 p)
-    {
-        var best = float.MaxValue;
-        p = p with { Y = 0f };
-        for (var i = 0; i + 1 < points.Count; i++)
-        {
-            var a = points[i] with { Y = 0f };
-            var ab = (points[i + 1] with { Y = 0f }) - a;
-            var l = ab.LengthSquared();
-            var t = l < 1e-8f ? 0f : Math.Clamp(Vector3.Dot(p - a, ab) / l, 0f, 1f);
-            best = MathF.Min(best, Vector3.Distance(p, a + (ab * t)));
-        }
-
-        return best;
-    }
+    public static float ToLine(IReadOnlyList<Vector3> points, Vector3 p) => Polyline.Nearest(points, p)?.Off ?? float.MaxValue;
 
     private static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 

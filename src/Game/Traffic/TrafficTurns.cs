@@ -10,22 +10,8 @@ namespace ChinaHaul.Game.Traffic;
 /// </summary>
 public static class TrafficTurns
 {
-    /// <summary>The two carriageways of one road end and start this close to each other across the median, metres.</summary>
-    public const float MedianReach = 20f;
-
     /// <summary>Whether going on from <paramref name="from"/> to <paramref name="to"/> turns back along the same road.</summary>
-    public static bool IsUTurn(HightWay from, HightWay to)
-    {
-        var a = from.direction;
-        var b = to.direction;
-        if (a.LengthSquared() < 1e-6f || b.LengthSquared() < 1e-6f)
-        {
-            return false;
-        }
-
-        return Vector3.Dot(Vector3.Normalize(a), Vector3.Normalize(b)) < -0.99f
-            && Vector3.Distance(from.endTran.position, to.startTran.position) < MedianReach;
-    }
+    public static bool IsUTurn(HightWay from, HightWay to) => RoadTurns.IsUTurn(from, to);
 
     /// <summary>Going on from one segment to the next: -1 a left turn, 0 straight on, +1 a right turn.</summary>
     public static int Turn(HightWay from, HightWay to)

@@ -54,6 +54,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>The horn sounds while this is set.</summary>
     public bool hornInput;
 
+    /// <summary>A turn indicator switches itself off once the vehicle has turned that way and the steering is straight again.</summary>
+    public bool selfCancellingIndicators = true;
+
     private float _throttle;
     private float _brake;
     private int _brakeFrame = -1;
@@ -68,6 +71,14 @@ public sealed class VehicleController : Behaviour
     private VehicleAudio? _audio;
     private readonly VehicleDamage _damage = new();
     private readonly VehicleLights _lights = new();
+    private IndicatorState _indicatorSeen;
+    private float _indicatorHeading;
+
+    /// <summary>A turn of at least this many degrees the indicated way lets a self-cancelling indicator go off.</summary>
+    public const float IndicatorCancelTurn = 45f;
+
+    /// <summary>The steering counts as straight again below this angle, degrees.</summary>
+    public const float IndicatorCancelSteer = 4f;
 
     /// <summary>The player's vehicle: the last enabled vehicle marked as the player's, while it lives.</summary>
     public static VehicleController? ActivePlayerVehicle =>
@@ -377,6 +388,7 @@ public sealed class VehicleController : Behaviour
             }
         }
 
+        CancelIndicatorAfterTurn();
         _lights.Update(lowBeamHeadLightsOn, highBeamHeadLightsOn, indicatorsOn, canControl && _brake > 0.05f, _currentGear < 0, Time.time);
         _audio?.Update(new VehicleSoundInput(
             engineRPM,
@@ -406,6 +418,31 @@ public sealed class VehicleController : Behaviour
         }
 
         return slip;
+    }
+
+    /// <summary>Like a real stalk: once the vehicle has turned the indicated way and straightened up, the indicator goes off.</summary>
+    private void CancelIndicatorAfterTurn()
+    {
+        var heading = MathF.Atan2(transform.forward.X, transform.forward.Z) * Mathf.Rad2Deg;
+        if (indicatorsOn != _indicatorSeen)
+        {
+            _indicatorSeen = indicatorsOn;
+            _indicatorHeading = heading;
+            return;
+        }
+
+        if (!selfCancellingIndicators || indicatorsOn is not (IndicatorState.Left or IndicatorState.Right))
+        {
+            return;
+        }
+
+        // Turning right turns the heading clockwise seen from above: it grows.
+        var turned = Mathf.DeltaAngle(_indicatorHeading, heading) * (indicatorsOn == IndicatorState.Right ? 1f : -1f);
+        if (turned >= IndicatorCancelTurn && MathF.Abs(_steerAngle) < IndicatorCancelSteer)
+        {
+            indicatorsOn = IndicatorState.Off;
+            _indicatorSeen = IndicatorState.Off;
+        }
     }
 
     protected override void OnCollisionEnter(Collision collision)

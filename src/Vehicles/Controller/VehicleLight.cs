@@ -11,6 +11,9 @@ public sealed class VehicleLight : Behaviour
 {
     public VehicleLightKind kind;
 
+    /// <summary>A part shown only while the lamp is lit (a lit lens), when there is one.</summary>
+    public GameObject? litPart;
+
     /// <summary>Whether the lamp is lit now.</summary>
     public bool isOn { get; private set; }
 
@@ -20,6 +23,11 @@ public sealed class VehicleLight : Behaviour
         if (gameObject.GetComponent<Light>() is { } light)
         {
             light.enabled = on;
+        }
+
+        if (litPart is not null && litPart.activeSelf != on)
+        {
+            litPart.SetActive(on);
         }
     }
 }

@@ -13,6 +13,9 @@ public sealed class VehicleLights
     /// <summary>Whether the turn indicators are lit at this moment of their blinking (false while they are off).</summary>
     public bool IndicatorLit { get; private set; }
 
+    /// <summary>Whether blinking lamps are lit at <paramref name="time"/> (the same for every vehicle and display).</summary>
+    public static bool BlinkLit(float time) => Mathf.Repeat(time, 2f * IndicatorHalfPeriod) < IndicatorHalfPeriod;
+
     /// <summary>Gathers the lamps under the vehicle, inactive ones included.</summary>
     public void Collect(GameObject vehicle)
     {
@@ -23,7 +26,7 @@ public sealed class VehicleLights
 
     public void Update(bool lowBeam, bool highBeam, IndicatorState indicators, bool braking, bool reversing, float time)
     {
-        var blink = Mathf.Repeat(time, 2f * IndicatorHalfPeriod) < IndicatorHalfPeriod;
+        var blink = BlinkLit(time);
         var left = blink && indicators is IndicatorState.Left or IndicatorState.All;
         var right = blink && indicators is IndicatorState.Right or IndicatorState.All;
         IndicatorLit = left || right;

@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Scenes;
 using EngineColor = ChinaHaul.Engine.Core.Color;
 using Rect = ChinaHaul.Engine.Core.Rect;
 
@@ -72,6 +73,59 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         var upper = picture.Fraction(0, 0, RaylibWindowFixture.Width, RaylibWindowFixture.Height / 2, p => p.R > 200 && p.G > 200);
         var lower = picture.Fraction(0, RaylibWindowFixture.Height / 2, RaylibWindowFixture.Width, RaylibWindowFixture.Height, p => p.R > 200 && p.G > 200);
         Assert.True(upper > 0.02f && lower < 0.001f, $"upper {upper:P1}, lower {lower:P1}");
+    }
+
+    [SkippableFact]
+    public void TheMinimapsGroundIsDrawnAheadATilePerFrameNearestFirstAndShownWhereTheWorldIs()
+    {
+        Skip.If(window.SkipReason is not null, window.SkipReason);
+        MinimapBake? bake = null;
+        Camera? viewer = null;
+        var near = new Vector3(100f, 0f, 100f);
+        var far = new Vector3(500f, 0f, 500f);
+        using var host = Boot(scene =>
+        {
+            // A 600 m ground: 750 pixels, four tiles. The viewer sees only the minimap's picture layer.
+            viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << Layers.MapGround);
+            viewer.transform.rotation = MathEx.Euler(90f, 0f, 0f);
+            viewer.orthographic = true;
+            viewer.orthographicSize = 320f;
+            MakeCube(near, 60f, EngineColor.green, unlit: true);
+            MakeCube(far, 60f, EngineColor.red, unlit: true);
+            var truck = new GameObject("Truck");
+            truck.transform.position = near;
+            bake = MinimapBake.Build(MinimapTiles.For(0f, 600f, 0f, 600f)!, truck.transform, new EngineColor(0.55f, 0.6f, 0.5f), 300f);
+        });
+
+        bool Green((byte R, byte G, byte B) p) => p.G > 200 && p.R < 60;
+        bool Red((byte R, byte G, byte B) p) => p.R > 200 && p.G < 60;
+        (byte R, byte G, byte B) At(Picture picture, Vector3 world)
+        {
+            var s = viewer!.WorldToScreenPoint(world);
+            return picture.AtScreen(s.X, s.Y);
+        }
+
+        // The first frame clears the texture to open land; the next draws the truck's tile alone.
+        var cleared = window.Capture();
+        var land = At(cleared, new Vector3(300f, 0f, 300f));
+        Assert.True(Math.Abs(land.R - 140) <= 4 && Math.Abs(land.G - 153) <= 4, $"open land, was {land}");
+        host.Step(1);
+        var firstTile = window.Capture("minimap-bake-1.png");
+        Assert.True(Green(At(firstTile, near)), $"the truck's tile first, was {At(firstTile, near)}");
+        Assert.False(Red(At(firstTile, far)), "the far tile is not drawn yet");
+
+        for (var i = 0; i < 5 && !bake!.IsDone; i++)
+        {
+            host.Step(1);
+            window.Capture();
+        }
+
+        Assert.True(bake!.IsDone);
+        Assert.False(bake.GetComponent<Camera>()!.enabled, "a finished bake draws no more");
+        host.Step(1);
+        var done = window.Capture("minimap-bake-done.png");
+        Assert.True(Green(At(done, near)) && Red(At(done, far)), $"near {At(done, near)}, far {At(done, far)}");
+        Assert.False(Red(At(done, new Vector3(500f, 0f, 100f))) || Green(At(done, new Vector3(500f, 0f, 100f))), "nothing where nothing stands");
     }
 
     [SkippableTheory]

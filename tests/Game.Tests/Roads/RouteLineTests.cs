@@ -64,6 +64,42 @@ public class RouteLineTests
         Assert.Equal(expected, nav.getPercent(), 4);
     }
 
+    [Theory]
+    [InlineData("a few metres off the line keeps what was driven", 120f, 30.5f, 120f, 42f, 50f / 70f)]
+    [InlineData("driving on along the line moves on", 120f, 30.5f, 130f, 30f, 60f / 70f)]
+    [InlineData("a jump no further than the truck moved is followed", 100f, 25f, 105f, 30.2f, 35f / 70f)]
+    [InlineData("a truck put somewhere far off (a reset) is read anew", 100f, 0f, 145f, 30f, 75f / 70f)]
+    public void TheDrivenFractionHoldsWhenTheTruckLeavesTheLine(string what, float x1, float z1, float x2, float z2, float expected)
+    {
+        using var fixture = new DrivingFixture();
+        var nav = LShapedLine();
+        nav.SetPosition(new Vector3(x1, 0f, z1));
+        nav.SetPosition(new Vector3(x2, 0f, z2));
+
+        Assert.True(MathF.Abs(expected - nav.getPercent()) < 1e-3f, $"{what}: {nav.getPercent()} instead of {expected}");
+    }
+
+    [Fact]
+    public void ATruckThatStraysOntoALaterPartOfTheRouteDoesNotCompleteIt()
+    {
+        using var fixture = new DrivingFixture();
+
+        // Up 30 m, 10 m across, back down 30 m: the way back runs 10 m beside the way up.
+        var go = new GameObject("route");
+        var line = go.AddComponent<LineRenderer>();
+        line.startWidth = 1f;
+        line.SetPositions([Vector3.Zero, new Vector3(0f, 0f, 30f), new Vector3(10f, 0f, 30f), new Vector3(10f, 0f, 0f)]);
+        var nav = go.AddComponent<MapNavLine>();
+        nav.Init();
+        nav.SetPosition(new Vector3(0f, 0f, 10f));
+        for (var x = 1f; x <= 10f; x += 1f)
+        {
+            nav.SetPosition(new Vector3(x, 0f, 10f)); // driving across, off the line
+        }
+
+        Assert.Equal(10f / 70f, nav.getPercent(), 3);
+    }
+
     [Fact]
     public void TheLineMaterialHidesTheDrivenPart()
     {

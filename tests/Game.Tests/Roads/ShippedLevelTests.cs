@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Templates;
 
@@ -12,10 +13,10 @@ public class ShippedLevelTests
     /// <summary>Level number (1-based), the segments of its route, its length on the ground in metres.</summary>
     public static TheoryData<int, int, float> Levels => new()
     {
-        { 1, 6, 1240 }, { 2, 6, 1234 }, { 3, 9, 2135 }, { 4, 3, 4471 },
-        { 5, 5, 1167 }, { 6, 7, 1717 }, { 7, 5, 1265 }, { 8, 3, 4271 },
-        { 9, 6, 1120 }, { 10, 6, 1144 }, { 11, 6, 1028 }, { 12, 3, 4471 },
-        { 13, 8, 1508 }, { 14, 6, 1034 }, { 15, 6, 1168 }, { 16, 3, 4271 },
+        { 1, 4, 672 }, { 2, 4, 695 }, { 3, 5, 964 }, { 4, 3, 4471 },
+        { 5, 5, 1167 }, { 6, 5, 944 }, { 7, 5, 1265 }, { 8, 3, 4271 },
+        { 9, 6, 1120 }, { 10, 4, 776 }, { 11, 6, 1028 }, { 12, 3, 4471 },
+        { 13, 6, 1140 }, { 14, 6, 1034 }, { 15, 4, 795 }, { 16, 3, 4271 },
     };
 
     /// <summary>Builds a shipped level's roads and looks its route up in the first frames, as the level does.</summary>
@@ -49,8 +50,8 @@ public class ShippedLevelTests
 
     [Theory]
     [InlineData(LevelFile.TutorialPath, 2, 1277)]
-    [InlineData("levels/free_01.json", 10, 2678)]
-    [InlineData("levels/free_02.json", 9, 2912)]
+    [InlineData("levels/free_01.json", 6, 1541)]
+    [InlineData("levels/free_02.json", 7, 2110)]
     public void TheLessonAndFreeRoamRoadsBuildWithARoute(string path, int segments, float length) =>
         CheckRoute(Drive(path, path), path, segments, length);
 
@@ -59,9 +60,14 @@ public class ShippedLevelTests
         var (routes, first, layout) = drive;
         Assert.NotEmpty(routes);
         Assert.Equal(routes[0], first);
-        var route = routes[0];
+
+        // The line shows the shortest of the routes found that never turns back: none such is shorter on the ground.
+        var start = layout.overlay.routeStart!.Position;
+        var end = layout.overlay.routeEnd!.Position;
+        var route = DrawMapNav.Shortest(routes, start, end)!;
         Assert.Equal(segments, route.Count);
-        Assert.Equal(length, RouteLength.Of(route, layout.overlay.routeStart!.Position, layout.overlay.routeEnd!.Position), 0);
+        Assert.Equal(length, RouteLength.Of(route, start, end), 0);
+        Assert.All(routes.Where(r => !RoadTurns.HasUTurn(r)), r => Assert.True(RouteLength.Of(r, start, end) >= length - 0.5f));
 
         // Each step follows the graph, never straight back onto the other carriageway of the same road.
         for (var i = 1; i < route.Count; i++)

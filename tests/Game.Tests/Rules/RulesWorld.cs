@@ -147,6 +147,8 @@ public sealed class FakeActiveVehicle(Transform? vehicle) : IActiveVehicle
 
     public bool LowBeamHeadLightsOn { get; set; }
 
+    public void SetHeadLights(bool lowBeam, bool highBeam) => (LowBeamHeadLightsOn, HighBeamHeadLightsOn) = (lowBeam, highBeam);
+
     public FakeIndicator? FakeIndicator { get; set; } = new();
 
     public ITurnIndicator? Indicator => FakeIndicator;

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Tests.Driving;
 
@@ -5,7 +7,8 @@ namespace ChinaHaul.Game.Tests.Scenes;
 
 /// <summary>
 /// Every shipped level driven from start to finish by the scripted driver, which only presses keys (see
-/// <see cref="ScriptedDriver"/>); it waits at closed toll barriers until they open.
+/// <see cref="ScriptedDriver"/>); it waits at closed toll barriers until they open, and hears the voice prompts
+/// before every junction.
 /// </summary>
 public class DriveTests
 {
@@ -26,6 +29,9 @@ public class DriveTests
         var truck = drive.Truck;
         var driver = new ScriptedDriver(drive.Keys, line, truck);
         var gates = EngineObject.FindObjectsOfType<ParkingBarrier>();
+        var prompts = EngineObject.FindObjectsOfType<NavAudio>().OrderBy(p => p.name).Select(p => p.getAudioName()).ToList();
+        var player = (AudioPlayer)drive.Game.Service<IAudioPlayer>()!;
+        var heardBefore = player.Played.Count;
 
         var frames = timer.last / LevelDrive.Frame;
         for (var frame = 0; frame < frames && timer.isRun; frame++)
@@ -39,6 +45,12 @@ public class DriveTests
         Assert.True(!timer.isRun && timer.last > 0f, $"level {level}: not at the end within the limit ({timer.last:F0} s left, {line.getPercent():P1} of the route): {driver.Trace}");
         Assert.True(line.getPercent() >= 0.97f, $"level {level}: ended at {line.getPercent():P1} of the route");
         Assert.InRange(driver.WorstOffRoute, 0f, MaxOffRoute);
+
+        // Two prompts before every junction of the route, each heard once (as the sound player recorded it).
+        var routeJunctions = drive.Game.Require<DrawMapNav>().Route!.Count - 1;
+        Assert.Equal(2 * routeJunctions, prompts.Count);
+        var heard = player.Played.Skip(heardBefore).Where(n => n.StartsWith("tip_", StringComparison.Ordinal) || n.StartsWith("near_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(prompts.Order(), heard.Order());
     }
 
     /// <summary>Stop in the payment zone of a closed barrier in the truck's way; no limit otherwise.</summary>

@@ -126,6 +126,30 @@ public class AiDrivingTests
     }
 
     [Fact]
+    public void ACarTurningAcrossAJunctionStopsForATruckStandingOnItsWayThatItsVolumeCannotSee()
+    {
+        using var street = new Street();
+        var fromEast = Street.Segment("fromEast", new Vector3(40, 0, 4), new Vector3(14, 0, 4), lanes: 1);
+        var north = Street.Segment("north", new Vector3(0, 0, 12), new Vector3(0, 0, 80), lanes: 1);
+        Street.Join([fromEast], [north]);
+
+        // Beside the corner the car cuts, out of sight of its volume until it has turned into the truck's side.
+        var truck = street.Truck(new Vector3(-1.5f, 0f, 10f));
+        var nav = street.Spawn(fromEast, 0);
+        var westmost = float.MaxValue;
+        for (var i = 0; i < 500; i++)
+        {
+            street.Host.Step();
+            westmost = MathF.Min(westmost, nav.transform.position.X);
+        }
+
+        // It waits at its lane's end instead of starting round the corner.
+        Assert.True(nav.IsFromStart, "the car drove on through the truck");
+        Assert.Equal(AiStopReason.Truck, nav.GetComponentInChildren<AICarCheckCar>()!.Reason);
+        Assert.True(westmost > 8f, $"the car started round the corner, to x = {westmost:F1}");
+    }
+
+    [Fact]
     public void IdsCountUpFromCarToCarAndAreNeverReused()
     {
         using var street = new Street();

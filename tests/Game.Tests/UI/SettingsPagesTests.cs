@@ -121,12 +121,12 @@ public class SettingsPagesTests
         Open(game, 1);
         var page = game.Require<ControlsPage>();
         ClickSlot(game, page, DriveAction.IndicatorLeft, ControlsPage.PadSlot);
-        game.Host.Input.SetGamepadButton(GamepadButton.RightStick, true);
+        game.Host.Input.SetGamepadButton(GamepadButton.LeftStick, true);
         game.Step();
-        game.Host.Input.SetGamepadButton(GamepadButton.RightStick, false);
+        game.Host.Input.SetGamepadButton(GamepadButton.LeftStick, false);
         game.Step();
-        Assert.Equal(GamepadButton.RightStick, ControlBindings.Current(DriveAction.IndicatorLeft).Button);
-        Assert.Equal(",|RightStick", prefs.GetString(ControlBindings.KeyOf(DriveAction.IndicatorLeft), string.Empty)[1..]);
+        Assert.Equal(GamepadButton.LeftStick, ControlBindings.Current(DriveAction.IndicatorLeft).Button);
+        Assert.Equal(",|LeftStick", prefs.GetString(ControlBindings.KeyOf(DriveAction.IndicatorLeft), string.Empty)[1..]);
 
         ClickSlot(game, page, DriveAction.Accelerator, 0);
         Press(game, KeyCode.K);

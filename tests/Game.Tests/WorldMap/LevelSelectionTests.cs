@@ -89,12 +89,12 @@ public class LevelSelectionTests
         Assert.Equal([false, false, true, true], list.Items.Select(i => i.lockGo!.activeSelf));
         Assert.Equal([false, true, false, false], list.Items.Select(i => i.selectGo!.activeSelf));
         var card = list.Items[1];
-        Assert.Equal(("运送服装", "全程2400m", "+7200"), (card.nameTxt!.text, card.statusTxt!.text, card.goldTxt!.text));
+        Assert.Equal(("运送服装", "全程954m", "+7200"), (card.nameTxt!.text, card.statusTxt!.text, card.goldTxt!.text));
         Assert.Equal(LevelItem.Gold, card.goldTxt.color);
         Assert.Equal(LevelItem.LastGold, list.Items[3].goldTxt!.color);
-        Assert.Equal("15%", card.restTxt!.text); // floor(2400 × 50 / 8000)
+        Assert.Equal("5%", card.restTxt!.text); // floor(954 × 50 / 8000)
         var odo = game.Service<IShopConfig>()!.GetInfoByIndex(game.Service<ICarRes>()!.useId)!.odo;
-        Assert.Equal($"{(int)MathF.Floor(2400f * 50f / odo)}%", card.oilTxt!.text); // by the fuel range of the truck in use
+        Assert.Equal($"{(int)MathF.Floor(954f * 50f / odo)}%", card.oilTxt!.text); // by the fuel range of the truck in use
         Assert.Equal(LevelItem.CityUse, card.oilTxt.color);
         Assert.Equal(Color.white, list.Items[3].restTxt!.color); // a country route
         Assert.Equal(0f, list.btnStart!.transform.localPosition.X);

@@ -10,12 +10,9 @@ public static class CustomRouteRules
     /// <summary>The gold a finished route pays (doubled after a reward video); giving up costs a tenth.</summary>
     public const int Reward = 50;
 
-    public const float LimitSpeed = 5f;
-    public const float LimitStep = 30f;
-    public const float ShortestLimit = 60f;
+    public const float LimitSpeed = LevelTimeLimit.EasyPace;
 
-    public static float LimitFor(float length) =>
-        MathF.Max(ShortestLimit, MathF.Ceiling(MathF.Max(0f, length) / LimitSpeed / LimitStep) * LimitStep);
+    public static float LimitFor(float length) => LevelTimeLimit.For(length, LimitSpeed);
 
     /// <summary>The level row of a route outside the level table: its name, its length and limit, the fixed reward.</summary>
     public static LvInfo RowFor(string name, float length) => new()

@@ -6,8 +6,9 @@ using ChinaHaul.Game.Roads.Routes;
 namespace ChinaHaul.Game.Roads.Navigation;
 
 /// <summary>
-/// Draws the route line once, in the first frames of a level: finds the route from the segment under this
-/// object to the segment under the end marker and writes it as a flat polyline with rounded turns.
+/// Draws the route line once, in the first frames of a level: finds the routes from the segment under this
+/// object to the segment under the end marker, takes the shortest, and writes it as a flat polyline with rounded
+/// turns.
 /// </summary>
 public sealed class DrawMapNav : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class DrawMapNav : Behaviour
     public WayProvider? end;
     public GameEvent<List<HightWay>> onDraw = new();
     public List<Vector3> catche = [];
+
+    /// <summary>The route the line was drawn from; none until it is drawn.</summary>
+    public List<HightWay>? Route { get; private set; }
 
     protected override void LateUpdate()
     {
@@ -34,13 +38,14 @@ public sealed class DrawMapNav : Behaviour
             return;
         }
 
-        var route = Getways(GetComponent<FindWay>()?.FindWays(a, b));
+        var route = Shortest(GetComponent<FindWay>()?.FindWays(a, b), transform.position, end!.transform.position);
         if (route is null)
         {
             return;
         }
 
         DrawWay(route);
+        Route = route;
         onDraw.Invoke(route);
         line?.Init();
         enabled = false;
@@ -48,6 +53,31 @@ public sealed class DrawMapNav : Behaviour
 
     /// <summary>The first route, or none.</summary>
     public static List<HightWay>? Getways(List<List<HightWay>>? routes) => routes is { Count: > 0 } ? routes[0] : null;
+
+    /// <summary>
+    /// The route the line shows: of the routes found, the shortest on the ground from <paramref name="start"/> to
+    /// <paramref name="end"/> that never turns back along a road (the first of equals; with U-turns only when every
+    /// route has one). On a grid of streets the search's first route can turn away from the destination and run
+    /// twice as far as the way a driver would take.
+    /// </summary>
+    public static List<HightWay>? Shortest(List<List<HightWay>>? routes, Vector3 start, Vector3 end)
+    {
+        var found = routes ?? [];
+        var forward = found.FindAll(r => !RoadTurns.HasUTurn(r));
+        List<HightWay>? best = null;
+        var bestLength = float.MaxValue;
+        foreach (var route in forward.Count > 0 ? forward : found)
+        {
+            var length = RouteLength.Of(route, start, end);
+            if (length < bestLength - 0.01f)
+            {
+                best = route;
+                bestLength = length;
+            }
+        }
+
+        return best;
+    }
 
     public static Vector3 getDir(HightWay way) => Vector3.Normalize(way.endTran.position - way.startTran.position);
 

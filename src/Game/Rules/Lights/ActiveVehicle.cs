@@ -19,6 +19,15 @@ public sealed class ActiveVehicle : IActiveVehicle
 
     public bool LowBeamHeadLightsOn => Controller?.lowBeamHeadLightsOn ?? false;
 
+    public void SetHeadLights(bool lowBeam, bool highBeam)
+    {
+        if (Controller is { } controller)
+        {
+            controller.lowBeamHeadLightsOn = lowBeam;
+            controller.highBeamHeadLightsOn = highBeam;
+        }
+    }
+
     public ITurnIndicator? Indicator => Controller?.GetComponent<ITurnIndicator>();
 
     public bool IsVehicleLight(GameObject lamp) => lamp.GetComponentInParent<VehicleController>(true) is not null;

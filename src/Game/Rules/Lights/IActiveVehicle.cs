@@ -16,6 +16,9 @@ public interface IActiveVehicle : IInterface
 
     bool LowBeamHeadLightsOn { get; }
 
+    /// <summary>Switches the player vehicle's headlights (nothing without a vehicle).</summary>
+    void SetHeadLights(bool lowBeam, bool highBeam);
+
     /// <summary>The player vehicle's turn indicator; null when it has none.</summary>
     ITurnIndicator? Indicator { get; }
 

@@ -59,7 +59,8 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 
         var (_, roads) = LevelRoads.Build(layout);
         yield return 0.3f;
-        new CityScenery().Build(layout, CityPalette.ForLevel(4 + (map * 4)), 100 + map);
+        var scenery = new CityScenery();
+        scenery.Build(layout, CityPalette.ForLevel(4 + (map * 4)), 100 + map);
         yield return 0.6f;
         BuildStartPoints(layout);
         if (Kind == FreeModeType.Box)
@@ -72,7 +73,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         }
 
         var hud = new DrivingHudBuilder().Build();
-        MinimapBuilder.Build(hud.Canvas.transform, routeBar: false); // an open map, no route
+        MinimapBuilder.Build(hud.Canvas.transform, routeBar: false, scenery.Ground); // an open map, no route
         var giveUp = BuildRun(Kind);
         StationPanelsBuilder.BuildLevel(hud.Canvas.transform, giveUp); // the meters run down here as in the levels
         DistanceAwardsBuilder.BuildDriving(hud.Canvas.transform);

@@ -22,6 +22,12 @@ public static class LevelRulesBuilder
 {
     public const string TipsTable = "tables/tips.txt";
 
+    /// <summary>When each hint of the hint table applies, line by line.</summary>
+    public const string TipConditionsTable = "tables/tip_when.txt";
+
+    /// <summary>A hint stays up long enough to be read at the wheel.</summary>
+    public static readonly Vector2 HintSeconds = new(8f, 12f);
+
     /// <summary>Where a stop line lies beyond the junction's widest arm (the paint of the junction pieces).</summary>
     public const float StopLineBeyondArm = 1f + JunctionPieceTemplate.ZebraDepth + 1.5f;
 
@@ -101,7 +107,11 @@ public static class LevelRulesBuilder
         text.color = new Color(1f, 1f, 1f, 0.92f);
         text.raycastTarget = false;
         var format = text.gameObject.AddComponent<FormatText>();
-        banner.gameObject.AddComponent<TipInfo>().format = format;
+        var info = banner.gameObject.AddComponent<TipInfo>();
+        info.format = format;
+        info.range = HintSeconds;
+        info.relevance = banner.gameObject.AddComponent<TipRelevance>();
+        info.relevance.when = TipRelevance.Parse(TableFiles.Load(TipConditionsTable), TipConditionsTable);
     }
 
 }

@@ -103,13 +103,14 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
         var layout = plan.Layout;
         var (_, roads) = LevelRoads.Build(layout);
         LevelTraffic.Build(layout, roads);
-        new CityScenery().Build(layout, CityPalette.ForLevel(plan.PaletteLevel), plan.Seed);
+        var scenery = new CityScenery();
+        scenery.Build(layout, CityPalette.ForLevel(plan.PaletteLevel), plan.Seed);
         var endMarker = BuildEnd(end);
         var route = BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>();
         BuildAmbience();
         var hud = new DrivingHudBuilder().Build();
-        MinimapBuilder.Build(hud.Canvas.transform);
+        MinimapBuilder.Build(hud.Canvas.transform, ground: scenery.Ground);
         var practice = plan.Ending == LevelEnding.TestDrive;
         LevelRulesBuilder.Build(layout, hud.Canvas.transform, roads, finesTakeGold: !practice);
         var endPosition = end.Position + new Vector3(0f, EndVolume.Y * 0.5f, 0f);

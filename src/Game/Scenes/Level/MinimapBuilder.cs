@@ -9,7 +9,7 @@ namespace ChinaHaul.Game.Scenes;
 /// <summary>
 /// The minimap: a camera high above the truck looking down, turning with it, drawn into a texture that a
 /// framed picture in the top-left corner of the driving screen shows, with the truck's arrow at its centre, and
-/// under it the bar of the route driven.
+/// under it the bar of the route driven. Tapping it opens the big map.
 /// </summary>
 public static class MinimapBuilder
 {
@@ -23,7 +23,11 @@ public static class MinimapBuilder
     private static readonly float ProgressTop = 24f + ScreenSize.Y + 12f + 16f; // the map's frame, then a gap
 
     /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
-    public static Camera Build(Transform hudRoot, bool routeBar = true)
+    /// <param name="ground">
+    /// The world's ground (x and z): its still scenery is drawn once ahead and the map draws only that picture
+    /// and the route; without it the map draws the world every time.
+    /// </param>
+    public static Camera Build(Transform hudRoot, bool routeBar = true, Rect? ground = null)
     {
         var texture = new RenderTexture(TextureSize, TextureSize) { name = "Minimap" };
         var go = new GameObject("MapCamera");
@@ -41,13 +45,27 @@ public static class MinimapBuilder
         follow.rotationInfo = new AxisInfo { usey = true };
         go.AddComponent<FollowCar>().follow = follow;
         go.AddComponent<CameraInterval>();
+        if (ground is { } area && MinimapTiles.For(area.xMin, area.xMax, area.yMin, area.yMax) is { } plan)
+        {
+            MinimapBake.Build(plan, go.transform, camera.backgroundColor, Height);
+            camera.cullingMask = (1 << Layers.MapGround) | (1 << Layers.MAP);
+        }
 
         var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
+
+
         frame.raycastTarget = false;
         var picture = UIFactory.CreateRect("Map", frame.transform, ScreenSize).gameObject.AddComponent<RawImage>();
         picture.texture = texture;
-        picture.raycastTarget = false;
+
+        // Tapping the minimap opens the big map (the ads' placement on the same tap sits beside it).
+        picture.raycastTarget = true;
+        var open = picture.gameObject.AddComponent<Button>();
+        open.targetGraphic = picture;
+        picture.gameObject.AddComponent<ClickMap>();
+        var bigMap = BigMapBuilder.Build(hudRoot);
+        open.onClick.AddListener(bigMap.Open);
         var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
         arrow.color = new Color(1f, 0.55f, 0.1f);
         arrow.raycastTarget = false;

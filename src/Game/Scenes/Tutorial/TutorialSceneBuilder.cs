@@ -54,14 +54,15 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
         LevelRoads.Build(layout);
         yield return 0.3f;
-        new CityScenery().Build(layout, CityPalette.ForLevel(0), 0);
+        var scenery = new CityScenery();
+        scenery.Build(layout, CityPalette.ForLevel(0), 0);
         BuildFields(layout);
         yield return 0.6f;
         var endMarker = BuildEndMarker(end);
         BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>().guide = true; // the lesson's drive uses none of the truck's fuel or rest
         var hud = new DrivingHudBuilder().Build();
-        MinimapBuilder.Build(hud.Canvas.transform);
+        MinimapBuilder.Build(hud.Canvas.transform, ground: scenery.Ground);
         var overlay = UiKit.Canvas("TutorialUI", 30);
         BuildGuide(hud, overlay.transform);
         BuildFinish(end, overlay.transform);

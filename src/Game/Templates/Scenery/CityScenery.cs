@@ -33,6 +33,9 @@ public sealed class CityScenery
     /// <summary>Width of a tree's solid core: the trunk, and the crown's middle above it.</summary>
     public const float TrunkSolid = 0.8f;
 
+    /// <summary>The ground's rectangle (x and z) of the last world built: the whole of what can be driven and seen.</summary>
+    public Rect? Ground { get; private set; }
+
     public Transform Build(LevelLayout layout, CityPalette palette, int seed, Transform? parent = null)
     {
         var root = parent is null ? new GameObject(RootName) : new GameObject(RootName, parent);
@@ -63,6 +66,7 @@ public sealed class CityScenery
         // The ground reaches past every road, not just past the grid of blocks: a highway runs far beyond it.
         var (minX, maxX, minZ, maxZ) = Extent(layout);
         var ground = (MathF.Min(xEdges[0], minX - OuterBand), MathF.Max(xEdges[^1], maxX + OuterBand), MathF.Min(zEdges[0], minZ - OuterBand), MathF.Max(zEdges[^1], maxZ + OuterBand));
+        Ground = new Rect(ground.Item1, ground.Item3, ground.Item2 - ground.Item1, ground.Item4 - ground.Item3);
         BuildGround(root.transform, ground.Item1, ground.Item2, ground.Item3, ground.Item4);
         WorldEdges.Build(layout, ground, _material, root.transform);
         for (var i = 0; i + 1 < xEdges.Count; i++)

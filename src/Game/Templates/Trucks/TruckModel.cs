@@ -29,6 +29,11 @@ public sealed class TruckModel
 
     public required GameObject TailLights { get; init; }
 
+    /// <summary>The turn indicator lamps of each side (front and rear): their lit lenses, hidden until they blink.</summary>
+    public required GameObject IndicatorLeft { get; init; }
+
+    public required GameObject IndicatorRight { get; init; }
+
     /// <summary>The windscreen and side windows, hidden in the cab view.</summary>
     public required GameObject Glass { get; init; }
 

@@ -52,6 +52,7 @@ public sealed class TruckModelBuilder
         var (cabView, steering, speedNeedle, rpmNeedle) = BuildInterior(root.transform, d);
         var head = BuildLamps("HeadLights", root.transform, d.Front + 0.02f, d.Body + 0.45f, look.Width * 0.5f - 0.3f, TruckPalette.HeadLamp);
         var tail = BuildLamps("TailLights", root.transform, d.Rear - 0.02f, d.Body + 0.25f, look.Width * 0.5f - 0.15f, TruckPalette.TailLamp);
+        var indicators = new[] { -1f, 1f }.Select(side => BuildIndicator(side < 0 ? "IndicatorLeft" : "IndicatorRight", root.transform, d, side * ((look.Width * 0.5f) - 0.06f))).ToArray();
         var plate = BuildPlate(root.transform, d);
 
         return new TruckModel
@@ -66,6 +67,8 @@ public sealed class TruckModelBuilder
             RpmNeedle = rpmNeedle,
             HeadLights = head,
             TailLights = tail,
+            IndicatorLeft = indicators[0],
+            IndicatorRight = indicators[1],
             CargoMount = cargoMount,
             Glass = glass,
             Plate = plate,
@@ -323,6 +326,18 @@ public sealed class TruckModelBuilder
 
         var lamps = AddMeshObject("Lamps", group.transform, b.ToMesh(name), _lamp);
         lamps.name = name + "Mesh";
+        return group;
+    }
+
+    /// <summary>One side's indicator lenses, at the front corner by the headlamp and at the rear corner above the tail lamp; lit by the vehicle.</summary>
+    private GameObject BuildIndicator(string name, Transform root, Dimensions d, float x)
+    {
+        var group = new GameObject(name, root);
+        var b = new MeshBuilder();
+        b.WithColor(TruckPalette.IndicatorLamp).AddBox(new Vector3(x, d.Body + 0.72f, d.Front + 0.03f), new Vector3(0.2f, 0.14f, 0.04f));
+        b.AddBox(new Vector3(x, d.Body + 0.5f, d.Rear - 0.03f), new Vector3(0.2f, 0.14f, 0.04f));
+        var lens = AddMeshObject("Lit", group.transform, b.ToMesh(name), _lamp);
+        lens.SetActive(false);
         return group;
     }
 

@@ -11,6 +11,7 @@ public static class TruckPalette
     public static readonly Color Bumper = Color.FromHex("#3A3C40");
     public static readonly Color HeadLamp = Color.FromHex("#FFF6D8");
     public static readonly Color TailLamp = Color.FromHex("#D0161B");
+    public static readonly Color IndicatorLamp = Color.FromHex("#FFA21A");
     public static readonly Color Plate = Color.FromHex("#F2C21B");
     public static readonly Color Dash = Color.FromHex("#1E2024");
     public static readonly Color Needle = Color.FromHex("#FF5A1F");

@@ -170,6 +170,14 @@ public sealed class TruckTemplateBuilder(SoundLibrary sounds)
     {
         model.HeadLights.AddComponent<VehicleLight>().kind = VehicleLightKind.LowBeam;
         model.TailLights.AddComponent<VehicleLight>().kind = VehicleLightKind.Brake;
+        foreach (var (lamp, kind) in new[] { (model.IndicatorLeft, VehicleLightKind.IndicatorLeft), (model.IndicatorRight, VehicleLightKind.IndicatorRight) })
+        {
+            // Beside the body, not part of it: the dents (and the damage file's meshes) stay the body's own.
+            lamp.transform.SetParent(model.Root.transform.parent, true);
+            var light = lamp.AddComponent<VehicleLight>();
+            light.kind = kind;
+            light.litPart = lamp.transform.Find("Lit")?.gameObject;
+        }
     }
 
     private static IndicatorUI AddDial(Transform needle)

@@ -32,6 +32,18 @@ public static class BuiltInArt
     public const string Pause = "pause";
     public const string Gift = "gift";
 
+    // The driving screen's marks: the next turn, the headlights, the next signal, the reset.
+    public const string TurnLeft = "turn_left";
+    public const string TurnRight = "turn_right";
+    public const string Ahead = "ahead";
+    public const string HeadlightOff = "headlight_off";
+    public const string HeadlightLow = "headlight_low";
+    public const string HeadlightHigh = "headlight_high";
+    public const string SignalRed = "signal_red";
+    public const string SignalYellow = "signal_yellow";
+    public const string SignalGreen = "signal_green";
+    public const string Reset = "reset";
+
     private static readonly Dictionary<string, Func<Vector2, float>> Marks = new()
     {
         [Close] = p => Sdf.Union(Sdf.Segment(p, new(0.25f, 0.25f), new(0.75f, 0.75f), 0.13f), Sdf.Segment(p, new(0.25f, 0.75f), new(0.75f, 0.25f), 0.13f)),
@@ -53,6 +65,16 @@ public static class BuiltInArt
         [Compass] = p => Sdf.Union(Sdf.Outline(Sdf.Circle(p, new(0.5f, 0.5f), 0.34f), 0.08f), Sdf.Polygon(p, [new(0.5f, 0.74f), new(0.58f, 0.5f), new(0.5f, 0.26f), new(0.42f, 0.5f)])),
         [Warning] = p => Sdf.Subtract(Sdf.Triangle(p, new(0.5f, 0.86f), new(0.1f, 0.16f), new(0.9f, 0.16f)) - 0.03f, Sdf.Union(Sdf.Segment(p, new(0.5f, 0.62f), new(0.5f, 0.42f), 0.09f), Sdf.Circle(p, new(0.5f, 0.28f), 0.05f))),
         [Pause] = p => Sdf.Union(Sdf.RoundedBox(p, new(0.36f, 0.5f), new(0.08f, 0.28f), 0.03f), Sdf.RoundedBox(p, new(0.64f, 0.5f), new(0.08f, 0.28f), 0.03f)),
+        [TurnLeft] = TurnLeftMark,
+        [TurnRight] = p => TurnLeftMark(new Vector2(1f - p.X, p.Y)),
+        [Ahead] = p => Sdf.Union(Sdf.Segment(p, new(0.5f, 0.14f), new(0.5f, 0.58f), 0.15f), Sdf.Triangle(p, new(0.5f, 0.88f), new(0.25f, 0.56f), new(0.75f, 0.56f))),
+        [HeadlightOff] = p => Sdf.Union(LampMark(p), Sdf.Union(Beams(p, -0.1f) + 0.02f, Sdf.Segment(p, new(0.14f, 0.16f), new(0.86f, 0.84f), 0.07f))),
+        [HeadlightLow] = p => Sdf.Union(LampMark(p), Beams(p, -0.1f)),
+        [HeadlightHigh] = p => Sdf.Union(LampMark(p), Beams(p, 0f)),
+        [SignalRed] = p => SignalMark(p, 0),
+        [SignalYellow] = p => SignalMark(p, 1),
+        [SignalGreen] = p => SignalMark(p, 2),
+        [Reset] = p => Sdf.Union(Sdf.Subtract(Sdf.Outline(Sdf.Circle(p, new(0.5f, 0.5f), 0.28f), 0.1f), Sdf.Polygon(p, [new(0.5f, 0.5f), new(0.95f, 0.95f), new(0.95f, 0.55f)])), Sdf.Triangle(p, new(0.6f, 0.86f), new(0.84f, 0.72f), new(0.62f, 0.6f))),
         [Gift] = p => Sdf.Subtract(Sdf.Union(Sdf.RoundedBox(p, new(0.5f, 0.38f), new(0.32f, 0.24f), 0.03f), Sdf.RoundedBox(p, new(0.5f, 0.7f), new(0.36f, 0.08f), 0.03f)), Sdf.Union(Sdf.RoundedBox(p, new(0.5f, 0.45f), new(0.04f, 0.4f), 0f), Sdf.RoundedBox(p, new(0.5f, 0.6f), new(0.4f, 0.02f), 0f))),
     };
 
@@ -107,6 +129,41 @@ public static class BuiltInArt
 
             return color.WithAlpha(alpha);
         });
+    }
+
+    /// <summary>An arrow up from the bottom that turns left.</summary>
+    private static float TurnLeftMark(Vector2 p) =>
+        Sdf.Union(
+            Sdf.Union(Sdf.Segment(p, new(0.64f, 0.12f), new(0.64f, 0.56f), 0.15f), Sdf.Segment(p, new(0.64f, 0.56f), new(0.36f, 0.56f), 0.15f)),
+            Sdf.Triangle(p, new(0.1f, 0.56f), new(0.38f, 0.82f), new(0.38f, 0.3f)));
+
+    /// <summary>A headlamp seen from the side, its lens to the right.</summary>
+    private static float LampMark(Vector2 p) =>
+        Sdf.Union(Sdf.RoundedBox(p, new(0.3f, 0.5f), new(0.14f, 0.24f), 0.14f), Sdf.RoundedBox(p, new(0.22f, 0.5f), new(0.08f, 0.24f), 0.02f));
+
+    /// <summary>Three beams out of the lamp, dipped by <paramref name="dip"/> (0: straight ahead, the high beam).</summary>
+    private static float Beams(Vector2 p, float dip)
+    {
+        var d = float.MaxValue;
+        foreach (var y in new[] { 0.68f, 0.5f, 0.32f })
+        {
+            d = Sdf.Union(d, Sdf.Segment(p, new(0.54f, y), new(0.88f, y + dip), 0.08f));
+        }
+
+        return d;
+    }
+
+    /// <summary>A signal head: three lamps in a housing, the lit one (0 top .. 2 bottom) full, the others rings.</summary>
+    private static float SignalMark(Vector2 p, int lit)
+    {
+        var d = Sdf.Outline(Sdf.RoundedBox(p, new(0.5f, 0.5f), new(0.2f, 0.42f), 0.1f), 0.06f);
+        for (var i = 0; i < 3; i++)
+        {
+            var lamp = Sdf.Circle(p, new(0.5f, 0.74f - (i * 0.24f)), 0.095f);
+            d = Sdf.Union(d, i == lit ? lamp : Sdf.Outline(lamp, 0.035f));
+        }
+
+        return d;
     }
 
     private static float LockMark(Vector2 p)

@@ -38,6 +38,7 @@ public sealed class ControlsHelp : Behaviour
             (Of(DriveAction.Horn), Tx.T("help.horn")),
             (Of(DriveAction.SwitchView), Tx.T("help.view")),
             (Of(DriveAction.Reset), Tx.T("help.reset")),
+            (Of(DriveAction.Headlights), Tx.T("help.headlights")),
             ("Esc", Tx.T("help.back")),
         };
 

@@ -66,10 +66,6 @@ public sealed class DrivingHudBuilder
             indicators.Add(blinker);
         }
 
-        var beam = UIFactory.CreateImage("HeadLight", root, HudStyle.Panel, HudStyle.IndicatorButton);
-        UIFactory.Place(beam.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0.5f, 0.5f), HudStyle.IndicatorButton, new Vector2(250f, 590f));
-        beam.raycastTarget = false;
-        beam.gameObject.AddComponent<HeadLightCheck>().img = beam;
 
         var lever = BuildLever(root, out var knobs);
 
@@ -109,6 +105,8 @@ public sealed class DrivingHudBuilder
         {
             pad.gameObject.AddComponent<PadVibrater>().pad = pad;
         }
+
+        new DriverInfoBuilder().Build(root, bindings.transform);
 
         return new DrivingHud
         {

@@ -23,6 +23,7 @@ public static class BindingDefaults
         [DriveAction.IndicatorRight] = new(KeyCode.X, KeyCode.None, null),
         [DriveAction.Reset] = new(KeyCode.R, KeyCode.None, GamepadButton.Select),
         [DriveAction.SwitchView] = new(KeyCode.C, KeyCode.None, GamepadButton.East),
+        [DriveAction.Headlights] = new(KeyCode.L, KeyCode.None, GamepadButton.RightStick),
     };
 
     private static readonly KeyCode[] ReservedKeys = [KeyCode.None, KeyCode.Escape, KeyCode.F11, KeyCode.F12, KeyCode.Mouse0, KeyCode.Mouse1, KeyCode.Mouse2];

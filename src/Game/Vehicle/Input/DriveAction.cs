@@ -15,4 +15,5 @@ public enum DriveAction
     IndicatorRight,
     Reset,
     SwitchView,
+    Headlights,
 }

@@ -102,7 +102,7 @@ public sealed class CarParam : Behaviour, IGearChanger
             follow.pitchAngle = cameraPitchAngle;
             follow.target = CarController?.transform ?? transform;
             follow.cabAnchor = cabView;
-            follow.camera.cullingMask &= ~(1 << Layers.MAP);
+            follow.camera.cullingMask &= ~((1 << Layers.MAP) | (1 << Layers.MapOnly) | (1 << Layers.MapGround)); // the maps' own layers
             if (RenderSettings.fog)
             {
                 follow.camera.backgroundColor = RenderSettings.fogColor; // the horizon melts into the haze

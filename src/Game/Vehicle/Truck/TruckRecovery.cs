@@ -92,33 +92,8 @@ public sealed class TruckRecovery : Behaviour
     }
 
     /// <summary>The point of a polyline nearest to <paramref name="position"/> on the ground, with the line's direction there.</summary>
-    public static (Vector3 Point, Vector3 Forward)? NearestOnLine(IReadOnlyList<Vector3> points, Vector3 position)
-    {
-        (Vector3 Point, Vector3 Forward)? best = null;
-        var bestDistance = float.MaxValue;
-        var p = position with { Y = 0f };
-        for (var i = 0; i + 1 < points.Count; i++)
-        {
-            var a = points[i] with { Y = 0f };
-            var ab = (points[i + 1] with { Y = 0f }) - a;
-            var length = ab.Length();
-            if (length < 1e-3f)
-            {
-                continue;
-            }
-
-            var t = Math.Clamp(Vector3.Dot(p - a, ab) / (length * length), 0f, 1f);
-            var on = a + (ab * t);
-            var distance = Vector3.DistanceSquared(on, p);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = (on, ab / length);
-            }
-        }
-
-        return best;
-    }
+    public static (Vector3 Point, Vector3 Forward)? NearestOnLine(IReadOnlyList<Vector3> points, Vector3 position) =>
+        Polyline.Nearest(points, position) is { } near ? (near.Point, near.Direction) : null;
 
     private static (Vector3 Point, Vector3 Forward)? OnNearestWay(Vector3 position)
     {

@@ -46,6 +46,26 @@ public class VehicleLightsAndSoundTests
         Assert.True(lamps[VehicleLightKind.Reverse].enabled);
     }
 
+    [Theory]
+    [InlineData(IndicatorState.Right, 60f, IndicatorState.Off)]
+    [InlineData(IndicatorState.Left, -60f, IndicatorState.Off)]
+    [InlineData(IndicatorState.Right, 30f, IndicatorState.Right)]
+    [InlineData(IndicatorState.Right, -60f, IndicatorState.Right)]
+    [InlineData(IndicatorState.All, 90f, IndicatorState.All)]
+    public void AnIndicatorGoesOffByItselfOnceTheVehicleHasTurnedItsWayAndStraightenedUp(IndicatorState on, float turn, IndicatorState after)
+    {
+        using var ground = new TestGround();
+        var truck = TestGround.Truck();
+        ground.Host.Step();
+        truck.indicatorsOn = on;
+        ground.Host.Step(2);
+
+        // Turned (as after a junction), the steering straight.
+        truck.transform.rotation = MathEx.Euler(0f, turn, 0f) * truck.transform.rotation;
+        ground.Host.Step(3);
+        Assert.Equal(after, truck.indicatorsOn);
+    }
+
     [Fact]
     public void TheSoundsLiveUnderAllAudioSourcesOnceEvenInACloneThatDrivesOnItsOwnWheels()
     {
