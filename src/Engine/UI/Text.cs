@@ -206,9 +206,42 @@ public class Text : Graphic, ILayoutElement
     /// than the box was made for), it is drawn as large as fits, down to <see cref="SmallestFit"/> of its
     /// size; a wording that fits keeps the size.
     /// </summary>
-    private TextSettings Fitted => _resizeTextForBestFit || string.Equals(shownText, _text, StringComparison.Ordinal)
-        ? Settings
-        : Settings with { BestFit = true, MinSize = Math.Max(1, (int)MathF.Ceiling(_fontSize * SmallestFit)), MaxSize = _fontSize };
+    private TextSettings Fitted
+    {
+        get
+        {
+            var shown = shownText;
+            if (_resizeTextForBestFit || string.Equals(shown, _text, StringComparison.Ordinal))
+            {
+                return Settings;
+            }
+
+            // No word is broken where a smaller size keeps it whole.
+            var smallest = Math.Max(1, (int)MathF.Ceiling(_fontSize * SmallestFit));
+            var largest = _fontSize;
+            var width = rectTransform.rect.width;
+            var word = WidestWord(shown, _fontSize);
+            if (_horizontalOverflow == HorizontalWrapMode.Wrap && word > width && word > 0f)
+            {
+                largest = Math.Clamp((int)MathF.Floor(_fontSize * width / word), smallest, _fontSize);
+            }
+
+            return Settings with { BestFit = true, MinSize = smallest, MaxSize = largest };
+        }
+    }
+
+    /// <summary>The width of the widest word of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public float WidestWord(string text, int size)
+    {
+        var measurer = Measurer;
+        var widest = 0f;
+        foreach (var word in text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(word, size, _fontStyle));
+        }
+
+        return widest;
+    }
 
     private TextSettings Settings => new(
         _fontSize,

@@ -50,6 +50,13 @@ public class LanguageWalkTests
                 {
                     Problems.Add($"{name} needs {needed.X:0} × {needed.Y:0} in {rect.width:0} × {rect.height:0}");
                 }
+
+                // A word of a language with spaces is never broken across lines.
+                var word = text.WidestWord(shown, text.GetLayout().fontSize);
+                if (language == Language.English && text.horizontalOverflow == HorizontalWrapMode.Wrap && rect.width > 0f && word > rect.width + Slack)
+                {
+                    Problems.Add($"{name} breaks a word {word:0} wide in {rect.width:0}");
+                }
             }
         }
     }

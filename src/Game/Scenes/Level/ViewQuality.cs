@@ -25,7 +25,15 @@ public sealed class ViewQuality : Behaviour
         Apply(QualitySettings.GetQualityLevel());
     }
 
-    protected override void Start() => Apply(QualitySettings.GetQualityLevel());
+    // A scene whose traffic came after the haze: its counter is found now. Once found, the most cars change
+    // only with the level (a scene may set its own most in between).
+    protected override void Start()
+    {
+        if (_levelCars is null)
+        {
+            Apply(QualitySettings.GetQualityLevel());
+        }
+    }
 
     protected override void OnDisable() => QualitySettings.qualityLevelChanged -= Apply;
 

@@ -49,7 +49,7 @@ public static class SettingsPanelBuilder
     };
 
     public static readonly Vector2 Size = new(1560f, 960f);
-    public const float RowHeight = 88f;
+    public const float RowHeight = 84f;
     public const float LabelWidth = 420f;
     public const float ChoiceWidth = 300f;
     public const float SlotWidth = 280f;
@@ -150,7 +150,7 @@ public static class SettingsPanelBuilder
         Kit.Kit.Place(heads, Anchors.Top, new Vector2(Width, 56f));
         Cells(heads, [ActionHeading, KeyHeading, SecondKeyHeading, PadHeading], Theme.CaptionType);
 
-        var listHeight = page.rect.height - 56f - 200f;
+        var listHeight = page.rect.height - 64f - 130f;
         var list = Kit.Kit.ScrollList("Actions", page, new Vector2(Width, listHeight), Theme.SpaceXS);
         Kit.Kit.Place(list.Scroll, Anchors.Top, new Vector2(Width, listHeight), new Vector2(0f, -64f));
         foreach (var action in BindingDefaults.Actions)
@@ -196,8 +196,8 @@ public static class SettingsPanelBuilder
 
     private static RectTransform Column(RectTransform page, int rows)
     {
-        var height = rows * (RowHeight + Theme.SpaceS);
-        var column = Kit.Kit.Column("Rows", page, new Vector2(Width, height), Theme.SpaceS);
+        var height = rows * (RowHeight + Theme.SpaceXS);
+        var column = Kit.Kit.Column("Rows", page, new Vector2(Width, height), Theme.SpaceXS);
         Kit.Kit.Place(column, Anchors.Top, new Vector2(Width, height));
         return column;
     }
