@@ -100,8 +100,17 @@ var after = samples.Where(s => s.Minutes >= warmup).ToList();
 var slope = Slope(after);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"{watch.Elapsed.TotalMinutes:F0} min, {frames} frames ({frames * FrameTime / 3600f:F1} h of game time), {levels} levels started, {finished} driven to the end, {problems.Count} log errors"));
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"resident memory: {samples[0].Rss:F1} MB at the start, {after.FirstOrDefault().Rss:F1} MB after {warmup:F0} min of warm-up, {samples[^1].Rss:F1} MB at the end; growth after the warm-up {slope:F2} MB per hour"));
+if (double.IsNaN(slope))
+{
+    // Fewer than two samples after the warm-up: a short run has no growth figure to give.
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"resident memory: {samples[0].Rss:F1} MB at the start, {samples[^1].Rss:F1} MB at the end; no growth figure: the run was too short for two samples after its {warmup:F0} min of warm-up"));
+}
+else
+{
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"resident memory: {samples[0].Rss:F1} MB at the start, {after[0].Rss:F1} MB after {warmup:F0} min of warm-up, {samples[^1].Rss:F1} MB at the end; growth after the warm-up {slope:F2} MB per hour"));
+}
 if (problems.First is { } first)
 {
     Console.WriteLine($"first log error: {first}");

@@ -89,13 +89,13 @@ public sealed class WindowRunTests : IDisposable
             var window = XInput.WindowOf(pid);
             XInput.Run("windowfocus", "--sync", window);
             XInput.Run("mousemove", "--window", window, $"{button.X}", $"{button.Y}");
-            Thread.Sleep(300);
+            Thread.Sleep(1000);
 
-            // The window reads the button once a frame: held for several frames, also on a busy machine.
+            // The window reads the button once a frame: held for many frames, also on a very busy machine.
             XInput.Run("mousedown", "1");
-            Thread.Sleep(400);
+            Thread.Sleep(1000);
             XInput.Run("mouseup", "1");
-            Thread.Sleep(300);
+            Thread.Sleep(500);
 
             // F12 held for a few frames takes one screenshot; a tap of F11 shorter than a frame still counts.
             XInput.Run("keydown", "F12");

@@ -151,4 +151,27 @@ public sealed class ModalPauseTests
         Assert.True(Vector3.Distance(at, truck.position) > 3f, "the refilled truck does not drive");
         Assert.True(timer.increase > 2f);
     }
+
+    [Fact]
+    public void AnAutomaticInterstitialOverTheFreeRoamEndLeavesItsButtonsWorking()
+    {
+        using var server = new LocalHttpServer(200, """{"no_interstitial_time_min": 2, "no_interstitial_time_max": 2, "no_interstitial_time_ratio": 1}""");
+        using var game = new GameHarness(new GameOptions { ConfigUrl = server.Url() }, Consented()).BootToLobby();
+        Assert.True(game.RunUntilReal(() => game.Sdk.AutoMinTime == 2f));
+        OpenRun(game, SceneNames.FreeRoamOffset);
+        var timer = game.Service<ITimer>()!;
+        timer.time = timer.increase + 0.5f;
+        game.RunSeconds(1f);
+        var end = game.Require<ChinaHaul.Game.FreeRoam.FreeGoldOverUI>();
+        Assert.True(end.gameObject.activeInHierarchy, "no end panel");
+        game.Ads.CloseInterstitial();
+        game.Step();
+
+        Assert.True(game.RunUntil(() => game.Ads.interstitialShown, 50f), "no automatic interstitial over the end panel");
+        game.Host.Click(game.Ads.overlay!.interstitialClose!);
+        game.Step(2);
+        Assert.True(end.gameObject.activeInHierarchy);
+        game.Host.Click(end.btn!.doubleBtn!);
+        Assert.True(game.RunUntil(() => game.Ads.sponsor is { isShowing: true }, 2f), "the double button does nothing");
+    }
 }

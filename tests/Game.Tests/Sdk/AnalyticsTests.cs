@@ -69,8 +69,10 @@ public class AnalyticsTests
         Assert.Equal("start", line.RootElement.GetProperty("event").GetString());
     }
 
-    [Fact]
-    public void NothingIsRecordedBeforeThePrivacyNoticeIsAccepted()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)] // refused: the game closes, and nothing of its last frames is recorded either
+    public void NothingIsRecordedBeforeThePrivacyNoticeIsAccepted(bool accept)
     {
         using var game = new GameHarness().Boot(); // a first run: the lesson, then the lobby asks for consent
         game.RequireScene(ChinaHaul.Game.Scenes.GameScenes.TutorialName);
@@ -81,9 +83,16 @@ public class AnalyticsTests
         Assert.False(File.Exists(FileOf(game)), "events were recorded before the consent");
 
         var setting = game.Require<ChinaHaul.Game.UI.SettingUI>();
-        game.Host.Click(setting.btnPrivacyAccept!);
+        game.Host.Click(accept ? setting.btnPrivacyAccept! : setting.btnPrivacyReject!);
         game.Sdk.EventTrick("after");
-        Assert.Equal(["after"], Lines(game).Select(l => l.GetProperty("event").GetString()));
+        if (accept)
+        {
+            Assert.Equal(["after"], Lines(game).Select(l => l.GetProperty("event").GetString()));
+        }
+        else
+        {
+            Assert.False(File.Exists(FileOf(game)), "events were recorded after the consent was refused");
+        }
     }
 
     [Fact]

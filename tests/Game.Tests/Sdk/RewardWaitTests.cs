@@ -71,6 +71,28 @@ public sealed class RewardWaitTests
         Assert.False(popup.activeInHierarchy);
     }
 
+    [Fact]
+    public void QuittingWhileAVideoIsOpenEndsTheRunWithoutAnError()
+    {
+        var game = new GameHarness(prefs: Consented()).BootToLobby();
+        game.Host.Click(GameObject.Find("AddGold")!.GetComponent<Button>()!);
+        game.Host.Click(game.Require<AddGoldUI>().GetComponentsInChildren<Button>(true).Single(b => b.name == "Watch"));
+        Assert.True(game.RunUntil(() => game.Ads.sponsor is { isShowing: true }, 2f), "no sponsor screen opened");
+
+        var quit = new MemoryLogSink(); // the harness's own sink is gone by the time the run ends
+        Log.AddSink(quit);
+        try
+        {
+            game.Dispose();
+        }
+        finally
+        {
+            Log.RemoveSink(quit);
+        }
+
+        Assert.DoesNotContain(quit.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Theory]
     [InlineData(0)] // gold pickups
     [InlineData(1)] // treasure chests

@@ -46,6 +46,10 @@ public class WaitReward : AAction
         {
             earned = await ads.ShowReward();
         }
+        catch (OperationCanceledException)
+        {
+            return; // the game quit while the video was open: nothing was earned and nothing waits any more
+        }
         catch (Exception e)
         {
             Log.Exception(e, $"{name}: reward video");
