@@ -81,7 +81,9 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Skip.If(window.SkipReason is not null, window.SkipReason);
         MinimapBake? bake = null;
         Camera? viewer = null;
+        MeshFilter? truckBody = null;
         var near = new Vector3(100f, 0f, 100f);
+        var start = new Vector3(250f, 0f, 150f);
         var far = new Vector3(500f, 0f, 500f);
         using var host = Boot(scene =>
         {
@@ -94,7 +96,11 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
             MakeCube(far, 60f, EngineColor.red, unlit: true);
             var truck = new GameObject("Truck");
             truck.transform.position = near;
+            // The truck stands in the first tile: it must not stay on the map as a still picture.
+            truckBody = MakeCube(start, 60f, EngineColor.magenta, unlit: true);
+            truckBody.transform.SetParent(truck.transform, true);
             bake = MinimapBake.Build(MinimapTiles.For(0f, 600f, 0f, 600f)!, truck.transform, new EngineColor(0.55f, 0.6f, 0.5f), 300f);
+            bake.truck = () => truck.transform;
         });
 
         bool Green((byte R, byte G, byte B) p) => p.G > 200 && p.R < 60;
@@ -125,6 +131,9 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         host.Step(1);
         var done = window.Capture("minimap-bake-done.png");
         Assert.True(Green(At(done, near)) && Red(At(done, far)), $"near {At(done, near)}, far {At(done, far)}");
+        var where = At(done, start);
+        Assert.False(where.R > 200 && where.B > 200, $"no still truck on the map, was {where}");
+        Assert.Equal(Layers.Default, truckBody!.gameObject.layer); // back where the driving view expects it
         Assert.False(Red(At(done, new Vector3(500f, 0f, 100f))) || Green(At(done, new Vector3(500f, 0f, 100f))), "nothing where nothing stands");
     }
 

@@ -1,3 +1,4 @@
+using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 
 namespace ChinaHaul.Game.Scenes;
@@ -19,15 +20,25 @@ public sealed class MinimapBake : Behaviour
     /// <summary>What the tiles hold: the still world, not the route (drawn live) nor the cars.</summary>
     public const int BakedLayers = 1 << Layers.Default;
 
+    /// <summary>
+    /// Where the truck's pictures go while the tiles are drawn, so no still copy of it stays on the map: a layer
+    /// the driving view draws and the tiles leave out.
+    /// </summary>
+    public const int AsideLayer = Layers.Car;
+
     public MinimapTiles? plan;
 
     /// <summary>Where the truck is (the minimap's camera follows it): the tiles around it come first.</summary>
     public Transform? around;
 
+    /// <summary>The truck, kept out of the tiles (the minimap shows it as its arrow).</summary>
+    public Func<Transform?>? truck;
+
     private Camera? _camera;
     private List<MinimapTiles.Tile>? _order;
     private int _next = -1; // -1: the whole texture is cleared first
     private int _renderedBefore = -1;
+    private readonly List<GameObject> _aside = [];
 
     /// <summary>Whether every tile is drawn (the camera is off from then on).</summary>
     public bool IsDone { get; private set; }
@@ -96,11 +107,48 @@ public sealed class MinimapBake : Behaviour
             _camera.enabled = false;
             IsDone = true;
             enabled = false;
+            PutTruckBack();
             return;
         }
 
+        SetTruckAside();
+
         Aim(_order[_next]);
         _renderedBefore = texture.RenderedFrames;
+    }
+
+    protected override void OnDestroy() => PutTruckBack();
+
+    /// <summary>The truck's pictures (not its colliders: the physics stays as it is) on the layer the tiles leave out.</summary>
+    private void SetTruckAside()
+    {
+        if (_aside.Count > 0 || truck?.Invoke() is not { } t)
+        {
+            return;
+        }
+
+        foreach (var r in t.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            var go = r.gameObject;
+            if (go.layer == Layers.Default && go.GetComponent<Collider>() is null)
+            {
+                go.layer = AsideLayer;
+                _aside.Add(go);
+            }
+        }
+    }
+
+    private void PutTruckBack()
+    {
+        foreach (var go in _aside)
+        {
+            if (go.IsAlive() && go.layer == AsideLayer)
+            {
+                go.layer = Layers.Default;
+            }
+        }
+
+        _aside.Clear();
     }
 
     private void Aim(MinimapTiles.Tile tile)

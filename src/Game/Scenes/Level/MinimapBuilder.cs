@@ -47,7 +47,7 @@ public static class MinimapBuilder
         go.AddComponent<CameraInterval>();
         if (ground is { } area && MinimapTiles.For(area.xMin, area.xMax, area.yMin, area.yMax) is { } plan)
         {
-            MinimapBake.Build(plan, go.transform, camera.backgroundColor, Height);
+            MinimapBake.Build(plan, go.transform, camera.backgroundColor, Height).truck = () => follow.target;
             camera.cullingMask = (1 << Layers.MapGround) | (1 << Layers.MAP);
         }
 
