@@ -25,11 +25,14 @@ public sealed class TextBook(Language language) : ITextWording
     /// <summary>How many shown texts are remembered before the memory starts again.</summary>
     public const int ShownMemory = 4096;
 
+    /// <summary>How long matching one text against one pattern may take.</summary>
+    public static readonly TimeSpan MatchTimeout = TimeSpan.FromSeconds(1);
+
     /// <summary>How many texts without a translation are told in the log at most.</summary>
     public const int UntranslatedReports = 100;
 
     private readonly Dictionary<Language, StringTable> _tables = [];
-    private readonly Dictionary<Language, List<(Regex Pattern, string Format)>> _patterns = [];
+    private readonly Dictionary<Language, List<(Regex Pattern, string[] Pieces, string Format)>> _patterns = [];
     private readonly Dictionary<string, string> _shown = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _untranslated;
@@ -164,9 +167,24 @@ public sealed class TextBook(Language language) : ITextWording
             return text.Replace(trimmed, inner, StringComparison.Ordinal);
         }
 
-        foreach (var (pattern, format) in PatternsOf(language))
+        foreach (var (pattern, pieces, format) in PatternsOf(language))
         {
-            var match = pattern.Match(text);
+            if (!pieces.All(p => text.Contains(p, StringComparison.Ordinal)))
+            {
+                continue;
+            }
+
+            Match match;
+            try
+            {
+                match = pattern.Match(text);
+            }
+            catch (RegexMatchTimeoutException)
+            {
+                Report($"The text \"{text}\" took too long to match \"{pattern}\"; that wording is not used for it.");
+                continue;
+            }
+
             if (match.Success)
             {
                 var values = new object?[match.Groups.Count - 1];
@@ -188,7 +206,7 @@ public sealed class TextBook(Language language) : ITextWording
     }
 
     /// <summary>The table's patterns (keys with {0}, {1}, ...) of a language, longest first, as expressions.</summary>
-    private List<(Regex Pattern, string Format)> PatternsOf(Language of)
+    private List<(Regex Pattern, string[] Pieces, string Format)> PatternsOf(Language of)
     {
         if (_patterns.TryGetValue(of, out var list))
         {
@@ -217,7 +235,9 @@ public sealed class TextBook(Language language) : ITextWording
                 var at = order.IndexOf(m.Groups[1].Value[0] - '0');
                 return at < 0 ? m.Value : "{" + at.ToString(CultureInfo.InvariantCulture) + m.Groups[2].Value + "}";
             });
-            list.Add((new Regex("^" + expression + "$", RegexOptions.Singleline | RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(50)), format));
+            // The fixed words between the places: a text without all of them cannot match (and is not tried).
+            var pieces = Regex.Split(chinese, @"\{\d\}").Where(p => p.Length > 0).ToArray();
+            list.Add((new Regex("^" + expression + "$", RegexOptions.Singleline | RegexOptions.CultureInvariant, MatchTimeout), pieces, format));
         }
 
         _patterns[of] = list;
