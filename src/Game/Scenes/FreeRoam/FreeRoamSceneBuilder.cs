@@ -165,6 +165,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         controller.AddInt(FreeGoldTgr.StateParam);
         var animator = root.AddComponent<Animator>();
         animator.controller = controller;
+        root.AddComponent<PickupDrawDistance>();
         var tgr = trigger.AddComponent<FreeGoldTgr>();
         tgr.parent = root;
         tgr.anim = animator;
