@@ -1,6 +1,6 @@
 namespace ChinaHaul.Game.Editor;
 
-/// <summary>The colours of the road editor's grid view, its markers and its panels.</summary>
+/// <summary>The colours the road editor draws its grid view and its markers in (its panels take the game's theme).</summary>
 public static class EditorPalette
 {
     public static readonly Color Background = Color.FromHex("#1B222C");
@@ -23,14 +23,6 @@ public static class EditorPalette
     public static readonly Color TrafficLights = Color.FromHex("#FFD23F");
     public static readonly Color TollGate = Color.FromHex("#FF9F1C");
     public static readonly Color AiSpawn = Color.FromHex("#C77DFF");
-
-    public static readonly Color Panel = new(0.06f, 0.08f, 0.11f, 0.86f);
-    public static readonly Color Button = Color.FromHex("#2D5FA8");
-    public static readonly Color ButtonOn = Color.FromHex("#2E8B57");
-    public static readonly Color Title = Color.FromHex("#FFD966");
-    public static readonly Color Text = Color.FromHex("#E6ECF2");
-    public static readonly Color Error = Color.FromHex("#FF6B6B");
-    public static readonly Color Ok = Color.FromHex("#7CE38B");
 
     public static Color Of(OverlayKind kind) => kind switch
     {

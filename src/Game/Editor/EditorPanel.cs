@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Editor;
 
@@ -65,13 +66,13 @@ public sealed class EditorPanel
         var root = panel.canvas.transform;
 
         var helpHeight = 84f + (HelpLines.Length * LineHeight);
-        panel.help = UIFactory.CreateImage("Help", root, EditorPalette.Panel);
+        panel.help = Kit.Shape("Help", root, Theme.Overlay, Vector2.Zero, Theme.CardRadius);
         TopLeft(panel.help.rectTransform, new Vector2(24f, -24f), new Vector2(HelpWidth, helpHeight));
-        var title = Label("Title", panel.help.transform, Title, 34, EditorPalette.Title);
+        var title = Label("Title", panel.help.transform, Title, Theme.HeadingType.In(Theme.Title).Sized(34));
         TopLeft(title.rectTransform, new Vector2(22f, -12f), new Vector2(HelpWidth - 44f, 52f));
         for (var i = 0; i < HelpLines.Length; i++)
         {
-            var line = Label("Line" + i, panel.help.transform, HelpLines[i], 23, EditorPalette.Text);
+            var line = Label("Line" + i, panel.help.transform, HelpLines[i], Theme.BodyType.Sized(23));
             TopLeft(line.rectTransform, new Vector2(22f, -70f - (i * LineHeight)), new Vector2(HelpWidth - 44f, LineHeight));
         }
 
@@ -81,19 +82,19 @@ public sealed class EditorPanel
         panel.saveButton = MakeButton(root, "Save", 3);
         panel.testDriveButton = MakeButton(root, "TestDrive", 4);
 
-        var bar = UIFactory.CreateImage("StatusBar", root, EditorPalette.Panel);
+        var bar = Kit.Shape("StatusBar", root, Theme.Overlay, Vector2.Zero, 0f);
         UIFactory.Place(bar.rectTransform, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 64f), Vector2.Zero);
-        panel.status = Label("Status", bar.transform, string.Empty, 24, EditorPalette.Text);
+        panel.status = Label("Status", bar.transform, string.Empty, Theme.BodyType.Sized(24));
         UIFactory.Place(panel.status.rectTransform, Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(24f, 0f));
-        panel.message = Label("Message", bar.transform, string.Empty, 24, EditorPalette.Ok);
+        panel.message = Label("Message", bar.transform, string.Empty, Theme.BodyType.In(Theme.Positive).Sized(24));
         panel.message.alignment = TextAnchor.MiddleRight;
         UIFactory.Place(panel.message.rectTransform, new Vector2(0.55f, 0f), Vector2.One, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(-24f, 0f));
 
         // Between the help panel and the buttons.
-        var viewBack = UIFactory.CreateImage("ViewBack", root, EditorPalette.Panel);
+        var viewBack = Kit.Shape("ViewBack", root, Theme.Overlay, Vector2.Zero, 26f);
         TopLeft(viewBack.rectTransform, new Vector2(HelpWidth + 48f, -24f), new Vector2(1920f - HelpWidth - ButtonWidth - 96f, 52f));
         viewBack.raycastTarget = false;
-        panel.viewLabel = Label("View", viewBack.transform, GridViewName, 24, EditorPalette.Title);
+        panel.viewLabel = Label("View", viewBack.transform, GridViewName, Theme.BodyType.In(Theme.Title).Sized(24));
         panel.viewLabel.alignment = TextAnchor.MiddleCenter;
         UIFactory.Stretch(panel.viewLabel.rectTransform);
         return panel;
@@ -116,8 +117,8 @@ public sealed class EditorPanel
         SetLabel(generateButton, GenerateLabel(inScene));
         SetLabel(saveButton, SaveLabel);
         SetLabel(testDriveButton, TestDriveLabel);
-        signButton.targetGraphic!.color = sign < 0 ? EditorPalette.ButtonOn : EditorPalette.Button;
-        roadTypeButton.targetGraphic!.color = roadType == 1 ? EditorPalette.ButtonOn : EditorPalette.Button;
+        Kit.Look(signButton).SetKind(sign < 0 ? ButtonKind.Video : ButtonKind.Secondary);
+        Kit.Look(roadTypeButton).SetKind(roadType == 1 ? ButtonKind.Video : ButtonKind.Secondary);
         viewLabel.text = inScene ? SceneViewName : GridViewName;
         signButton.gameObject.SetActive(!inScene);
         roadTypeButton.gameObject.SetActive(!inScene);
@@ -131,31 +132,25 @@ public sealed class EditorPanel
     public void ShowMessage(string text, bool error)
     {
         message.text = text;
-        message.color = error ? EditorPalette.Error : EditorPalette.Ok;
+        message.color = error ? Theme.Negative : Theme.Positive;
     }
 
     private static Button MakeButton(Transform root, string name, int row)
     {
-        var button = UIFactory.CreateButton(name, root, string.Empty, new Vector2(ButtonWidth, ButtonHeight));
-        button.targetGraphic!.color = EditorPalette.Button;
-        var label = button.GetComponentInChildren<Text>()!;
-        label.color = Color.white;
-        label.fontSize = 24;
+        var button = Kit.Button(name, root, string.Empty, ButtonKind.Secondary, new Vector2(ButtonWidth, ButtonHeight));
+        Kit.Style(Kit.Look(button).label!, Theme.SmallButtonType.Sized(24));
         PlaceRow(button, row);
         return button;
     }
 
     private static void PlaceRow(Button button, int row) =>
-        UIFactory.Place(button.targetGraphic!.rectTransform, Vector2.One, Vector2.One, Vector2.One, new Vector2(ButtonWidth, ButtonHeight), new Vector2(-24f, -24f - (row * (ButtonHeight + 14f))));
+        UIFactory.Place(button.rectTransform, Vector2.One, Vector2.One, Vector2.One, new Vector2(ButtonWidth, ButtonHeight), new Vector2(-24f, -24f - (row * (ButtonHeight + 14f))));
 
     private static void SetLabel(Button button, string text) => button.GetComponentInChildren<Text>(true)!.text = text;
 
-    private static Text Label(string name, Transform parent, string text, int size, Color color)
+    private static Text Label(string name, Transform parent, string text, TypeStyle style)
     {
-        var label = UIFactory.CreateText(name, parent, text, size);
-        label.color = color;
-        label.alignment = TextAnchor.MiddleLeft;
-        label.raycastTarget = false;
+        var label = Kit.Text(name, parent, text, style, new Vector2(200f, 50f), TextAnchor.MiddleLeft);
         return label;
     }
 

@@ -21,10 +21,10 @@ public static class DistanceAwardsBuilder
     }
 
     /// <summary>The lobby's bar, at <paramref name="offset"/> from the top-left corner of <paramref name="root"/> (below the gold balance).</summary>
-    public static void BuildLobby(Transform root, Vector2 offset)
+    public static CarDistanceUI BuildLobby(Transform root, Vector2 offset)
     {
         // Today's distance as saved by the last drive: the lobby has no truck, so it only reads it.
         new GameObject("DailyDistance").AddComponent<CarDistanceRecord>();
-        CarDistanceBarBuilder.Build(root, Anchors.TopLeft, offset);
+        return CarDistanceBarBuilder.Build(root, Anchors.TopLeft, offset);
     }
 }

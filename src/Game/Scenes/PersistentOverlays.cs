@@ -120,7 +120,7 @@ public static class PersistentOverlays
             Size = TermsSize,
             BodyAlign = TextAnchor.UpperLeft,
         });
-        termsDialog.Close!.onClick.AddListener(() => termsDialog.Root.SetActive(false));
+        termsDialog.Close!.onClick.AddPersistentListener(setting, nameof(SettingUI.HideTerms)); // kept by the template's clone
         setting.termsNode = termsDialog.Root;
         termsDialog.Root.SetActive(false);
     }

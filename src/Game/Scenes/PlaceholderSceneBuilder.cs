@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -23,11 +24,11 @@ public sealed class PlaceholderSceneBuilder(string title, string description, IR
 
     public override IEnumerable<float> BuildSteps(Scene scene)
     {
-        var canvas = UiKit.Canvas("PlaceholderCanvas");
-        UiKit.Fill("Backdrop", canvas.transform, UiStyle.Backdrop);
-        var body = UiKit.Panel("Panel", canvas.transform, PanelSize);
-        UiKit.Label("Title", body.transform, title, UiStyle.TitleSize, UiStyle.Title, new Vector2(1500f, 100f), new Vector2(0f, 350f));
-        UiKit.Label("Description", body.transform, description, UiStyle.BodySize, UiStyle.Body, new Vector2(1500f, 80f), new Vector2(0f, 260f));
+        var canvas = Kit.Canvas("PlaceholderCanvas");
+        Kit.Backdrop("Backdrop", canvas.transform);
+        var body = Kit.Panel("Panel", canvas.transform, PanelSize).Body;
+        Kit.Text("Title", body, title, Theme.TitleType, new Vector2(1500f, 100f)).rectTransform.anchoredPosition = new Vector2(0f, 350f);
+        Kit.Text("Description", body, description, Theme.BodyType, new Vector2(1500f, 80f)).rectTransform.anchoredPosition = new Vector2(0f, 260f);
         yield return 0.3f;
 
         var panel = canvas.gameObject.AddComponent<PlaceholderPanel>();
@@ -45,7 +46,9 @@ public sealed class PlaceholderSceneBuilder(string title, string description, IR
             var x = ((i % Columns) - ((inRow - 1) / 2f)) * ChoiceSpacing.X;
             var y = 80f - ((row - ((rows - 1) / 2f)) * ChoiceSpacing.Y) - (rows * 20f);
             var index = i;
-            var button = UiKit.Button("Choice" + i, body.transform, choice.label, new Vector2(x, y), ChoiceSize, choice.action != PlaceholderAction.ToLobby || choices.Count == 1);
+            var kind = choice.action != PlaceholderAction.ToLobby || choices.Count == 1 ? ButtonKind.Primary : ButtonKind.Secondary;
+            var button = Kit.Button("Choice" + i, body, choice.label, kind, ChoiceSize);
+            button.rectTransform.anchoredPosition = new Vector2(x, y);
             button.onClick.AddListener(() => panel.Choose(index));
             panel.buttons.Add(button);
         }
@@ -53,9 +56,11 @@ public sealed class PlaceholderSceneBuilder(string title, string description, IR
         if (isLobby)
         {
             // The lobby's own controls: the settings button, the version label, the privacy check.
-            var settings = UiKit.Button("Settings", canvas.transform, SettingsLabel, new Vector2(810f, 495f), UiStyle.SmallButtonExtent, primary: false);
+            var settings = Kit.Button("Settings", canvas.transform, SettingsLabel, ButtonKind.Quiet, Theme.SmallButton, BuiltInArt.Gear);
+            Kit.Place(settings, Anchors.TopRight, Theme.SmallButton, new Vector2(-Theme.EdgeMargin, -24f));
             settings.gameObject.AddComponent<SettingBtn>();
-            var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 50f), new Vector2(-680f, -505f));
+            var version = Kit.Text("Version", canvas.transform, string.Empty, Theme.CaptionType.In(Theme.Faint), new Vector2(500f, 50f), TextAnchor.LowerRight);
+            Kit.Place(version, Anchors.BottomRight, new Vector2(500f, 50f), new Vector2(-Theme.SpaceM, Theme.SpaceXS));
             version.gameObject.AddComponent<Core.VersionText>();
             canvas.gameObject.AddComponent<PrivacyCheck>();
         }

@@ -1,6 +1,7 @@
+using ChinaHaul.Engine.UI;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -18,22 +19,33 @@ public sealed class StartSceneBuilder(GameOptions options) : SceneBuilder
 
     protected override void Build(Scene scene)
     {
-        var canvas = UiKit.Canvas("StartCanvas");
-        UiKit.Fill("Backdrop", canvas.transform, UiStyle.Backdrop);
-        UiKit.Label("Logo", canvas.transform, Logo, UiStyle.TitleSize * 2, UiStyle.Title, new Vector2(1400f, 200f), new Vector2(0f, 80f));
-        UiKit.Label("Tagline", canvas.transform, Tagline, UiStyle.HeadingSize, UiStyle.Muted, new Vector2(1200f, 80f), new Vector2(0f, -60f));
-        var version = UiKit.Label("Version", canvas.transform, string.Empty, UiStyle.SmallSize, UiStyle.Muted, new Vector2(500f, 50f), new Vector2(-680f, -505f));
+        var canvas = Kit.Canvas("StartCanvas");
+        Kit.Backdrop("Backdrop", canvas.transform);
+        var mark = Kit.Icon("Truck", canvas.transform, BuiltInArt.Truck, 200f, Theme.Title);
+        mark.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 260f);
+        var logo = Kit.Text("Logo", canvas.transform, Logo, Theme.TitleType.Sized(Theme.TitleType.Size * 2), new Vector2(1400f, 200f));
+        logo.rectTransform.anchoredPosition = new Vector2(0f, 60f);
+        var tagline = Kit.Text("Tagline", canvas.transform, Tagline, Theme.HeadingType.In(Theme.Muted), new Vector2(1200f, 80f));
+        tagline.rectTransform.anchoredPosition = new Vector2(0f, -80f);
+        var version = Kit.Text("Version", canvas.transform, string.Empty, Theme.CaptionType.In(Theme.Faint), new Vector2(500f, 50f), TextAnchor.LowerRight);
+        Kit.Place(version, Anchors.BottomRight, new Vector2(500f, 50f), new Vector2(-Theme.SpaceM, Theme.SpaceXS));
         version.gameObject.AddComponent<VersionText>();
 
         StartupServices.Create(options);
 
-        var logo = new GameObject("Logo").AddComponent<Logo>();
-        var relogin = UiKit.Fill("ReLogin", canvas.transform, UiStyle.Dim).gameObject;
-        var panel = UiKit.Panel("Panel", relogin.transform, new Vector2(900f, 420f));
-        UiKit.Label("Text", panel.transform, LoginFailed, UiStyle.HeadingSize, UiStyle.Body, new Vector2(800f, 100f), new Vector2(0f, 80f));
-        UiKit.Button("Quit", panel.transform, QuitLabel, new Vector2(-200f, -110f), UiStyle.SmallButtonExtent, primary: false).onClick.AddListener(logo.QuitApp);
-        UiKit.Button("Retry", panel.transform, RetryLabel, new Vector2(200f, -110f), UiStyle.SmallButtonExtent).onClick.AddListener(logo.Login);
-        relogin.SetActive(false);
-        logo.reLoginNode = relogin;
+        var logoStep = new GameObject("Logo").AddComponent<Logo>();
+        var relogin = Kit.Dialog("ReLogin", canvas.transform, new DialogSpec(string.Empty, LoginFailed)
+        {
+            Actions = [new DialogAction(QuitLabel, ButtonKind.Secondary), new DialogAction(RetryLabel)],
+            Closable = false,
+            Size = new Vector2(900f, 420f),
+        });
+        Kit.Style(relogin.Message!, Theme.HeadingType);
+        relogin.Buttons[0].name = "Quit";
+        relogin.Buttons[0].onClick.AddListener(logoStep.QuitApp);
+        relogin.Buttons[1].name = "Retry";
+        relogin.Buttons[1].onClick.AddListener(logoStep.Login);
+        relogin.Root.SetActive(false);
+        logoStep.reLoginNode = relogin.Root;
     }
 }

@@ -84,6 +84,9 @@ public sealed class SettingUI : Behaviour, ISettingUI
         btnPrivacyClose?.gameObject.SetActive(true);
     }
 
+    /// <summary>Closes the terms page (back to what lies beneath it).</summary>
+    public void HideTerms() => termsNode?.SetActive(false);
+
     private void Accept()
     {
         StorageMgr.Instance.SetInt(PrivacyKey, 1);

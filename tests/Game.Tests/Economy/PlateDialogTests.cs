@@ -132,6 +132,13 @@ public class PlateDialogTests
             Assert.Equal(material.mainTextureOffset.Y, sprite.rect.y / sprite.texture.height, 4);
         }
 
+        var face = Screen(preview.GetComponent<RectTransform>()!);
+        foreach (var cell in cells)
+        {
+            var shown = Screen(cell!.rectTransform);
+            Assert.True(shown.xMin >= face.xMin && shown.xMax <= face.xMax, $"{cell.name} {shown} leaves the plate {face}");
+        }
+
         Assert.NotEqual(cells[0]!.sprite!.rect, cells[1]!.sprite!.rect);
         Assert.Equal(cells[5]!.sprite!.rect, cells[6]!.sprite!.rect); // the two blanks after "9A"
     }

@@ -153,6 +153,23 @@ public class SignInTests
         Assert.Equal(5100, game.Service<IGold>().value);
         var popup = EngineObject.FindObjectOfType<SignInPanel>()!.GoldPopup!;
         Assert.True(popup.gameObject.activeSelf);
-        Assert.Contains(popup.GetComponentsInChildren<Text>(), t => t.text == "100");
+        var amount = Assert.Single(popup.GetComponentsInChildren<Text>(), t => t.text == "100");
+        game.Step();
+
+        // What was paid reads clear of what covers or follows it: the card's stamp, the pop-up's button.
+        var stamp = today.transform.Find("States/Signed/Stamp")!.GetComponent<RectTransform>()!;
+        var claimed = today.GetComponentsInChildren<Text>().Single(t => t.name == "Amount");
+        var ok = popup.GetComponentsInChildren<Button>().Single(b => b.name == "Ok");
+        Assert.False(Overlap(stamp, claimed.rectTransform), $"the stamp {Corners(stamp)} covers the amount {Corners(claimed.rectTransform)}");
+        Assert.False(Overlap(ok.GetComponent<RectTransform>()!, amount.rectTransform), $"the button {Corners(ok.GetComponent<RectTransform>()!)} covers the amount {Corners(amount.rectTransform)}");
+    }
+
+    private static bool Overlap(RectTransform a, RectTransform b) => Corners(a).Overlaps(Corners(b));
+
+    private static Rect Corners(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 }

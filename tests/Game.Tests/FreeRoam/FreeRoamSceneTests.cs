@@ -20,6 +20,35 @@ public sealed class FreeRoamSceneTests
         return prefs;
     }
 
+    [Theory]
+    [InlineData(0, new[] { "DistanceBacking" })]
+    [InlineData(1, new[] { "BoxCounts", "DistanceBacking" })]
+    public void TheRunsLinesLieBelowTheNextTurnPanelAndApart(int map, string[] names)
+    {
+        using var game = new GameHarness(prefs: Consented()).BootToLobby();
+        game.Service<IScene>()!.ToScene(SceneNames.FreeRoamOffset + map, true);
+        game.RequireScene(GameScenes.FreeRoamName(map));
+        game.Step(2);
+
+        var turn = OnScreen(EngineObject.FindObjectOfType<ChinaHaul.Game.Roads.Navigation.NextTurnUI>(includeInactive: true)!.GetComponent<RectTransform>()!);
+        var lines = names.Select(n => OnScreen(GameObject.Find(n)!.GetComponent<RectTransform>()!)).ToList();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Assert.True(lines[i].yMax <= turn.yMin, $"{names[i]} {lines[i]} reaches into the next-turn panel {turn}");
+            if (i > 0)
+            {
+                Assert.True(lines[i].yMax <= lines[i - 1].yMin, $"{names[i]} {lines[i]} lies over {names[i - 1]} {lines[i - 1]}");
+            }
+        }
+    }
+
+    private static Rect OnScreen(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
     [Fact]
     public void TheGoldMapRunsAgainstTheClockPaysItsPickupsAndReturnsToTheLobby()
     {

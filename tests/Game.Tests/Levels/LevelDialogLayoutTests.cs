@@ -17,7 +17,7 @@ public sealed class LevelDialogLayoutTests
         Assert.All(texts, text =>
         {
             Assert.False(string.IsNullOrEmpty(text.text), $"{text.name} is empty");
-            Assert.True(text.preferredWidth <= text.rectTransform.rect.width, $"\"{text.text}\" ({text.name}) is wider than its box");
+            Assert.True(text.preferredWidth <= text.rectTransform.rect.width, $"\"{text.text}\" ({text.name}) is wider than its box: {text.preferredWidth} > {text.rectTransform.rect.width}");
         });
     }
 }

@@ -55,6 +55,11 @@ public class LevelSceneTests
     [Theory]
     [InlineData(0)] // the first segment is shorter than the early prompt's distance
     [InlineData(1)]
+    [InlineData(2)] // levels 3, 6, 7, 11 and 14 start on a short first segment too
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(10)]
+    [InlineData(13)]
     public void TheTruckDrivingIntoTheFirstPromptHearsItsRecordedVoice(int level)
     {
         using var game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }).BootToLobby();

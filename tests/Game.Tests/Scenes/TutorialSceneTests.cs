@@ -35,6 +35,33 @@ public sealed class TutorialSceneTests
     }
 
     [Fact]
+    public void TheLessonsLinesReadWholeAndKeepClearOfTheNextTurnPanel()
+    {
+        using var game = new GameHarness().Boot();
+        game.RequireScene(GameScenes.TutorialName);
+        game.Step(2);
+        var turn = EngineObject.FindObjectOfType<ChinaHaul.Game.Roads.Navigation.NextTurnUI>(includeInactive: true)!.GetComponent<RectTransform>()!;
+        var lines = EngineObject.FindObjectsOfType<ChinaHaul.Game.Actions.Show.ActiveAction>(includeInactive: true).Where(a => a.name.EndsWith("Hint", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["AcceleratorHint", "IntroHint", "LeverHint", "RouteHint", "ViewHint"], lines.Select(l => l.name).Order());
+        foreach (var line in lines)
+        {
+            line.gameObject.SetActive(true);
+            game.Step();
+            var text = line.GetComponentInChildren<Text>()!;
+            var box = text.rectTransform.rect;
+            Assert.True(text.preferredWidth <= box.width && text.preferredHeight <= box.height, $"{line.name}: \"{text.text}\" needs {text.preferredWidth} x {text.preferredHeight}, has {box.width} x {box.height}");
+            Assert.False(OnScreen(line.GetComponent<RectTransform>()!).Overlaps(OnScreen(turn)), $"{line.name} lies over the next-turn panel");
+        }
+    }
+
+    private static Rect OnScreen(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
+    [Fact]
     public void TheFirstRunWalksTheLessonDrivesToTheFinishAndReachesTheLobby()
     {
         using var game = new GameHarness().Boot();

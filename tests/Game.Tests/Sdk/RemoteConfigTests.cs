@@ -107,8 +107,8 @@ public class RemoteConfigTests
     {
         using var server = new LocalHttpServer(404, string.Empty);
         server.Route(RemoteConfigLoader.DocumentPath, 302, string.Empty, RemoteConfigLoader.DocumentPath);
-        using var game = Boot(server.Url());
-        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error), 30f)); // six requests: room for a busy machine
+        using var game = Boot(server.Url(), TimeSpan.FromSeconds(30)); // six requests: room for a busy machine, so the loop ends it, not the time-out
+        Assert.True(game.RunUntilReal(() => game.Logs.Contains("redirected more than", LogLevel.Error), 30f));
         Assert.Equal(default, game.Sdk.Config);
     }
 

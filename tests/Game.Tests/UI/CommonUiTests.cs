@@ -50,7 +50,7 @@ public sealed class CommonUiTests : IDisposable
     [InlineData(-0.2f, -0.2f, "-20.00%")]
     public void TheBarIsCappedAtOneOnlyAndShowsTwoDecimals(float value, float stored, string shown)
     {
-        var bar = UiKit.Bar("Bar", UIFactory.CreateCanvas().transform, new Vector2(400f, 40f), Vector2.Zero);
+        var bar = ChinaHaul.Game.UI.Kit.Kit.Bar("Bar", UIFactory.CreateCanvas().transform, new Vector2(400f, 40f));
         bar.process = value;
         Assert.Equal(stored, bar.process);
         Assert.Equal(shown, bar.text!.text);

@@ -26,6 +26,10 @@ public static class PlatePanelBuilder
     private static readonly Color PlateYellow = Color.FromHex("#F2C21B");
     private static readonly Color PlateInk = new(0.09f, 0.09f, 0.09f);
 
+    /// <summary>The gap between two glyphs of the preview, and the dot's width as a share of a character's.</summary>
+    private const float GlyphGap = 4f;
+    private const float DotShare = 0.53f;
+
     /// <summary>
     /// The dialog: the hint, the plate as the truck will carry it (its glyphs), the province and letter lists
     /// (scrolling, a screen's height at most) and the five-character field with its count, and "确定", which
@@ -43,15 +47,18 @@ public static class PlatePanelBuilder
         var plate = Kit.Shape("Preview", body, PlateInk, PlateFace, 14f);
         Kit.Place(plate, Anchors.Top, PlateFace, new Vector2(0f, -92f));
         var face = Kit.Shape("Face", plate.transform, PlateYellow, PlateFace - new Vector2(16f, 16f), 10f);
-        var glyphs = Kit.Row("Glyphs", face.transform, PlateFace - new Vector2(40f, 30f), 4f, TextAnchor.MiddleCenter, controlSizes: true);
-        var cellHeight = PlateFace.Y - 36f;
+        var row = PlateFace - new Vector2(40f, 30f);
+        var glyphs = Kit.Row("Glyphs", face.transform, row, GlyphGap, TextAnchor.MiddleCenter, controlSizes: true);
         var cells = new Image?[PlatePreview.ReadingOrder.Length];
+
+        // The seven characters and the narrower dot share the row's width, so the last one stays on the plate.
+        var glyphWidth = MathF.Min(row.Y * 0.66f, (row.X - (GlyphGap * (cells.Length - 1))) / (cells.Length - 1 + DotShare));
         for (var i = 0; i < cells.Length; i++)
         {
             var cell = UIFactory.CreateImage("Cell" + i, glyphs, Color.white);
             cell.raycastTarget = false;
             cell.preserveAspect = true;
-            Kit.Size(cell, new Vector2(i == 2 ? cellHeight * 0.35f : cellHeight * 0.66f, cellHeight));
+            Kit.Size(cell, new Vector2(i == 2 ? glyphWidth * DotShare : glyphWidth, row.Y));
             cells[i] = cell;
         }
 

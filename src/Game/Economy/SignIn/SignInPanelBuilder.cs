@@ -82,7 +82,7 @@ public static class SignInPanelBuilder
         var signed = Kit.Shape("Signed", states, new Color(0.03f, 0.05f, 0.08f, 0.6f), Vector2.Zero, Theme.CardRadius);
         UIFactory.Stretch(signed.rectTransform);
         var stamp = Kit.Tag("Stamp", signed.transform, SignedText, Theme.Positive, new Vector2(170f, 56f));
-        Kit.Place(stamp, Anchors.Centre, new Vector2(170f, 56f), new Vector2(0f, -30f));
+        Kit.Place(stamp, Anchors.Bottom, new Vector2(170f, 56f), new Vector2(0f, Theme.SpaceL - 6f)); // where "未到" and "签到" sit, below the amount
         var check = Kit.Icon("Check", signed.transform, BuiltInArt.Check, 90f, Theme.Positive);
         Kit.Place(check, Anchors.Centre, new Vector2(90f, 90f), new Vector2(0f, 60f));
 
@@ -148,7 +148,7 @@ public static class SignInPanelBuilder
     /// <summary>The gold pop-up: what the claim paid, over the sign-in screen.</summary>
     private static RewardDataUI GoldPopup(Transform shade)
     {
-        var parts = RewardPopup("GoldPopup", shade, GoldTitle, new Vector2(640f, 520f), out var display);
+        var parts = RewardPopup("GoldPopup", shade, GoldTitle, new Vector2(640f, 600f), out var display);
         var popup = parts.Root;
 
         // The pop-up shows itself through the display on its own object.
@@ -160,7 +160,7 @@ public static class SignInPanelBuilder
 
     private static SignAnim TruckPopup(Transform shade)
     {
-        var parts = RewardPopup("TruckPopup", shade, TruckTitle, new Vector2(760f, 560f), out var display);
+        var parts = RewardPopup("TruckPopup", shade, TruckTitle, new Vector2(760f, 620f), out var display);
         parts.Root.SetActive(false);
         var holder = new GameObject("SignAnim", shade);
         var anim = holder.AddComponent<SignAnim>();

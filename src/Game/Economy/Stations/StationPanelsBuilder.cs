@@ -123,7 +123,7 @@ public static class StationPanelsBuilder
     public static StationGameUIPanel BuildLevel(Transform canvas, GameObject? giveUp)
     {
         var root = Kit.Fill("Stations", canvas);
-        var size = new Vector2(236f, 76f);
+        var size = new Vector2(264f, 76f);
         var meters = Kit.Column("Meters", root, new Vector2(size.X, (3f * size.Y) + (2f * Theme.SpaceXS)), Theme.SpaceXS);
         Kit.Place(meters, Anchors.TopLeft, new Vector2(size.X, (3f * size.Y) + (2f * Theme.SpaceXS)), new Vector2(396f, -24f));
         var logic = root.gameObject.AddComponent<StationGameUIPanel>();
@@ -135,12 +135,12 @@ public static class StationPanelsBuilder
             item.raycastTarget = true;
             var icon = Kit.Icon("Icon", item.transform, Icons[i], 36f, Theme.Body);
             Kit.Place(icon, Anchors.Left, new Vector2(36f, 36f), new Vector2(Theme.SpaceS, 0f));
-            var name = Kit.Text("Name", item.transform, info.Meter, Theme.CaptionType.In(Theme.Body), new Vector2(70f, 60f), TextAnchor.MiddleLeft);
-            Kit.Place(name, Anchors.Left, new Vector2(70f, 60f), new Vector2(Theme.SpaceS + 40f, 0f));
+            var name = Kit.Text("Name", item.transform, info.Meter, Theme.CaptionType.In(Theme.Body), new Vector2(60f, 60f), TextAnchor.MiddleLeft);
+            Kit.Place(name, Anchors.Left, new Vector2(60f, 60f), new Vector2(Theme.SpaceS + 42f, 0f));
             var ui = item.gameObject.AddComponent<StationGameUIItem>();
             ui.type = info.Type;
-            ui.percentTxt = Kit.Text("Percent", item.transform, "100%", Theme.BodyType.In(Theme.Heading) with { Bold = true }, new Vector2(86f, 60f), TextAnchor.MiddleRight);
-            Kit.Place(ui.percentTxt, Anchors.Right, new Vector2(86f, 60f), new Vector2(-70f, 0f));
+            ui.percentTxt = Kit.Text("Percent", item.transform, "100%", Theme.BodyType.In(Theme.Heading) with { Bold = true }, new Vector2(84f, 60f), TextAnchor.MiddleRight);
+            Kit.Place(ui.percentTxt, Anchors.Right, new Vector2(84f, 60f), new Vector2(-72f, 0f));
             ui.addBtn = Kit.IconButton("Add", item.transform, BuiltInArt.Plus, ButtonKind.Video, 60f);
             Kit.Place(ui.addBtn, Anchors.Right, new Vector2(60f, 60f), new Vector2(-8f, 0f));
             panels.Add(AddPanel(root, info, giveUp, Icons[i]));
@@ -235,14 +235,14 @@ public static class StationPanelsBuilder
         add.tip1 = Tip(body, "Tip1", info.LowTip, Theme.Body).gameObject;
         add.tip2 = Tip(body, "Tip2", info.EmptyTip, Theme.Negative).gameObject;
         var mark = Kit.Icon("Icon", body, icon, 72f, Theme.Body);
-        Kit.Place(mark, Anchors.Centre, new Vector2(72f, 72f), new Vector2(-260f, 60f));
+        Kit.Place(mark, Anchors.Centre, new Vector2(72f, 72f), new Vector2(-260f, 90f));
         var meter = Kit.Text("Meter", body, info.Meter, Theme.HeadingType, new Vector2(200f, 80f), TextAnchor.MiddleLeft);
-        Kit.Place(meter, Anchors.Centre, new Vector2(200f, 80f), new Vector2(-110f, 60f));
+        Kit.Place(meter, Anchors.Centre, new Vector2(200f, 80f), new Vector2(-110f, 90f));
         add.percentTxt = Kit.Text("Percent", body, "0%", new TypeStyle(88, Theme.Heading, Bold: true), new Vector2(280f, 110f), TextAnchor.MiddleRight);
-        Kit.Place(add.percentTxt, Anchors.Centre, new Vector2(280f, 110f), new Vector2(200f, 60f));
-        (add.payBtn, add.priceTxt) = PayButton(body, new Vector2(-180f, -90f));
+        Kit.Place(add.percentTxt, Anchors.Centre, new Vector2(280f, 110f), new Vector2(200f, 90f));
+        (add.payBtn, add.priceTxt) = PayButton(body, new Vector2(-180f, -40f));
         add.videoBtn = Kit.Button("Video", body, VideoLabel, ButtonKind.Video, new Vector2(320f, 110f));
-        Kit.Place(add.videoBtn, Anchors.Centre, new Vector2(320f, 110f), new Vector2(180f, -90f));
+        Kit.Place(add.videoBtn, Anchors.Centre, new Vector2(320f, 110f), new Vector2(180f, -40f));
         add.closeBtn = Kit.Button("Close", body, LeaveLabel, ButtonKind.Secondary, Theme.SmallButton);
         Kit.Place(add.closeBtn, Anchors.Bottom, Theme.SmallButton, new Vector2(-150f, Theme.SpaceL));
         add.exitBtn = Kit.Button("Exit", body, ExitLabel, ButtonKind.Danger, Theme.SmallButton);

@@ -1,20 +1,27 @@
 using ChinaHaul.Engine.UI;
-using S = ChinaHaul.Game.Levels.LevelDialogStyle;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels;
 
 /// <summary>
-/// Builds the dialogs of a level scene on one canvas above the driving controls: success, failure (with its
-/// time-up tip), the pause button and dialog, and the give-up panel. Dark translucent panels over a shade,
-/// centred; every dialog starts hidden.
+/// Builds the dialogs of a level scene as pop-ups of the kit, on one canvas above the driving controls:
+/// success, failure (with its time-up tip), the pause button and dialog, and the give-up panel. Each is an
+/// opaque panel over the shade (nothing of the road reads through); every dialog starts hidden. The back
+/// key closes the pause dialog (driving on) and the give-up panel (thinking again); the results must be
+/// answered.
 /// </summary>
 public sealed class LevelDialogsBuilder
 {
     public const int SortingOrder = 20;
 
+    public static readonly Vector2 ResultPanel = new(960f, 720f);
+    public static readonly Vector2 SmallPanel = new(960f, 580f);
+    public static readonly Vector2 PauseButton = new(140f, 112f);
+    private static readonly Vector2 RowSize = new(760f, 60f);
+
     public LevelDialogs Build(Transform? parent = null)
     {
-        var canvas = UIFactory.CreateCanvas("LevelDialogs", SortingOrder);
+        var canvas = Kit.Canvas("LevelDialogs", SortingOrder);
         if (parent is not null)
         {
             canvas.transform.SetParent(parent, false);
@@ -25,85 +32,85 @@ public sealed class LevelDialogsBuilder
         var faild = BuildFaild(root);
         var giveUp = BuildGiveUp(root);
         var (stop, pause) = BuildStop(root, giveUp.gameObject);
-        giveUp.transform.SetAsLastSibling(); // opened from the pause dialog, so it lies over it
         return new LevelDialogs { Canvas = canvas, Success = success, Faild = faild, Stop = stop, GiveUp = giveUp, PauseButton = pause };
     }
 
     private static SuccessDialog BuildSuccess(Transform root)
     {
-        var shade = Shade("SuccessDialog", root);
-        var panel = Panel("Panel", shade.transform, S.ResultPanel, S.SuccessTitle);
+        var parts = Dialog("SuccessDialog", root, LevelDialogTexts.SuccessTitle, ResultPanel, new DialogAction(LevelDialogTexts.DoubleLabel, ButtonKind.Video), new DialogAction(LevelDialogTexts.NormalLabel, ButtonKind.Secondary));
+        var shade = parts.Root;
+        var rows = Rows(parts.Panel.Content, 4);
         var dialog = shade.AddComponent<SuccessDialog>();
-        dialog.timeTxt = Row("Time", panel, 0, S.Label);
-        dialog.timeFormat = S.TimeFormat;
-        dialog.percentTxt = Row("Bonus", panel, 1, S.Label);
-        dialog.percentFormat = S.BonusFormat;
-        dialog.distanceTxt = Row("Distance", panel, 2, S.Label);
-        dialog.distanceFormat = S.DistanceFormat;
-        dialog.scoreTxt = Row("Score", panel, 3, S.Label);
-        dialog.scoreFormat = S.ScoreFormat;
-        dialog.goldTxt = Row("Gold", panel, 4, S.Gold);
-        dialog.goldFormat = S.GoldFormat;
-        dialog.doubleBtn = Button("Double", panel, S.DoubleLabel, S.Video, new Vector2(-200f, 56f));
-        dialog.normalBtn = Button("Normal", panel, S.NormalLabel, S.Primary, new Vector2(200f, 56f));
+        dialog.timeTxt = Row("Time", rows);
+        dialog.timeFormat = LevelDialogTexts.TimeFormat;
+        dialog.percentTxt = Row("Bonus", rows);
+        dialog.percentFormat = LevelDialogTexts.BonusFormat;
+        dialog.distanceTxt = Row("Distance", rows);
+        dialog.distanceFormat = LevelDialogTexts.DistanceFormat;
+        dialog.scoreTxt = Row("Score", rows);
+        dialog.scoreFormat = LevelDialogTexts.ScoreFormat;
+        var gold = Kit.GoldAmount("Gold", parts.Panel.Content, string.Empty, Theme.FiguresType.Sized(64), 420f, TextAnchor.MiddleCenter);
+        Kit.Place(gold.Root, Anchors.Bottom, new Vector2(420f, 90f), new Vector2(0f, Theme.Button.Y + (2f * Theme.SpaceL)));
+        dialog.goldTxt = gold.Amount;
+        dialog.goldTxt.name = "Gold";
+        dialog.goldFormat = LevelDialogTexts.GoldFormat;
+        (dialog.doubleBtn, dialog.normalBtn) = (Named(parts.Buttons[0], "Double"), Named(parts.Buttons[1], "Normal"));
         shade.SetActive(false);
         return dialog;
     }
 
     private static FaildDialog BuildFaild(Transform root)
     {
-        var holder = UIFactory.CreateRect("FaildDialog", root);
-        UIFactory.Stretch(holder);
-        var tip = UIFactory.CreateImage("TimeUpTip", holder.transform, S.Tip, new Vector2(720f, 140f));
-        UIFactory.Place(tip.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(720f, 140f), new Vector2(0f, 280f));
-        tip.raycastTarget = false;
-        var tipText = Label("Text", tip.transform, S.FailTip, 64, S.Label);
-        UIFactory.Stretch(tipText.rectTransform);
+        var holder = Kit.Fill("FaildDialog", root);
+        var tip = Kit.Tag("TimeUpTip", holder, LevelDialogTexts.FailTip, Theme.Look(ButtonKind.Danger).Face, new Vector2(720f, 140f), Color.white);
+        Kit.Style(tip.transform.Find("Text")!.gameObject.GetComponent<Text>()!, new TypeStyle(64, Color.white, Bold: true));
+        Kit.Place(tip, Anchors.Centre, new Vector2(720f, 140f)); // where the dialog then covers it
         tip.gameObject.SetActive(false);
 
-        var shade = Shade("Dialog", holder.transform);
-        var panel = Panel("Panel", shade.transform, S.SmallPanel, S.FailTitle);
+        var parts = Dialog("Dialog", holder, LevelDialogTexts.FailTitle, SmallPanel, new DialogAction(LevelDialogTexts.RestartLabel, ButtonKind.Secondary), new DialogAction(LevelDialogTexts.ContinueLabel, ButtonKind.Video));
+        var rows = Rows(parts.Panel.Content, 2);
         var dialog = holder.gameObject.AddComponent<FaildDialog>();
         dialog.tipAnim = tip.gameObject;
-        dialog.dialog = shade;
-        dialog.lastDistanceTxt = Row("Left", panel, 0, S.Label);
-        dialog.lastDistanceFormat = S.LeftFormat;
-        dialog.totalDistanceTxt = Row("Total", panel, 1, S.Label);
-        dialog.totalDistanceFormat = S.DistanceFormat;
-        dialog.restartBtn = Button("Restart", panel, S.RestartLabel, S.Secondary, new Vector2(-200f, 56f));
-        dialog.continueBtn = Button("Continue", panel, S.ContinueLabel, S.Video, new Vector2(200f, 56f));
-        shade.SetActive(false);
+        dialog.dialog = parts.Root;
+        dialog.lastDistanceTxt = Row("Left", rows);
+        dialog.lastDistanceFormat = LevelDialogTexts.LeftFormat;
+        dialog.totalDistanceTxt = Row("Total", rows);
+        dialog.totalDistanceFormat = LevelDialogTexts.DistanceFormat;
+        (dialog.restartBtn, dialog.continueBtn) = (Named(parts.Buttons[0], "Restart"), Named(parts.Buttons[1], "Continue"));
+        parts.Root.SetActive(false);
         return dialog;
     }
 
     private static GiveUpUI BuildGiveUp(Transform root)
     {
-        var shade = Shade("GiveUpUI", root);
-        var panel = Panel("Panel", shade.transform, S.SmallPanel, S.GiveUpTitle);
+        var parts = Dialog("GiveUpUI", root, LevelDialogTexts.GiveUpTitle, SmallPanel, new DialogAction(LevelDialogTexts.CloseLabel, ButtonKind.Secondary, Cancel: true), new DialogAction(LevelDialogTexts.ConfirmGiveUpLabel, ButtonKind.Danger));
+        var shade = parts.Root;
         shade.SetActive(false);
+        var rows = Rows(parts.Panel.Content, 2);
         var giveUp = shade.AddComponent<GiveUpUI>();
-        giveUp.percentTxt = Row("RouteLeft", panel, 0, S.Label);
-        giveUp.percentFormat = S.RouteLeftFormat;
-        giveUp.costTxt = Row("Cost", panel, 1, S.Gold);
-        giveUp.costFormat = S.CostFormat;
-        giveUp.closeBtn = Button("Close", panel, S.CloseLabel, S.Secondary, new Vector2(-200f, 56f));
-        giveUp.giveUpBtn = Button("GiveUp", panel, S.ConfirmGiveUpLabel, S.Danger, new Vector2(200f, 56f));
+        giveUp.percentTxt = Row("RouteLeft", rows);
+        giveUp.percentFormat = LevelDialogTexts.RouteLeftFormat;
+        giveUp.costTxt = Row("Cost", rows, Theme.Warning);
+        giveUp.costFormat = LevelDialogTexts.CostFormat;
+        (giveUp.closeBtn, giveUp.giveUpBtn) = (Named(parts.Buttons[0], "Close"), Named(parts.Buttons[1], "GiveUp"));
+        parts.Popup.closeButton = giveUp.closeBtn;
         return giveUp;
     }
 
     private static (StopDialog Dialog, Button Pause) BuildStop(Transform root, GameObject giveUp)
     {
-        var pause = UIFactory.CreateButton("Pause", root, S.PauseLabel, S.PauseButton);
-        StyleButton(pause, S.Secondary);
-        UIFactory.Place(pause.GetComponent<RectTransform>()!, Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), S.PauseButton, new Vector2(-110f, -80f));
+        var pause = Kit.IconButton("Pause", root, BuiltInArt.Pause, ButtonKind.Quiet, PauseButton.Y * 0.8f, LevelDialogTexts.PauseLabel);
+        Kit.Place(pause, Anchors.TopRight, PauseButton, new Vector2(-40f, -24f));
 
-        var shade = Shade("StopDialog", root);
-        var panel = Panel("Panel", shade.transform, S.SmallPanel, S.PauseTitle);
-        var go = Button("Continue", panel, S.ContinueDriveLabel, S.Primary, new Vector2(0f, 290f));
-        var giveUpBtn = Button("GiveUp", panel, S.GiveUpLabel, S.Danger, new Vector2(0f, 150f));
-        var quit = UIFactory.CreateButton("Quit", panel, S.QuitLabel, new Vector2(80f, 80f));
-        StyleButton(quit, S.Secondary);
-        UIFactory.Place(quit.GetComponent<RectTransform>()!, Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(80f, 80f), new Vector2(-50f, -50f));
+        var popup = Kit.PopupRoot("StopDialog", root);
+        var shade = popup.gameObject;
+        var panel = Kit.Panel("Panel", shade.transform, SmallPanel, LevelDialogTexts.PauseTitle);
+        var column = Kit.Column("Buttons", panel.Content, new Vector2(Theme.LargeButton.X + 40f, 260f), Theme.SpaceM, TextAnchor.MiddleCenter);
+        Kit.Place(column, Anchors.Centre, new Vector2(Theme.LargeButton.X + 40f, 260f));
+        var go = Kit.Button("Continue", column, LevelDialogTexts.ContinueDriveLabel, ButtonKind.Primary, Theme.LargeButton + new Vector2(40f, 0f));
+        var giveUpBtn = Kit.Button("GiveUp", column, LevelDialogTexts.GiveUpLabel, ButtonKind.Danger, Theme.LargeButton + new Vector2(40f, 0f));
+        var quit = Kit.CloseButton(panel.Body, "Quit");
+        popup.closeButton = go;
 
         // The dialog wires its buttons and hides its parts when it wakes, so it is set up asleep.
         var holder = new GameObject("StopDialogLogic", root);
@@ -119,53 +126,30 @@ public sealed class LevelDialogsBuilder
         return (stop, pause);
     }
 
-    /// <summary>A full-screen shade that catches pointers behind a dialog.</summary>
-    private static GameObject Shade(string name, Transform parent)
+    /// <summary>A result or question dialog: the title, its buttons along the bottom, no "×".</summary>
+    private static DialogParts Dialog(string name, Transform parent, string title, Vector2 size, params DialogAction[] actions) =>
+        Kit.Dialog(name, parent, new DialogSpec(title) { Actions = actions, Closable = false, Size = size });
+
+    /// <summary>The column of a dialog's text rows, under its title.</summary>
+    private static RectTransform Rows(RectTransform content, int count)
     {
-        var shade = UIFactory.CreateImage(name, parent, S.Shade);
-        UIFactory.Stretch(shade.rectTransform);
-        return shade.gameObject;
+        var size = new Vector2(RowSize.X, (count * RowSize.Y) + ((count - 1) * Theme.SpaceS));
+        var column = Kit.Column("Rows", content, size, Theme.SpaceS);
+        Kit.Place(column, Anchors.Top, size, new Vector2(0f, -Theme.SpaceL));
+        return column;
     }
 
-    private static Transform Panel(string name, Transform parent, Vector2 size, string title)
+    /// <summary>A text row of a dialog: on a sunken strip, in the body's size.</summary>
+    private static Text Row(string name, Transform rows, Color? ink = null)
     {
-        var panel = UIFactory.CreateImage(name, parent, S.Panel, size);
-        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        var heading = Label("Title", panel.transform, title, S.TitleSize, S.Title);
-        UIFactory.Place(heading.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(size.X - 60f, 90f), new Vector2(0f, -24f));
-        return panel.transform;
-    }
-
-    /// <summary>The text row <paramref name="index"/> under the title.</summary>
-    private static Text Row(string name, Transform panel, int index, Color color)
-    {
-        var text = Label(name, panel, string.Empty, S.RowSize, color);
-        UIFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), S.Row, new Vector2(0f, -130f - (index * (S.Row.Y + 10f))));
+        var strip = Kit.Shape(name + "Row", rows, Theme.Sunken, RowSize, Theme.SmallRadius);
+        var text = Kit.Text(name, strip.transform, string.Empty, Theme.BodyType.In(ink ?? Theme.Heading).Sized(36), RowSize - new Vector2(40f, 0f));
         return text;
     }
 
-    private static Text Label(string name, Transform parent, string value, int size, Color color)
+    private static Button Named(Button button, string name)
     {
-        var text = UIFactory.CreateText(name, parent, value, size);
-        text.color = color;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    /// <summary>A button anchored to the bottom centre of its panel.</summary>
-    private static Button Button(string name, Transform panel, string label, Color color, Vector2 position)
-    {
-        var button = UIFactory.CreateButton(name, panel, label, S.Button);
-        StyleButton(button, color);
-        UIFactory.Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), S.Button, position);
+        button.name = name;
         return button;
-    }
-
-    private static void StyleButton(Button button, Color color)
-    {
-        button.GetComponent<Image>()!.color = color;
-        var text = button.GetComponentInChildren<Text>(true)!;
-        text.color = S.Label;
-        text.fontSize = S.ButtonSize;
     }
 }

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
-using S = ChinaHaul.Game.Levels.LevelDialogStyle;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Levels;
 
@@ -12,7 +12,7 @@ namespace ChinaHaul.Game.Levels;
 /// </summary>
 public sealed class LevelRunBuilder
 {
-    public static readonly Vector2 HudText = new(420f, 70f);
+    public static readonly Vector2 HudText = new(300f, 64f);
 
     public LevelRun Build(Vector3 endPosition, Vector3 endSize, Quaternion? endRotation = null)
     {
@@ -39,8 +39,10 @@ public sealed class LevelRunBuilder
         var dialogs = new LevelDialogsBuilder().Build();
         dialogs.PauseButton.gameObject.AddComponent<StopAna>().btn = dialogs.PauseButton;
         var hud = dialogs.Canvas.transform;
-        var timeLeft = HudLabel("TimeLeft", hud, new Vector2(0f, -50f), S.TitleSize).gameObject.AddComponent<LastTimeUI>();
-        var levelNumber = HudLabel("LevelNumber", hud, new Vector2(0f, -115f), S.RowSize).gameObject.AddComponent<LvTxt>();
+        var clock = Kit.Shape("Clock", hud, Theme.Overlay, new Vector2(320f, 132f), 30f);
+        Kit.Place(clock, Anchors.Top, new Vector2(320f, 132f), new Vector2(0f, -16f));
+        var timeLeft = HudLabel("TimeLeft", clock.transform, new Vector2(0f, -10f), new TypeStyle(56, Theme.Heading, Bold: true)).gameObject.AddComponent<LastTimeUI>();
+        var levelNumber = HudLabel("LevelNumber", clock.transform, new Vector2(0f, -78f), Theme.CaptionType.In(Theme.Title).Sized(30)).gameObject.AddComponent<LvTxt>();
         return new LevelRun
         {
             Timer = timer,
@@ -55,12 +57,10 @@ public sealed class LevelRunBuilder
         };
     }
 
-    private static Text HudLabel(string name, Transform parent, Vector2 position, int size)
+    private static Text HudLabel(string name, Transform parent, Vector2 position, TypeStyle style)
     {
-        var text = UIFactory.CreateText(name, parent, string.Empty, size, HudText);
-        UIFactory.Place(text.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), HudText, position);
-        text.color = S.Label;
-        text.raycastTarget = false;
+        var text = Kit.Text(name, parent, string.Empty, style, HudText);
+        Kit.Place(text, Anchors.Top, HudText, position);
         return text;
     }
 }

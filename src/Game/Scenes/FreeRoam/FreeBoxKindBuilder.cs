@@ -5,6 +5,7 @@ using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -65,23 +66,20 @@ public static class FreeBoxKindBuilder
         return generator;
     }
 
-    /// <summary>The boxes-collected line under the clock: "木箱 0/3" and so on.</summary>
+    public static readonly Vector2 CountsSize = new(720f, 58f);
+
+    /// <summary>The boxes-collected line under the clock and the next-turn panel: "木箱 0/3" and so on.</summary>
     public static void BuildHud(Transform canvas)
     {
         // On a dark strip, so the counts read against the sky.
-        var strip = UIFactory.CreateImage("BoxCounts", canvas, new Color(0.08f, 0.09f, 0.12f, 0.6f));
-        strip.raycastTarget = false;
-        UIFactory.Place(strip.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(720f, 58f), new Vector2(0f, -120f));
+        var strip = Kit.Shape("BoxCounts", canvas, Theme.Overlay, CountsSize, CountsSize.Y / 2f);
+        Kit.Place(strip, Anchors.Top, CountsSize, new Vector2(0f, FreeRoamSceneBuilder.BelowNavigation));
         var counts = strip.gameObject.AddComponent<BoxCountUI>();
         counts.texts = new FormatText?[Chests.Length];
+        var row = Kit.Row("Counts", strip.transform, new Vector2(700f, 56f), Theme.SpaceXS);
         for (var id = 0; id < Chests.Length; id++)
         {
-            var extent = new Vector2(220f, 56f);
-            var label = UIFactory.CreateText("Count" + id, strip.transform, Chests[id].Name + " {0}/{1}", UiStyle.BodySize + 4, extent);
-            UIFactory.Place(label.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), extent, new Vector2((id - 1) * 230f, 0f));
-            label.color = Color.Lerp(Chests[id].Body, Color.white, 0.45f);
-            label.alignment = TextAnchor.MiddleCenter;
-            label.raycastTarget = false;
+            var label = Kit.Text("Count" + id, row, Chests[id].Name + " {0}/{1}", Theme.BodyType.In(Color.Lerp(Chests[id].Body, Color.white, 0.45f)).Sized(34), new Vector2(226f, 56f));
             counts.texts[id] = label.gameObject.AddComponent<FormatText>();
         }
     }
@@ -89,14 +87,16 @@ public static class FreeBoxKindBuilder
     /// <summary>The end panel's box lines: the total and the gold of each chest type.</summary>
     public static FreeBoxOverUI BuildEndLines(GameObject panel, Transform body, FreeOverBtn btn)
     {
-        var total = UiKit.Label("Amount", body, "宝箱共得 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 70f));
+        var total = Kit.Text("Amount", body, "宝箱共得 {0} 金币", Theme.FiguresType, new Vector2(800f, 80f));
+        Kit.Place(total, Anchors.Centre, new Vector2(800f, 80f), new Vector2(0f, 70f));
         var ui = panel.AddComponent<FreeBoxOverUI>();
         ui.btn = btn;
         ui.totalTxt = total.gameObject.AddComponent<FormatText>();
         ui.golds = new FormatText?[Chests.Length];
         for (var id = 0; id < Chests.Length; id++)
         {
-            var line = UiKit.Label("Gold" + id, body, Chests[id].Name + " {0}", UiStyle.BodySize, UiStyle.Body, new Vector2(260f, 60f), new Vector2((id - 1) * 270f, -20f));
+            var line = Kit.Text("Gold" + id, body, Chests[id].Name + " {0}", Theme.BodyType, new Vector2(260f, 60f));
+            Kit.Place(line, Anchors.Centre, new Vector2(260f, 60f), new Vector2((id - 1) * 270f, -20f));
             ui.golds[id] = line.gameObject.AddComponent<FormatText>();
         }
 

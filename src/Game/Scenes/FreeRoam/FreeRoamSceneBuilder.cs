@@ -10,6 +10,7 @@ using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle;
 using Timer = ChinaHaul.Game.Levels.Timer;
 
@@ -26,6 +27,9 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
     public const string PickupName = "GoldPickup";
     public const string PauseName = "FreePause";
     public const string DistanceGoldFormat = "今日里程奖励 {0} 金币";
+
+    /// <summary>The top of the run's lines on the screen (box counts, distance): below the driving screen's next-turn panel.</summary>
+    public static readonly float BelowNavigation = DriverInfoBuilder.NavPlace.Y - DriverInfoBuilder.NavSize.Y - Theme.SpaceS;
     public const float RunTime = 180f;
 
     /// <summary>Roads shorter than this carry no pickups.</summary>
@@ -183,16 +187,22 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         run.AddComponent<CarDistanceRecord>();
         var over = run.AddComponent<FreeOver>();
 
-        var canvas = UiKit.Canvas("FreeRoamUI", 20);
+        var canvas = Kit.Canvas("FreeRoamUI", 20);
         var top = canvas.transform;
-        var clock = HudLabel("TimeLeft", top, new Vector2(0f, -50f), UiStyle.TitleSize, "00:03:00");
+        var board = Kit.Shape("Clock", top, Theme.Overlay, new Vector2(340f, 150f), 30f);
+        Kit.Place(board, Anchors.Top, new Vector2(340f, 150f), new Vector2(0f, -16f));
+        var clock = HudLabel("TimeLeft", board.transform, new Vector2(0f, -10f), new TypeStyle(56, Theme.Heading, Bold: true), "00:03:00");
         clock.gameObject.AddComponent<LastTimeUI>();
-        var driven = HudLabel("Distance", top, new Vector2(0f, -175f), UiStyle.BodySize, "0米");
+        // Under the next-turn panel, and under the box counts on the box map.
+        var distanceBacking = Kit.Shape("DistanceBacking", top, Theme.Overlay, new Vector2(240f, 56f), 28f);
+        var distanceTop = BelowNavigation - (kind == FreeModeType.Box ? FreeBoxKindBuilder.CountsSize.Y + Theme.SpaceXS : 0f);
+        Kit.Place(distanceBacking, Anchors.Top, new Vector2(240f, 56f), new Vector2(0f, distanceTop));
+        var driven = Kit.FillText("Distance", distanceBacking.transform, "0米", Theme.BodyType.In(Theme.Heading));
         var distance = run.AddComponent<DistanceRecoder>();
         distance.disTxt = driven;
 
-        var pause = UiKit.Button(PauseName, top, "暂停", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
-        UIFactory.Place(pause.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
+        var pause = Kit.IconButton(PauseName, top, BuiltInArt.Pause, ButtonKind.Quiet, 90f, "暂停");
+        Kit.Place(pause, Anchors.TopRight, new Vector2(144f, 112f), new Vector2(-318f, -24f));
 
         GameObject end;
         GameObject giveUp;
@@ -207,7 +217,7 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         }
         else
         {
-            var goldText = HudLabel("Gold", top, new Vector2(0f, -120f), UiStyle.BodySize + 8, "金币 {0}");
+            var goldText = HudLabel("Gold", board.transform, new Vector2(0f, -82f), Theme.FiguresType.Sized(36), "金币 {0}");
             var recorder = run.AddComponent<FreeGoldRecoder>();
             recorder.txt = goldText.gameObject.AddComponent<FormatText>();
             end = BuildEndPanel(top, timeAdd, kind);
@@ -221,9 +231,10 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 
     private static GameObject BuildEndPanel(Transform parent, FreeTimeAdd timeAdd, FreeModeType kind)
     {
-        var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxOver" : "FreeGoldOver", parent, "时间到！");
-        var normal = UiKit.Button("Normal", body, "领取", new Vector2(-200f, -150f), primary: false);
-        var twice = UiKit.Button("Double", body, "双倍领取（看视频）", new Vector2(200f, -150f));
+        var parts = Panel(kind == FreeModeType.Box ? "FreeBoxOver" : "FreeGoldOver", parent, "时间到！", new DialogAction("领取", ButtonKind.Secondary), new DialogAction("双倍领取（看视频）", ButtonKind.Video));
+        var (root, body) = (parts.Root, parts.Panel.Content);
+        var normal = Named(parts.Buttons[0], "Normal");
+        var twice = Named(parts.Buttons[1], "Double");
         DistanceGold(body, new Vector2(0f, -75f));
         var btn = root.AddComponent<FreeOverBtn>();
         btn.normalBtn = normal;
@@ -235,7 +246,8 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
         }
         else
         {
-            var amount = UiKit.Label("Amount", body, "本次收集 {0} 金币", UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 80f), new Vector2(0f, 40f));
+            var amount = Kit.Text("Amount", body, "本次收集 {0} 金币", Theme.FiguresType, new Vector2(800f, 80f));
+            Kit.Place(amount, Anchors.Centre, new Vector2(800f, 80f), new Vector2(0f, 50f));
             var ui = root.AddComponent<FreeGoldOverUI>();
             ui.btn = btn;
             ui.goldTxt = amount.gameObject.AddComponent<FormatText>();
@@ -254,12 +266,15 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
 
     private static GameObject BuildGiveUpPanel(Transform parent, GameObject end, DistanceRecoder distance, FreeTimeAdd timeAdd, FreeModeType kind)
     {
-        var (root, body) = Panel(kind == FreeModeType.Box ? "FreeBoxStop" : "FreeGoldStop", parent, "暂停");
+        var parts = Panel(kind == FreeModeType.Box ? "FreeBoxStop" : "FreeGoldStop", parent, "暂停", new DialogAction("继续", ButtonKind.Primary, Cancel: true), new DialogAction("放弃并领取", ButtonKind.Danger));
+        var (root, body) = (parts.Root, parts.Panel.Content);
         var collected = kind == FreeModeType.Box ? "已开宝箱，放弃时按箱领取金币" : "已收集 {0} 金币";
-        var amount = UiKit.Label("Amount", body, collected, UiStyle.BodySize + 8, UiStyle.Title, new Vector2(800f, 70f), new Vector2(0f, 80f));
-        var driven = UiKit.Label("Driven", body, "行驶{0}米", UiStyle.BodySize, UiStyle.Body, new Vector2(800f, 60f), new Vector2(0f, 10f));
-        var resume = UiKit.Button("Continue", body, "继续", new Vector2(-200f, -150f));
-        var quit = UiKit.Button("GiveUp", body, "放弃并领取", new Vector2(200f, -150f), primary: false);
+        var amount = Kit.Text("Amount", body, collected, Theme.FiguresType.Sized(40), new Vector2(800f, 70f));
+        Kit.Place(amount, Anchors.Centre, new Vector2(800f, 70f), new Vector2(0f, 80f));
+        var driven = Kit.Text("Driven", body, "行驶{0}米", Theme.BodyType, new Vector2(800f, 60f));
+        Kit.Place(driven, Anchors.Centre, new Vector2(800f, 60f), new Vector2(0f, 10f));
+        var resume = Named(parts.Buttons[0], "Continue");
+        var quit = Named(parts.Buttons[1], "GiveUp");
         DistanceGold(body, new Vector2(0f, -55f));
 
         root.AddComponent<FreeStopLogic>();
@@ -291,27 +306,27 @@ public sealed class FreeRoamSceneBuilder(int map) : GameSceneBuilder
     /// <summary>The line of the distance awards reached today, refreshed each time its panel opens.</summary>
     private static void DistanceGold(Transform body, Vector2 position)
     {
-        var line = UiKit.Label("DistanceGold", body, DistanceGoldFormat, UiStyle.BodySize, UiStyle.Muted, new Vector2(800f, 50f), position);
+        var size = new Vector2(800f, 50f);
+        var line = Kit.Text("DistanceGold", body, DistanceGoldFormat, Theme.CaptionType, size);
+        Kit.Place(line, Anchors.Centre, size, position);
         line.gameObject.AddComponent<DistanceTotalGoldUI>().text = line.gameObject.AddComponent<FormatText>();
     }
 
-    /// <summary>A dimmed full-screen panel with a framed, titled window; returns the panel and the window's body.</summary>
-    private static (GameObject Root, Transform Body) Panel(string name, Transform parent, string title)
+    /// <summary>A free-roam panel: a titled dialog over the shade with its buttons along the bottom (the back key presses the one marked to cancel).</summary>
+    private static DialogParts Panel(string name, Transform parent, string title, params DialogAction[] actions) =>
+        Kit.Dialog(name, parent, new DialogSpec(title) { Actions = actions, Closable = false, Size = new Vector2(1000f, 600f) });
+
+    private static Button Named(Button button, string name)
     {
-        var root = UiKit.Fill(name, parent, UiStyle.Dim).gameObject;
-        var window = UiKit.Panel("Window", root.transform, new Vector2(1000f, 560f));
-        UiKit.Label("Title", window.transform, title, UiStyle.TitleSize, UiStyle.Title, new Vector2(800f, 90f), new Vector2(0f, 190f));
-        return (root, window.transform);
+        button.name = name;
+        return button;
     }
 
-    private static Text HudLabel(string name, Transform parent, Vector2 position, int size, string text)
+    private static Text HudLabel(string name, Transform parent, Vector2 position, TypeStyle style, string text)
     {
         var extent = new Vector2(600f, 70f);
-        var label = UIFactory.CreateText(name, parent, text, size, extent);
-        UIFactory.Place(label.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), extent, position);
-        label.color = UiStyle.Title;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
+        var label = Kit.Text(name, parent, text, style, extent);
+        Kit.Place(label, Anchors.Top, extent, position);
         return label;
     }
 }

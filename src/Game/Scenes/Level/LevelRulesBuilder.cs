@@ -10,6 +10,7 @@ using ChinaHaul.Game.Templates.Rules;
 using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -100,12 +101,9 @@ public static class LevelRulesBuilder
 
     private static void BuildHint(Transform hud)
     {
-        var banner = UIFactory.CreateImage("Hint", hud, new Color(0.05f, 0.07f, 0.1f, 0.55f), new Vector2(760f, 60f));
+        var banner = Kit.Shape("Hint", hud, Theme.Overlay, new Vector2(760f, 60f), 30f);
         UIFactory.Place(banner.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(760f, 60f), new Vector2(0f, 24f));
-        banner.raycastTarget = false;
-        var text = UIFactory.CreateText("Text", banner.transform, "{0}", 30, new Vector2(740f, 56f));
-        text.color = new Color(1f, 1f, 1f, 0.92f);
-        text.raycastTarget = false;
+        var text = Kit.Text("Text", banner.transform, "{0}", Theme.CaptionType.In(Theme.Heading).Sized(30), new Vector2(740f, 56f));
         var format = text.gameObject.AddComponent<FormatText>();
         var info = banner.gameObject.AddComponent<TipInfo>();
         info.format = format;

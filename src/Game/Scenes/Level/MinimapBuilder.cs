@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -17,6 +18,9 @@ public static class MinimapBuilder
     public const float ViewHalfHeight = 140f;
     public const float Height = 300f;
     public static readonly Vector2 ScreenSize = new(340f, 340f);
+
+    /// <summary>The truck's colour on the map and on the route bar.</summary>
+    private static readonly Color TruckMark = new(1f, 0.55f, 0.1f);
 
     /// <summary>The route bar under the map: its height and how far below the screen's top edge it starts.</summary>
     private const float ProgressHeight = 20f;
@@ -51,10 +55,8 @@ public static class MinimapBuilder
             camera.cullingMask = (1 << Layers.MapGround) | (1 << Layers.MAP);
         }
 
-        var frame = UIFactory.CreateImage("Minimap", hudRoot, new Color(0.05f, 0.07f, 0.1f, 0.8f), ScreenSize + new Vector2(12f, 12f));
+        var frame = Kit.Shape("Minimap", hudRoot, Theme.Overlay, ScreenSize + new Vector2(12f, 12f), Theme.CardRadius);
         UIFactory.Place(frame.rectTransform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), ScreenSize + new Vector2(12f, 12f), new Vector2(24f, -24f));
-
-
         frame.raycastTarget = false;
         var picture = UIFactory.CreateRect("Map", frame.transform, ScreenSize).gameObject.AddComponent<RawImage>();
         picture.texture = texture;
@@ -66,9 +68,7 @@ public static class MinimapBuilder
         picture.gameObject.AddComponent<ClickMap>();
         var bigMap = BigMapBuilder.Build(hudRoot);
         open.onClick.AddListener(bigMap.Open);
-        var arrow = UIFactory.CreateText("Truck", frame.transform, "▲", 40, new Vector2(40f, 40f));
-        arrow.color = new Color(1f, 0.55f, 0.1f);
-        arrow.raycastTarget = false;
+        var arrow = Kit.Text("Truck", frame.transform, "▲", new TypeStyle(40, TruckMark), new Vector2(40f, 40f));
         if (routeBar)
         {
             BuildRouteProgress(hudRoot);
@@ -81,26 +81,19 @@ public static class MinimapBuilder
     private static void BuildRouteProgress(Transform hudRoot)
     {
         var width = ScreenSize.X + 12f;
-        var bar = UiKit.Bar("RouteProgress", hudRoot, new Vector2(width, ProgressHeight), Vector2.Zero);
+        var bar = Kit.Bar("RouteProgress", hudRoot, new Vector2(width, ProgressHeight), percent: false, fill: Theme.Info);
         UIFactory.Place(bar.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(width, ProgressHeight), new Vector2(24f, -ProgressTop));
-        bar.text!.gameObject.SetActive(false); // the marker carries the share
-        bar.GetComponent<Image>()!.raycastTarget = false;
         bar.gameObject.AddComponent<RouteProgressUI>().process = bar;
 
         // The marker: an orange block standing on the bar, the truck's colour on the map.
-        var marker = UIFactory.CreateImage("Truck", bar.transform, new Color(1f, 0.55f, 0.1f), new Vector2(14f, ProgressHeight + 14f));
-        marker.raycastTarget = false;
+        var marker = Kit.Shape("Truck", bar.transform, TruckMark, new Vector2(14f, ProgressHeight + 14f), 5f);
         var follower = marker.gameObject.AddComponent<UiPathFollower>();
         follower.points = [new Vector2(-width * 0.5f, 0f), new Vector2(width * 0.5f, 0f)];
         // On a dark backing, so the share reads against the street behind it.
-        var backing = UIFactory.CreateImage("ShareBack", bar.transform, new Color(0.05f, 0.07f, 0.1f, 0.7f), new Vector2(150f, 30f));
-        UIFactory.Place(backing.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(150f, 30f), new Vector2(0f, -4f));
-        backing.raycastTarget = false;
-        var share = UIFactory.CreateText("Share", backing.transform, "路线 {0}%", UiStyle.SmallSize, new Vector2(140f, 30f));
-        UIFactory.Place(share.rectTransform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(140f, 30f), new Vector2(8f, 0f));
-        share.alignment = TextAnchor.MiddleLeft;
-        share.color = UiStyle.Title;
-        share.raycastTarget = false;
+        var backing = Kit.Shape("ShareBack", bar.transform, Theme.Overlay, new Vector2(150f, 32f), 16f);
+        UIFactory.Place(backing.rectTransform, new Vector2(0f, 0f), new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(150f, 32f), new Vector2(0f, -4f));
+        var share = Kit.Text("Share", backing.transform, "路线 {0}%", Theme.CaptionType.In(Theme.Title), new Vector2(140f, 30f), TextAnchor.MiddleLeft);
+        UIFactory.Place(share.rectTransform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(140f, 30f), new Vector2(12f, 0f));
         var mover = marker.gameObject.AddComponent<CarIconMover>();
         mover.process = bar;
         mover.runner = follower;

@@ -82,7 +82,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
         yield return 0.9f;
 
         var addGold = BuildGold(canvas.transform);
-        DistanceAwardsBuilder.BuildLobby(canvas.transform, new Vector2(LobbyLayout.Margin.X, -(LobbyLayout.Margin.Y + LobbyLayout.GoldBar.Y + Theme.SpaceS)));
+        var dailyDistance = DistanceAwardsBuilder.BuildLobby(canvas.transform, new Vector2(LobbyLayout.Margin.X, -(LobbyLayout.Margin.Y + LobbyLayout.GoldBar.Y + Theme.SpaceS)));
         var paged = PagedSelectionBuilder.Build(canvas.transform, PagedSelectionBuilder.PageCount(split));
         var freeRoam = FreeRoamEntryBuilder.Build(canvas);
         var missions = MissionPanelBuilder.Build(canvas);
@@ -104,6 +104,16 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
             MissionPanelBuilder.AddTip(missionButton);
         }
 
+        if (menu.Entry(SignInLabel) is { } signInButton)
+        {
+            // A dot on the button while today's step can be claimed (part of the button: pop-ups cover it).
+            var dot = Kit.Badge("Badge", signInButton.transform);
+            dot.SetActive(false);
+            var tip = signInButton.gameObject.AddComponent<SignInTip>();
+            tip.badge = dot;
+            tip.target = dot;
+        }
+
         GameObject Shown(EconomyPanel panel) => panel.screen ?? panel.gameObject;
         AdPlacements.Lobby(
             canvas.gameObject,
@@ -112,6 +122,7 @@ public sealed class LobbySceneBuilder : GameSceneBuilder
 
         var visibility = canvas.gameObject.AddComponent<LobbyMenuVisibility>();
         visibility.menu = menu.gameObject;
+        visibility.mapOnly = [dailyDistance.gameObject]; // it would lie over the city's map
         visibility.cityView = view.levelListManager.gameObject;
 
         var settings = Kit.Button("Settings", canvas.transform, SettingsLabel, ButtonKind.Quiet, LobbyLayout.SettingsButton, BuiltInArt.Gear);

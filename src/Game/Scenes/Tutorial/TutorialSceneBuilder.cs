@@ -14,6 +14,7 @@ using ChinaHaul.Game.Roads.Routes;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.UI;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle;
 
 namespace ChinaHaul.Game.Scenes;
@@ -36,7 +37,11 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
     /// <summary>Open land beyond the outermost roads.</summary>
     public const float FieldMargin = 250f;
 
-    public static readonly Vector2 HintSize = new(1100f, 120f);
+    public static readonly Vector2 HintSize = new(960f, 96f);
+
+    /// <summary>Where the lesson's line sits (above the next-turn panel) and the step to take (below it).</summary>
+    private static readonly Vector2 LessonLine = new(0f, -150f);
+    private static readonly Vector2 StepLine = new(0f, DriverInfoBuilder.NavPlace.Y - 160f);
 
     /// <summary>Built in three steps (roads, town, the rest), so the loading screen shows real progress.</summary>
     protected override Color? Haze => LevelSceneBuilder.Sky;
@@ -63,7 +68,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         new GameObject("GenCar").AddComponent<GenCar>().guide = true; // the lesson's drive uses none of the truck's fuel or rest
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform, ground: scenery.Ground);
-        var overlay = UiKit.Canvas("TutorialUI", 30);
+        var overlay = Kit.Canvas("TutorialUI", 30);
         BuildGuide(hud, overlay.transform);
         BuildFinish(end, overlay.transform);
         BuildSkip(overlay.transform);
@@ -106,11 +111,12 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static void BuildGuide(DrivingHud hud, Transform overlay)
     {
-        var intro = Hint("IntroHint", overlay, "驾驶考试：跟着提示学会开车", new Vector2(0f, -170f));
-        var lever = Hint("LeverHint", overlay, "把档杆推到「进」（或按 E 键）", new Vector2(0f, -300f));
-        var accelerator = Hint("AcceleratorHint", overlay, "按住「油门」前进（或按 W 键）", new Vector2(0f, -300f));
-        var view = Hint("ViewHint", overlay, "点击「视角」切换视角（或按 C 键）", new Vector2(0f, -300f));
-        var route = Hint("RouteHint", overlay, "沿着蓝色导航线开到终点", new Vector2(0f, -170f));
+        // The lesson's line above the next-turn panel, the step to take below it.
+        var intro = Hint("IntroHint", overlay, "驾驶考试：跟着提示学会开车", LessonLine);
+        var lever = Hint("LeverHint", overlay, "把档杆推到「进」（或按 E 键）", StepLine);
+        var accelerator = Hint("AcceleratorHint", overlay, "按住「油门」前进（或按 W 键）", StepLine);
+        var view = Hint("ViewHint", overlay, "点击「视角」切换视角（或按 C 键）", StepLine);
+        var route = Hint("RouteHint", overlay, "沿着蓝色导航线开到终点", LessonLine);
 
         var guide = new GameObject(GuideName);
         guide.AddComponent<Grade>();
@@ -131,14 +137,11 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static ActiveAction Hint(string name, Transform parent, string text, Vector2 position)
     {
-        var panel = UIFactory.CreateImage(name, parent, new Color(0.05f, 0.08f, 0.14f, 0.82f), HintSize);
+        var panel = Kit.Shape(name, parent, Theme.Overlay, HintSize, HintSize.Y / 2f);
         UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), HintSize, position);
-        panel.raycastTarget = false;
-        var label = UIFactory.CreateText("Text", panel.transform, text, UiStyle.BodySize + 8);
-        UIFactory.Stretch(label.rectTransform);
-        label.color = UiStyle.Title;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
+        var mark = Kit.Shape("Mark", panel.transform, Theme.Title, new Vector2(12f, HintSize.Y * 0.5f), 6f);
+        Kit.Place(mark, Anchors.Left, new Vector2(12f, HintSize.Y * 0.5f), new Vector2(Theme.SpaceL, 0f));
+        Kit.FillText("Text", panel.transform, text, Theme.HeadingType.In(Theme.Title).Sized(40), TextAnchor.MiddleCenter, Theme.SpaceS);
         var show = panel.gameObject.AddComponent<ActiveAction>();
         panel.gameObject.SetActive(false);
         return show;
@@ -163,8 +166,8 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static void BuildSkip(Transform overlay)
     {
-        var skip = UiKit.Button(SkipName, overlay, "跳过", Vector2.Zero, UiStyle.SmallButtonExtent, primary: false);
-        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), UiStyle.SmallButtonExtent, new Vector2(-390f, -80f));
+        var skip = Kit.Button(SkipName, overlay, "跳过", ButtonKind.Quiet, Theme.SmallButton);
+        UIFactory.Place(skip.rectTransform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), Theme.SmallButton, new Vector2(-390f, -80f));
         var tree = new GameObject("SkipTree", skip.transform);
         var wait = new GameObject("WaitSkip", tree.transform).AddComponent<WaitButton>();
         wait.button = skip;

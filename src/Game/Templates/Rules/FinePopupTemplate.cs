@@ -1,14 +1,15 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Templates.Rules;
 
-/// <summary>"FinePopup": a red banner with the fine's text that drifts up and goes after two seconds.</summary>
+/// <summary>"FinePopup": a red banner with the fine's text and a warning mark, that drifts up and goes after two seconds.</summary>
 public static class FinePopupTemplate
 {
     public const string Name = "FinePopup";
     public static readonly Vector2 Size = new(560f, 90f);
-    public static readonly Color Banner = Color.FromHex("#B3161B").WithAlpha(0.88f);
+    public static readonly Color Banner = Theme.Look(ButtonKind.Danger).Face.WithAlpha(0.92f);
     public static readonly Color Lettering = Color.FromHex("#FFF4D6");
 
     public static GameObject Build()
@@ -19,10 +20,12 @@ public static class FinePopupTemplate
         var image = root.AddComponent<Image>();
         image.color = Banner;
         image.raycastTarget = false;
+        Kit.Round(image, Size.Y / 2f);
 
-        var text = UIFactory.CreateText("Text", root.transform, string.Empty, 40, Size);
-        text.color = Lettering;
-        text.raycastTarget = false;
+        var text = Kit.Text("Text", root.transform, string.Empty, new TypeStyle(40, Lettering, Bold: true), Size - new Vector2(80f, 0f));
+        text.rectTransform.anchoredPosition = new Vector2(24f, 0f);
+        var mark = Kit.Icon("Warning", root.transform, BuiltInArt.Warning, 50f, Lettering);
+        Kit.Place(mark, Anchors.Left, new Vector2(50f, 50f), new Vector2(Theme.SpaceM, 0f));
         root.AddComponent<FinePopup>();
         return root;
     }

@@ -45,7 +45,8 @@ public static partial class Kit
             var mark = Icon("Icon", row, icon, style.Size * 1.1f);
             Size(mark, new Vector2(style.Size * 1.1f, style.Size * 1.1f));
             look.icon = mark.image;
-            look.label = Text("Text", row, label, style, new Vector2(0f, extent.Y - Theme.ButtonLip));
+            // Sized as the row will make it, so that it has its width before the row's first layout.
+            look.label = Text("Text", row, label, style, new Vector2(extent.X - (style.Size * 1.1f) - (3f * Theme.SpaceXS), extent.Y - Theme.ButtonLip));
             look.label.horizontalOverflow = HorizontalWrapMode.Overflow;
         }
 
@@ -73,14 +74,19 @@ public static partial class Kit
         var button = Button(name, parent, string.Empty, kind, extent);
         var look = Look(button);
         var face = look.face!.transform;
-        look.label!.gameObject.SetActive(caption is not null);
+        if (caption is null)
+        {
+            EngineObject.DestroyImmediate(look.label!.gameObject);
+            look.label = null;
+        }
+
         var markSize = size * 0.56f;
         var mark = Icon("Icon", face, icon, markSize);
         look.icon = mark.image;
         if (caption is not null)
         {
             Place(mark, Anchors.Top, new Vector2(markSize, markSize), new Vector2(0f, -Theme.SpaceS));
-            look.label.text = caption;
+            look.label!.text = caption;
             Style(look.label, Theme.CaptionType.In(Theme.Look(kind).Ink).Sized(24));
             Edge(look.label, Anchors.Bottom, 36f, 0f, Theme.SpaceXS);
         }

@@ -45,7 +45,7 @@ public static partial class Kit
         {
             var row = Row("Buttons", content, new Vector2(spec.Size.X - (2f * Theme.SpaceL), Theme.Button.Y), Theme.SpaceL);
             Edge(row, Anchors.Bottom, Theme.Button.Y, Theme.SpaceL, Theme.SpaceL);
-            var width = MathF.Min(Theme.Button.X, (spec.Size.X - (2f * Theme.SpaceL) - ((spec.Actions.Count - 1) * Theme.SpaceL)) / spec.Actions.Count);
+            var width = MathF.Min(Theme.LargeButton.X + Theme.SpaceL, (spec.Size.X - (2f * Theme.SpaceL) - ((spec.Actions.Count - 1) * Theme.SpaceL)) / spec.Actions.Count);
             foreach (var action in spec.Actions)
             {
                 var button = Button(action.Label, row, action.Label, action.Kind, new Vector2(width, Theme.Button.Y));

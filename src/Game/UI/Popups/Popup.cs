@@ -9,9 +9,10 @@ namespace ChinaHaul.Game.UI.Popups;
 /// is hidden or destroyed it leaves the stack. The object is expected to cover the screen with a shade (or
 /// a backdrop) that catches the pointer, so nothing beneath reacts; <see cref="Kit.Kit.PopupRoot"/> builds
 /// such an object. The back key presses <see cref="closeButton"/> when it is set, shown and interactable;
-/// a pop-up without one cannot be closed by the back key (a result that must be answered).
+/// a pop-up without one cannot be closed by the back key (a result that must be answered). Pointer events
+/// on the shade end there: they never bubble on to what holds the pop-up (a screen it was opened from).
 /// </summary>
-public sealed class Popup : Behaviour
+public sealed class Popup : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>Pressed by the back key; null when the back key must not close the pop-up.</summary>
     public Button? closeButton;
@@ -55,6 +56,34 @@ public sealed class Popup : Behaviour
 
         closeButton!.onClick.Invoke();
         return true;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+    }
+
+    public void OnScroll(PointerEventData eventData)
+    {
     }
 
     private Canvas Canvas()

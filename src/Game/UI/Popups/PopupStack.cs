@@ -10,16 +10,16 @@ namespace ChinaHaul.Game.UI.Popups;
 /// The pop-up stack of the running game (a service on the persistent start-up object). Open pop-ups draw
 /// from <see cref="FirstOrder"/> up, <see cref="OrderStep"/> apart, in the order they opened: above the
 /// scenes' canvases (lobby, HUD, free roam, tutorial, ad banner) and below the toast and the lists of open
-/// dropdowns. Every frame it reads the back key: Escape, the gamepad's start button, and its east and
-/// back (select) buttons while a pop-up is open or no driving control uses that button.
+/// dropdowns. Every frame it reads the back key: Escape, the gamepad's start button, and its back and east
+/// buttons (while the driving controls use one of those, as they do the view switch and the reset, only for a pop-up).
 /// </summary>
 public sealed class PopupStack : Behaviour, IPopupStack
 {
     public const int FirstOrder = 200;
     public const int OrderStep = 10;
 
-    /// <summary>Gamepad buttons that go back unless a driving control of the scene has them.</summary>
-    private static readonly GamepadButton[] SharedBackButtons = [GamepadButton.East, GamepadButton.Select];
+    /// <summary>The gamepad's back buttons: the back (select) button and the east face button.</summary>
+    private static readonly GamepadButton[] BackButtons = [GamepadButton.Select, GamepadButton.East];
 
     private readonly List<Popup> _open = [];
     private readonly List<BackStep> _steps = [];
@@ -143,7 +143,7 @@ public sealed class PopupStack : Behaviour, IPopupStack
             return true;
         }
 
-        foreach (var button in SharedBackButtons)
+        foreach (var button in BackButtons)
         {
             if (EngineInput.GetGamepadButtonDown(button) && (top is not null || !Drives(button)))
             {

@@ -28,6 +28,7 @@ public sealed class DriverInfoBuilder
 
     public static readonly Vector2 HeadLightPlace = new(250f, 590f);
     public static readonly Vector2 NavPlace = new(0f, -200f);
+    public static readonly Vector2 NavSize = new(500f, 96f);
 
     /// <summary>Seconds a turn lamp is lit and dark while it blinks.</summary>
     public const float BlinkHalf = 0.35f;
@@ -127,7 +128,7 @@ public sealed class DriverInfoBuilder
 
     private static void BuildNavigation(Transform root)
     {
-        var size = new Vector2(500f, 96f);
+        var size = NavSize;
         var panel = Kit.Place(Kit.Shape("Navigation", root, Theme.Overlay, size, Theme.CardRadius), Anchors.Top, size, NavPlace);
         panel.raycastTarget = false;
 

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.UI.Lang;
+using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Vehicles.Controller.Controls;
 
 namespace ChinaHaul.Game.Vehicle;
@@ -9,14 +10,23 @@ namespace ChinaHaul.Game.Vehicle;
 /// <summary>
 /// Builds the driving controls: direction buttons bottom left, brake and accelerator bottom right, the
 /// three-position gear lever above them, horn, view and reset buttons, a camera pad behind everything, keyboard
-/// and gamepad bindings onto the same controls, and the first-drive help.
+/// and gamepad bindings onto the same controls, and the first-drive help. The controls are the kit's HUD
+/// look: dark rounded pads that read over sky and road, green for the accelerator and red for the brake,
+/// shrinking and darkening while held.
 /// </summary>
 public sealed class DrivingHudBuilder
 {
+    /// <summary>The fill that rises in a pedal as far as it is pressed.</summary>
+    private static readonly Color PedalDepth = new(1f, 1f, 1f, 0.3f);
+
     /// <summary>The lever positions from the bottom up: reverse, pause, forward.</summary>
     public static readonly InputState[] LeverOrder = [InputState.Back, InputState.Pause, InputState.Forward];
 
     private static readonly string[] LeverLabels = ["倒", "停", "进"];
+
+    /// <summary>The pedals' colours: the kit's go and stop, a little see-through over the road.</summary>
+    private static readonly Color Accelerator = Theme.Look(ButtonKind.Video).Face.WithAlpha(0.85f);
+    private static readonly Color Brake = Theme.Look(ButtonKind.Danger).Face.WithAlpha(0.85f);
 
     public DrivingHud Build(Transform? parent = null)
     {
@@ -29,39 +39,34 @@ public sealed class DrivingHudBuilder
         var root = canvas.transform;
         var bindings = new GameObject("KeyBindings", root);
 
-        var cameraPad = UIFactory.CreateImage("CameraPad", root, HudStyle.Invisible);
+        var cameraPad = UIFactory.CreateImage("CameraPad", root, Color.clear);
         UIFactory.Stretch(cameraPad.rectTransform);
         var orbit = cameraPad.gameObject.AddComponent<ThreadInput>();
         var look = cameraPad.gameObject.AddComponent<LookAround>();
         look.pad = orbit;
         look.hold = cameraPad.gameObject.AddComponent<MoverCtrl>();
 
-        var left = PadButton<Pad>("Left", root, "左", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(100f, 470f));
-        var right = PadButton<Pad>("Right", root, "右", HudStyle.Panel, HudStyle.SmallButton, new Vector2(0f, 0f), new Vector2(400f, 470f));
-        var wheel = Control("SteeringWheel", root, "方向盘", HudStyle.Panel, HudStyle.WheelSize, new Vector2(0f, 0f), new Vector2(250f, 220f));
-        var brake = PadButton<Pad>("Brake", root, "刹车", HudStyle.Brake, HudStyle.Brake_Size, new Vector2(1f, 0f), new Vector2(-390f, 130f));
-        var accelerator = PadButton<Pad>("Accelerator", root, "油门", HudStyle.Accelerator, HudStyle.Accelerator_Size, new Vector2(1f, 0f), new Vector2(-150f, 180f));
-        var handbrake = Control("Handbrake", root, "手刹", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-600f, 330f));
-        var horn = Control("Horn", root, "喇叭", HudStyle.Panel, HudStyle.SmallButton, new Vector2(1f, 0f), new Vector2(-390f, 330f));
+        var left = PadButton<Pad>("Left", root, "左", Theme.Overlay, HudLayout.SmallButton, new Vector2(0f, 0f), new Vector2(100f, 470f));
+        var right = PadButton<Pad>("Right", root, "右", Theme.Overlay, HudLayout.SmallButton, new Vector2(0f, 0f), new Vector2(400f, 470f));
+        var wheel = Control("SteeringWheel", root, "方向盘", Theme.Overlay, HudLayout.Wheel, new Vector2(0f, 0f), new Vector2(250f, 220f), round: true);
+        var brake = PadButton<Pad>("Brake", root, "刹车", Brake, HudLayout.Brake, new Vector2(1f, 0f), new Vector2(-390f, 130f));
+        var accelerator = PadButton<Pad>("Accelerator", root, "油门", Accelerator, HudLayout.Accelerator, new Vector2(1f, 0f), new Vector2(-150f, 180f));
+        var handbrake = Control("Handbrake", root, "手刹", Theme.Overlay, HudLayout.SmallButton, new Vector2(1f, 0f), new Vector2(-600f, 330f));
+        var horn = Control("Horn", root, "喇叭", Theme.Overlay, HudLayout.SmallButton, new Vector2(1f, 0f), new Vector2(-390f, 330f));
         var hornButton = horn.AddComponent<BtnHorn>();
 
-        var view = UIFactory.CreateButton("View", root, "视角", HudStyle.SmallButton);
-        Style(view.GetComponent<Image>()!, view.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
-        UIFactory.Place(view.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-100f, -215f));
-
+        var view = HudButton("View", root, "视角", new Vector2(-100f, -215f));
         view.gameObject.AddComponent<ViewChangeBtn>();
         view.gameObject.AddComponent<Sdk.ChangeViewAna>();
 
         // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
-        var reset = UIFactory.CreateButton("Reset", root, "复位", HudStyle.SmallButton);
-        Style(reset.GetComponent<Image>()!, reset.GetComponentInChildren<Text>()!, HudStyle.Panel, HudStyle.SmallLabelSize);
-        UIFactory.Place(reset.GetComponent<RectTransform>()!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), HudStyle.SmallButton, new Vector2(-260f, -215f));
+        var reset = HudButton("Reset", root, "复位", new Vector2(-260f, -215f));
         var recovery = reset.gameObject.AddComponent<TruckRecovery>();
         reset.onClick.AddListener(() => recovery.Recover());
         var indicators = new List<GameObject>();
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
         {
-            var blinker = Control("Indicator" + side, root, label, HudStyle.Panel, HudStyle.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
+            var blinker = Control("Indicator" + side, root, label, Theme.Overlay, HudLayout.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
             blinker.AddComponent<SideLightCheck>().direction = side;
             indicators.Add(blinker);
         }
@@ -128,27 +133,24 @@ public sealed class DrivingHudBuilder
 
     private static DragPad BuildLever(Transform root, out GameObject[] knobs)
     {
-        var track = UIFactory.CreateImage("Lever", root, HudStyle.Panel, HudStyle.LeverTrack);
-        UIFactory.Place(track.rectTransform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverTrack, new Vector2(-150f, 380f));
-        var slot = UIFactory.CreateImage("Slot", track.transform, HudStyle.PanelLight, new Vector2(18f, HudStyle.LeverTrack.Y - 60f));
-        slot.raycastTarget = false;
+        var track = Kit.Shape("Lever", root, Theme.Overlay, HudLayout.LeverTrack, Theme.CardRadius);
+        track.raycastTarget = true;
+        UIFactory.Place(track.rectTransform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), HudLayout.LeverTrack, new Vector2(-150f, 380f));
+        Kit.Shape("Slot", track.transform, Color.white.WithAlpha(0.18f), new Vector2(18f, HudLayout.LeverTrack.Y - 60f), 9f);
         knobs = new GameObject[LeverOrder.Length];
-        var spacing = (HudStyle.LeverTrack.Y - HudStyle.LeverKnob.Y) / (LeverOrder.Length - 1);
+        var spacing = (HudLayout.LeverTrack.Y - HudLayout.LeverKnob.Y) / (LeverOrder.Length - 1);
         for (var i = 0; i < LeverOrder.Length; i++)
         {
             // The knob shows at the lever's position; the position labels stay readable on the track.
-            var knob = UIFactory.CreateImage("Knob" + i, track.transform, HudStyle.Knob, HudStyle.LeverKnob);
-            UIFactory.Place(knob.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverKnob, new Vector2(0f, i * spacing));
-            knob.raycastTarget = false;
+            var knob = Kit.Shape("Knob" + i, track.transform, Theme.Look(ButtonKind.Primary).Face, HudLayout.LeverKnob, Theme.ButtonRadius);
+            UIFactory.Place(knob.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudLayout.LeverKnob, new Vector2(0f, i * spacing));
             knobs[i] = knob.gameObject;
         }
 
         for (var i = 0; i < LeverOrder.Length; i++)
         {
-            var label = UIFactory.CreateText("Label" + i, track.transform, LeverLabels[i], HudStyle.LabelSize, HudStyle.LeverKnob);
-            UIFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudStyle.LeverKnob, new Vector2(0f, i * spacing));
-            label.color = HudStyle.Label;
-            label.raycastTarget = false;
+            var label = Kit.Text("Label" + i, track.transform, LeverLabels[i], new TypeStyle(HudLayout.LabelSize, Theme.Heading, Bold: true), HudLayout.LeverKnob);
+            UIFactory.Place(label.rectTransform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), HudLayout.LeverKnob, new Vector2(0f, i * spacing));
         }
 
         return track.gameObject.AddComponent<DragPad>();
@@ -160,7 +162,7 @@ public sealed class DrivingHudBuilder
         pedal.kind = kind;
 
         // How far the pedal is pressed (a key, a trigger half pulled, a finger) rises from its foot.
-        var depth = UIFactory.CreateImage("Depth", control.transform, HudStyle.PedalDepth);
+        var depth = UIFactory.CreateImage("Depth", control.transform, PedalDepth);
         UIFactory.Stretch(depth.rectTransform);
         depth.rectTransform.SetAsFirstSibling();
         depth.type = ImageType.Filled;
@@ -175,23 +177,26 @@ public sealed class DrivingHudBuilder
     private static T PadButton<T>(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position)
         where T : Pad, new() => Control(name, root, label, color, size, anchor, position).AddComponent<T>();
 
-    /// <summary>A labelled rectangle that takes pointers.</summary>
-    private static GameObject Control(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position)
+    /// <summary>A labelled pad that takes pointers and looks pressed while held.</summary>
+    private static GameObject Control(string name, Transform root, string label, Color color, Vector2 size, Vector2 anchor, Vector2 position, bool round = false)
     {
-        var image = UIFactory.CreateImage(name, root, color, size);
+        var image = Kit.Shape(name, root, color, size, round ? size.Y / 2f : Theme.CardRadius);
+        image.raycastTarget = true;
         UIFactory.Place(image.rectTransform, anchor, anchor, new Vector2(0.5f, 0.5f), size, position);
-        var text = UIFactory.CreateText("Text", image.transform, label, HudStyle.LabelSize);
-        UIFactory.Stretch(text.rectTransform);
-        Style(image, text, color, HudStyle.LabelSize);
+        Kit.FillText("Text", image.transform, label, new TypeStyle(HudLayout.LabelSize, Theme.Heading, Bold: true));
+        image.gameObject.AddComponent<PressScale>().image = image;
         return image.gameObject;
     }
 
-    private static void Style(Image image, Text text, Color color, int size)
+    /// <summary>A small button of the driving screen (view, reset) in the top-right corner.</summary>
+    private static Button HudButton(string name, Transform root, string label, Vector2 position)
     {
-        image.color = color;
-        text.color = HudStyle.Label;
-        text.fontSize = size;
-        text.raycastTarget = false;
+        var button = Kit.Button(name, root, label, ButtonKind.Quiet, HudLayout.SmallButton);
+        Kit.Style(Kit.Look(button).label!, new TypeStyle(HudLayout.SmallLabelSize, Theme.Heading, Bold: true));
+        Kit.Look(button).face!.color = Theme.Overlay;
+        Kit.Look(button).lip!.color = new Color(0f, 0f, 0f, 0.5f);
+        UIFactory.Place(button.rectTransform, Vector2.One, Vector2.One, new Vector2(0.5f, 0.5f), HudLayout.SmallButton, position);
+        return button;
     }
 
     private static void Bind(Transform parent, string name, GameObject target, DriveAction action)
@@ -201,21 +206,21 @@ public sealed class DrivingHudBuilder
         binding.Follow(action);
     }
 
+    /// <summary>
+    /// The first drive's key help: a panel over the middle of the road, closed by "知道了" or Return. It is
+    /// no pop-up: the truck can be driven while it shows (the keys it lists work at once).
+    /// </summary>
     private static ControlsHelp BuildHelp(Transform root)
     {
-        var panel = UIFactory.CreateImage("ControlsHelp", root, new Color(0.05f, 0.07f, 0.1f, 0.85f), new Vector2(760f, 420f));
-        UIFactory.Place(panel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(760f, 420f), new Vector2(0f, -110f));
-        var title = UIFactory.CreateText("Title", panel.transform, Tx.T("help.title"), 44, new Vector2(700f, 70f));
-        UIFactory.Place(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(700f, 70f), new Vector2(0f, -20f));
-        title.color = HudStyle.Knob;
-        var body = UIFactory.CreateText("Keys", panel.transform, string.Join("\n", ControlsHelp.Lines()), 32, new Vector2(680f, 220f));
-        UIFactory.Place(body.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(680f, 220f), new Vector2(0f, 0f));
-        body.color = HudStyle.Label;
-        var close = UIFactory.CreateButton("Close", panel.transform, Tx.T("help.ok"), new Vector2(240f, 76f));
-        UIFactory.Place(close.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(240f, 76f), new Vector2(0f, 24f));
-        close.GetComponent<Image>()!.color = HudStyle.Knob;
+        var size = new Vector2(820f, 520f);
+        var panel = Kit.Panel("ControlsHelp", root, size, Tx.T("help.title"));
+        Kit.Place(panel.Root, Anchors.Centre, size, new Vector2(0f, -150f)); // below the next-turn panel and the lesson's step
+        var body = Kit.Text("Keys", panel.Content, string.Join("\n", ControlsHelp.Lines()), Theme.BodyType.In(Theme.Heading), new Vector2(size.X - 80f, 240f));
+        Kit.Place(body, Anchors.Top, new Vector2(size.X - 80f, 240f), new Vector2(0f, -Theme.SpaceM));
+        var close = Kit.Button("Close", panel.Content, Tx.T("help.ok"), ButtonKind.Primary, Theme.Button);
+        Kit.Place(close, Anchors.Bottom, Theme.Button, new Vector2(0f, Theme.SpaceL));
         var help = root.gameObject.AddComponent<ControlsHelp>();
-        help.panel = panel.gameObject;
+        help.panel = panel.Root.gameObject;
         help.close = close;
         help.keys = body;
         return help;
