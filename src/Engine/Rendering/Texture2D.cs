@@ -5,7 +5,7 @@ namespace ChinaHaul.Engine.Rendering;
 
 /// <summary>
 /// An image in memory: 8-bit RGBA pixels, row 0 at the bottom. Pixels set with <see cref="SetPixel"/> and
-/// <see cref="SetPixels"/> reach the screen after <see cref="Apply"/>. Made procedurally or loaded from PNG.
+/// <see cref="SetPixels(Color[])"/> reach the screen after <see cref="Apply"/>. Made procedurally or loaded from PNG.
 /// </summary>
 public sealed class Texture2D : Texture, ICloneableAsset
 {

@@ -15,6 +15,9 @@ public struct ViewCuller
     private readonly float _detailScale;
     private FrustumPlanes _planes;
 
+    /// <param name="worldToClip">The camera's world-to-clip matrix, whose frustum is tested.</param>
+    /// <param name="eye">The camera's position, from which distances are measured.</param>
+    /// <param name="cullingMask">The layers the camera draws.</param>
     /// <param name="drawDistance">Farthest distance drawn (infinity: no limit).</param>
     /// <param name="detailScale">The scale of level-of-detail switch distances (the graphics quality's).</param>
     public ViewCuller(Matrix4x4 worldToClip, Vector3 eye, int cullingMask, float drawDistance, float detailScale)

@@ -15,7 +15,13 @@ public static class LevelStarter
     public const string StartEvent = "select_click_satrt";
     public const string StartKey = "select_id";
 
+    /// <param name="level">The level to play (0-based).</param>
     /// <param name="setValue">Whether the level to play is made the current level too.</param>
+    /// <param name="check">The station check that runs first, when the service is present.</param>
+    /// <param name="current">The current-level service, told the map type and, with <paramref name="setValue"/>, the level.</param>
+    /// <param name="lockConfig">The lock service, told which level is selected.</param>
+    /// <param name="analyze">The analytics service the start is reported to.</param>
+    /// <param name="scene">The scene service that loads the level.</param>
     public static void Start(int level, bool setValue, IStationLevelCheckPanel? check, ILevel? current, ILevelLockConfig? lockConfig, IAnalyzeEvent? analyze, IScene? scene)
     {
         void Go()

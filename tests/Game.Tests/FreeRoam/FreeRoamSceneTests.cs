@@ -31,10 +31,12 @@ public sealed class FreeRoamSceneTests
         game.Step(2);
 
         var turn = OnScreen(EngineObject.FindObjectOfType<ChinaHaul.Game.Roads.Navigation.NextTurnUI>(includeInactive: true)!.GetComponent<RectTransform>()!);
+        var card = OnScreen(GameObject.Find("DailyDistance")!.GetComponent<RectTransform>()!);
         var lines = names.Select(n => OnScreen(GameObject.Find(n)!.GetComponent<RectTransform>()!)).ToList();
         for (var i = 0; i < lines.Count; i++)
         {
             Assert.True(lines[i].yMax <= turn.yMin, $"{names[i]} {lines[i]} reaches into the next-turn panel {turn}");
+            Assert.False(lines[i].Overlaps(card), $"{names[i]} {lines[i]} lies over the day's distance {card}");
             if (i > 0)
             {
                 Assert.True(lines[i].yMax <= lines[i - 1].yMin, $"{names[i]} {lines[i]} lies over {names[i - 1]} {lines[i - 1]}");

@@ -18,7 +18,7 @@ internal sealed class DrivingFixture : IDisposable
 
     public EngineHost Host { get; }
 
-    /// <summary>Fills the service fields of <paramref name="target"/> that <paramref name="service"/> matches.</summary>
+    /// <summary>Fills the service fields of <paramref name="target"/> that one of <paramref name="services"/> matches.</summary>
     public static T With<T>(T target, params object[] services)
         where T : class
     {

@@ -66,7 +66,7 @@ public static class FreeBoxKindBuilder
         return generator;
     }
 
-    public static readonly Vector2 CountsSize = new(720f, 58f);
+    public static readonly Vector2 CountsSize = new(480f, 58f); // narrow enough to pass the day's distance card at the left
 
     /// <summary>The boxes-collected line under the clock and the next-turn panel: "木箱 0/3" and so on.</summary>
     public static void BuildHud(Transform canvas)
@@ -76,10 +76,10 @@ public static class FreeBoxKindBuilder
         Kit.Place(strip, Anchors.Top, CountsSize, new Vector2(0f, FreeRoamSceneBuilder.BelowNavigation));
         var counts = strip.gameObject.AddComponent<BoxCountUI>();
         counts.texts = new FormatText?[Chests.Length];
-        var row = Kit.Row("Counts", strip.transform, new Vector2(700f, 56f), Theme.SpaceXS);
+        var row = Kit.Row("Counts", strip.transform, new Vector2(CountsSize.X - Theme.SpaceM, 56f), Theme.SpaceXS);
         for (var id = 0; id < Chests.Length; id++)
         {
-            var label = Kit.Text("Count" + id, row, Chests[id].Name + " {0}/{1}", Theme.BodyType.In(Color.Lerp(Chests[id].Body, Color.white, 0.45f)).Sized(34), new Vector2(226f, 56f));
+            var label = Kit.Text("Count" + id, row, Chests[id].Name + " {0}/{1}", Theme.BodyType.In(Color.Lerp(Chests[id].Body, Color.white, 0.45f)).Sized(30), new Vector2(148f, 56f));
             counts.texts[id] = label.gameObject.AddComponent<FormatText>();
         }
     }

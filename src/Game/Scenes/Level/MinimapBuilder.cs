@@ -26,6 +26,7 @@ public static class MinimapBuilder
     private const float ProgressHeight = 20f;
     private static readonly float ProgressTop = 24f + ScreenSize.Y + 12f + 16f; // the map's frame, then a gap
 
+    /// <param name="hudRoot">The driving screen's interface root the map is placed under.</param>
     /// <param name="routeBar">Whether the scene has a route whose driven share the bar under the map shows.</param>
     /// <param name="ground">
     /// The world's ground (x and z): its still scenery is drawn once ahead and the map draws only that picture

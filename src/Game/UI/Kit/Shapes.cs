@@ -5,7 +5,7 @@ namespace ChinaHaul.Game.UI.Kit;
 /// <summary>Paints the kit's textures: white shapes with soft edges, tinted by the images that show them.</summary>
 public static class Shapes
 {
-    /// <summary>A texture of <paramref name="size"/> pixels whose pixels are the colour <paramref name="paint"/> gives at their centres (y up).</summary>
+    /// <summary>A texture of <paramref name="width"/> × <paramref name="height"/> pixels whose pixels are the colour <paramref name="paint"/> gives at their centres (y up).</summary>
     public static Texture2D Paint(string name, int width, int height, Func<Vector2, Color> paint)
     {
         var texture = new Texture2D(width, height) { name = name, wrapMode = TextureWrapMode.Clamp };
