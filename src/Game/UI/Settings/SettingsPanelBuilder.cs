@@ -11,7 +11,7 @@ namespace ChinaHaul.Game.UI.Settings;
 /// The settings panel's pages behind their tabs: general (language, vibration, the privacy terms),
 /// controls (the keys and buttons of every action), graphics (quality, 3D resolution, window, vsync, frame
 /// cap, interface size) and sound (the mute switch and a volume per group). What takes effect while the panel
-/// is hidden sits on <paramref name="keeper"/>, which stays active.
+/// is hidden sits on the keeper object given to <see cref="Build"/>, which stays active.
 /// </summary>
 public static class SettingsPanelBuilder
 {
