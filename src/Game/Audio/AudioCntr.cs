@@ -8,7 +8,7 @@ namespace ChinaHaul.Game.Audio;
 /// </summary>
 public sealed class AudioCntr : IAudioCntr
 {
-    private readonly List<AudioSource> sources = [];
+    private readonly List<AudioSource> _sources = [];
     private bool _isMute;
 
     public bool isMute
@@ -17,17 +17,17 @@ public sealed class AudioCntr : IAudioCntr
         set
         {
             _isMute = value;
-            sources.RemoveAll(s => !s.IsAlive());
-            foreach (var source in sources)
+            _sources.RemoveAll(s => !s.IsAlive());
+            foreach (var source in _sources)
             {
                 source.mute = value;
             }
         }
     }
 
-    public int Count => sources.Count;
+    public int Count => _sources.Count;
 
-    public void Add(AudioSource source) => sources.Add(source);
+    public void Add(AudioSource source) => _sources.Add(source);
 
-    public void Remove(AudioSource source) => sources.Remove(source);
+    public void Remove(AudioSource source) => _sources.Remove(source);
 }

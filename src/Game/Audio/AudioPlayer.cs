@@ -15,8 +15,8 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
     /// <summary>The sounds; index = sound id, clip name = sound name.</summary>
     public AudioClip[] clips = [];
 
-    private readonly Dictionary<string, int> nameToId = [];
-    private readonly Dictionary<int, List<AudioSource>> sources = [];
+    private readonly Dictionary<string, int> _nameToId = [];
+    private readonly Dictionary<int, List<AudioSource>> _sources = [];
     private readonly HashSet<string> _unknownNames = [];
     private bool _isMute;
     private GameObject? audioPlayer;
@@ -27,7 +27,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
         set
         {
             _isMute = value;
-            foreach (var pool in sources.Values)
+            foreach (var pool in _sources.Values)
             {
                 foreach (var source in pool)
                 {
@@ -41,10 +41,10 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
     }
 
     /// <summary>The pooled sources of a sound (tests and diagnostics).</summary>
-    public IReadOnlyList<AudioSource> SourcesOf(int soundId) => sources.TryGetValue(soundId, out var pool) ? pool : [];
+    public IReadOnlyList<AudioSource> SourcesOf(int soundId) => _sources.TryGetValue(soundId, out var pool) ? pool : [];
 
     /// <summary>The id of a named sound, -1 when no clip has that name.</summary>
-    public int IdOf(string name) => nameToId.GetValueOrDefault(name, -1);
+    public int IdOf(string name) => _nameToId.GetValueOrDefault(name, -1);
 
     protected override void Awake()
     {
@@ -58,9 +58,9 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
                 continue;
             }
 
-            if (!nameToId.TryAdd(clip.name, i))
+            if (!_nameToId.TryAdd(clip.name, i))
             {
-                Log.Error($"AudioPlayer: two clips are named \"{clip.name}\" (ids {nameToId[clip.name]} and {i}); the second is never played by name.");
+                Log.Error($"AudioPlayer: two clips are named \"{clip.name}\" (ids {_nameToId[clip.name]} and {i}); the second is never played by name.");
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
     /// <summary>Plays the sound of that name; a name no clip has plays nothing and is logged once.</summary>
     public AudioSource? Play(string resouseName)
     {
-        if (nameToId.TryGetValue(resouseName, out var id))
+        if (_nameToId.TryGetValue(resouseName, out var id))
         {
             return Play(id);
         }
@@ -93,13 +93,13 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
         {
             audioPlayer = new GameObject(HostName);
             DontDestroyOnLoad(audioPlayer);
-            sources.Clear();
+            _sources.Clear();
         }
 
-        if (!sources.TryGetValue(soundId, out var pool))
+        if (!_sources.TryGetValue(soundId, out var pool))
         {
             pool = [];
-            sources[soundId] = pool;
+            _sources[soundId] = pool;
         }
 
         var source = pool.FirstOrDefault(s => s.IsAlive() && !s.isPlaying);
@@ -138,7 +138,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
 
     public void Stop(string resouseName)
     {
-        if (nameToId.TryGetValue(resouseName, out var id))
+        if (_nameToId.TryGetValue(resouseName, out var id))
         {
             Stop(id);
         }
@@ -146,7 +146,7 @@ public sealed class AudioPlayer : Behaviour, IAudioPlayer
 
     public void Stop(int soundId)
     {
-        if (sources.TryGetValue(soundId, out var pool))
+        if (_sources.TryGetValue(soundId, out var pool))
         {
             foreach (var source in pool)
             {

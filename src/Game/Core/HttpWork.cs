@@ -11,33 +11,33 @@ namespace ChinaHaul.Game.Core;
 /// </summary>
 public sealed class HttpWork : IHttp
 {
-    private readonly HttpClient client = new();
+    private readonly HttpClient _client = new();
 
     private IWaittingUI? waitting;
 
     public async Task<string> GetStr(string url)
     {
-        using var response = await Send(() => client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
+        using var response = await Send(() => _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
         return await response.Content.ReadAsStringAsync();
     }
 
     public async Task<byte[]> GetBytes(string url)
     {
-        using var response = await Send(() => client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
+        using var response = await Send(() => _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead));
         return await response.Content.ReadAsByteArrayAsync();
     }
 
     public async Task<string> PostStr(string url, string data)
     {
         using var body = new StringContent(data, Encoding.UTF8, "application/json");
-        using var response = await Send(() => client.PostAsync(url, body));
+        using var response = await Send(() => _client.PostAsync(url, body));
         return await response.Content.ReadAsStringAsync();
     }
 
     public async Task<byte[]> PostBytes(string url, string data)
     {
         using var body = new StringContent(data, Encoding.UTF8, "text/plain");
-        using var response = await Send(() => client.PostAsync(url, body));
+        using var response = await Send(() => _client.PostAsync(url, body));
         return await response.Content.ReadAsByteArrayAsync();
     }
 

@@ -17,7 +17,7 @@ public sealed class ShopConfig : Behaviour, IShopConfig
     public HashSet<int> signOwn = [];
     public List<int> freeOwn = [];
 
-    private readonly Dictionary<int, Sprite> map = [];
+    private readonly Dictionary<int, Sprite> _map = [];
     private ICarRes? _carRes;
     private ISignConfig? _signConfig;
 
@@ -36,7 +36,7 @@ public sealed class ShopConfig : Behaviour, IShopConfig
         {
             if (picture.name.Length > 2 && int.TryParse(picture.name[2..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
             {
-                map[number] = picture;
+                _map[number] = picture;
             }
             else
             {
@@ -124,6 +124,6 @@ public sealed class ShopConfig : Behaviour, IShopConfig
 
     public int GetCarIndex(int carId) => infos.FindIndex(r => r.carId == carId);
 
-    public Sprite? GetCarUI(int carId) => map.GetValueOrDefault(carId);
+    public Sprite? GetCarUI(int carId) => _map.GetValueOrDefault(carId);
 
 }

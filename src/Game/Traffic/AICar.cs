@@ -10,7 +10,7 @@ public sealed class AICar : Behaviour
 {
     /// <summary>The last id handed out; ids start at 1 (the player's truck is 0) and are never reused.</summary>
     /// <summary>The last id handed out, shared by all AI cars of the run.</summary>
-    private static readonly RuntimeValue<int> _carIdNext = new(0);
+    private static readonly RuntimeValue<int> CarIdNext = new(0);
 
     public Vector3 target;
 
@@ -63,7 +63,7 @@ public sealed class AICar : Behaviour
 
     protected override void Start()
     {
-        _carID = ++_carIdNext.Value;
+        _carID = ++CarIdNext.Value;
         if (_navMeshAgent is not null)
         {
             _navMeshAgent.isStopped = !_isRun;

@@ -14,7 +14,7 @@ public sealed class FormatText : Behaviour, IFormatText
     private string? format;
     private Text? txt;
     private string[] tempValues = [];
-    private readonly StringBuilder builder = new();
+    private readonly StringBuilder _builder = new();
 
     /// <summary>The element's current text; empty without an element.</summary>
     public string text => Element()?.text ?? string.Empty;
@@ -46,18 +46,18 @@ public sealed class FormatText : Behaviour, IFormatText
         }
 
         tempValues[idx] = value;
-        builder.Clear().Append(EnsureFormat());
+        _builder.Clear().Append(EnsureFormat());
         for (var i = 0; i < tempValues.Length; i++)
         {
             if (tempValues[i] is { } stored)
             {
-                builder.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", stored);
+                _builder.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", stored);
             }
         }
 
         if (Element() is { } element)
         {
-            element.text = builder.ToString();
+            element.text = _builder.ToString();
         }
     }
 

@@ -129,10 +129,10 @@ public sealed class FakePunisher(string name) : IPunisher
 
     public event Action<PunishType>? onPunish;
 
-    public void Punish(PunishType Type)
+    public void Punish(PunishType type)
     {
-        Charges.Add(Type);
-        onPunish?.Invoke(Type);
+        Charges.Add(type);
+        onPunish?.Invoke(type);
     }
 }
 

@@ -1,7 +1,5 @@
 namespace ChinaHaul.Game.Sdk;
 
-#pragma warning disable IDE1006 // The names are the events' own, as the analytics back-end receives them.
-
 /// <summary>The event and parameter names of the game's analytics; each value is its field's name.</summary>
 public static class EveKeys
 {
@@ -193,5 +191,3 @@ public static class EveKeys
         head_light,
     ];
 }
-
-#pragma warning restore IDE1006
