@@ -91,19 +91,18 @@ def find(mono, clip, rate, threshold):
     """Times (s) where the clip sounds in the recording: peaks of the normalised cross-correlation."""
     clip = clip - clip.mean()
     num = signal.fftconvolve(mono, clip[::-1], mode="valid")
-    energy = np.convolve(mono * mono, np.ones(len(clip)), mode="valid")
+    squares = np.concatenate(([0.0], np.cumsum(mono * mono)))
+    energy = squares[len(clip):] - squares[:-len(clip)]
     ncc = num / (np.sqrt(np.maximum(energy, 1e-12)) * np.sqrt((clip * clip).sum()))
     hits = []
     gap = len(clip)
-    i = 0
-    while i < len(ncc):
-        if ncc[i] >= threshold:
-            j = min(len(ncc), i + gap)
-            best = i + int(np.argmax(ncc[i:j]))
-            hits.append((best / rate, float(ncc[best])))
-            i = best + gap
-        else:
-            i += 1
+    last = -gap
+    for i in np.flatnonzero(ncc >= threshold):
+        if i < last + gap:
+            continue
+        best = i + int(np.argmax(ncc[i:i + gap]))
+        hits.append((best / rate, float(ncc[best])))
+        last = best
     return hits
 
 

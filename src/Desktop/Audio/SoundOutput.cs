@@ -19,14 +19,17 @@ internal sealed unsafe class SoundOutput : IDisposable
 {
     public const int SampleRate = 48000;
 
-    /// <summary>Sample frames per block (two are queued on the device): about 21 ms.</summary>
-    public const int BlockFrames = 1024;
+    /// <summary>
+    /// Sample frames per block (two are queued on the device): about 43 ms, so a sound thread kept waiting by a
+    /// busy machine for a while still fills the next block in time.
+    /// </summary>
+    public const int BlockFrames = 2048;
 
     /// <summary>How often the sound thread looks for a block to fill when no new frame has come.</summary>
     private const int PollMilliseconds = 4;
 
     /// <summary>How far ahead of the clock the mix may run (a device without a clock of its own takes blocks at once).</summary>
-    private const int AheadBlocks = 3;
+    private const int AheadBlocks = 2;
 
     private readonly object _gate = new();
     private readonly Thread? _feeder;
@@ -50,6 +53,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     private long _blocks;
     private long _mixTicks;
     private long _longestTicks;
+    private readonly long[] _recent = new long[512];
 
     private SoundOutput(bool enabled)
     {
@@ -70,7 +74,7 @@ internal sealed unsafe class SoundOutput : IDisposable
             Queue();
             Queue();
             Raylib.PlayAudioStream(_stream);
-            _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound mixer" };
+            _feeder = new Thread(Feed) { IsBackground = true, Name = "Sound mixer", Priority = ThreadPriority.AboveNormal };
             _feeder.Start();
         }
     }
@@ -89,7 +93,32 @@ internal sealed unsafe class SoundOutput : IDisposable
             var blocks = Interlocked.Read(ref _blocks);
             var ticks = Interlocked.Read(ref _mixTicks);
             var longest = Interlocked.Read(ref _longestTicks);
-            return new SoundThreadCost(blocks, BlockFrames, SampleRate, TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency), TimeSpan.FromTicks(longest * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            long[] recent;
+            lock (_recent)
+            {
+                recent = [.. _recent.Take((int)Math.Min(blocks, _recent.Length))];
+            }
+
+            Array.Sort(recent);
+            var median = recent.Length == 0 ? 0 : recent[recent.Length / 2];
+            return new SoundThreadCost(blocks, BlockFrames, SampleRate, Time(ticks), Time(longest), Time(median));
+        }
+    }
+
+    private static TimeSpan Time(long stopwatchTicks) => TimeSpan.FromTicks(stopwatchTicks * TimeSpan.TicksPerSecond / Stopwatch.Frequency);
+
+    private void Note(long took)
+    {
+        var blocks = Interlocked.Increment(ref _blocks);
+        Interlocked.Add(ref _mixTicks, took);
+        if (took > Interlocked.Read(ref _longestTicks))
+        {
+            Interlocked.Exchange(ref _longestTicks, took);
+        }
+
+        lock (_recent)
+        {
+            _recent[(blocks - 1) % _recent.Length] = took;
         }
     }
 
@@ -213,13 +242,7 @@ internal sealed unsafe class SoundOutput : IDisposable
         {
             var start = Stopwatch.GetTimestamp();
             Mixer.Render(_block);
-            var took = Stopwatch.GetTimestamp() - start;
-            Interlocked.Increment(ref _blocks);
-            Interlocked.Add(ref _mixTicks, took);
-            if (took > Interlocked.Read(ref _longestTicks))
-            {
-                Interlocked.Exchange(ref _longestTicks, took);
-            }
+            Note(Stopwatch.GetTimestamp() - start);
 
             if (Mixer.WasOverCap && !_warnedCap)
             {

@@ -47,8 +47,9 @@ public sealed class AudioMixer
     {
         ArgumentNullException.ThrowIfNull(voices);
         _live.Clear();
-        foreach (var snapshot in voices)
+        for (var i = 0; i < voices.Count; i++)
         {
+            var snapshot = voices[i];
             _live.Add(snapshot.Id);
             if (!_voices.TryGetValue(snapshot.Id, out var voice))
             {
@@ -232,7 +233,8 @@ public sealed class AudioMixer
             var left = _left;
             var right = _right;
             var cursor = Cursor;
-            for (var i = 0; i < frames; i++)
+            var i = 0;
+            while (i < frames)
             {
                 if (cursor >= total)
                 {
@@ -244,6 +246,26 @@ public sealed class AudioMixer
                     cursor %= total;
                 }
 
+                // The frames read before the clip's last frame need no wrap and no end: the plain loop.
+                var room = total - 1 - cursor;
+                var run = room <= 0 ? 0 : _step <= 0 ? frames - i : (int)Math.Min(frames - i, room / _step);
+                if (run > 0)
+                {
+                    var block = sum.Slice(2 * i, 2 * run);
+                    if (channels == 1)
+                    {
+                        MixMono(data, block, ref cursor, _step, ref left, ref right, stepLeft, stepRight);
+                    }
+                    else
+                    {
+                        MixStereo(data, block, ref cursor, _step, ref left, ref right, stepLeft, stepRight);
+                    }
+
+                    i += run;
+                    continue;
+                }
+
+                // At the last frame: its neighbour is the loop's start, or silence past the end.
                 var at = (int)cursor;
                 var frac = (float)(cursor - at);
                 var next = at + 1 < total ? at + 1 : (_loop ? 0 : -1);
@@ -267,6 +289,7 @@ public sealed class AudioMixer
                 }
 
                 cursor += _step;
+                i++;
             }
 
             _left = endLeft;
@@ -279,6 +302,54 @@ public sealed class AudioMixer
             }
 
             return true;
+        }
+
+        /// <summary>Adds a mono run, every frame of it with its next frame inside the clip, to both sides.</summary>
+        private static void MixMono(float[] data, Span<float> block, ref double cursor, double step, ref float left, ref float right, float stepLeft, float stepRight)
+        {
+            var c = cursor;
+            var l = left;
+            var r = right;
+            for (var k = 0; k < block.Length; k += 2)
+            {
+                var at = (int)c;
+                var frac = (float)(c - at);
+                var a = data[at];
+                var s = a + ((data[at + 1] - a) * frac);
+                l += stepLeft;
+                r += stepRight;
+                block[k] += s * l;
+                block[k + 1] += s * r;
+                c += step;
+            }
+
+            cursor = c;
+            left = l;
+            right = r;
+        }
+
+        /// <summary>Adds a stereo run, every frame of it with its next frame inside the clip.</summary>
+        private static void MixStereo(float[] data, Span<float> block, ref double cursor, double step, ref float left, ref float right, float stepLeft, float stepRight)
+        {
+            var c = cursor;
+            var l = left;
+            var r = right;
+            for (var k = 0; k < block.Length; k += 2)
+            {
+                var at = 2 * (int)c;
+                var frac = (float)(c - (at / 2));
+                var aL = data[at];
+                var aR = data[at + 1];
+                l += stepLeft;
+                r += stepRight;
+                block[k] += (aL + ((data[at + 2] - aL) * frac)) * l;
+                block[k + 1] += (aR + ((data[at + 3] - aR) * frac)) * r;
+                c += step;
+            }
+
+            cursor = c;
+            left = l;
+            right = r;
         }
 
         /// <summary>Moves the cursor on by a block without producing sound (silent or over the cap).</summary>

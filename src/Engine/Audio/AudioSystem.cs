@@ -227,7 +227,8 @@ public sealed class AudioSystem : IDisposable
         foreach (var v in _voices)
         {
             var s = v.Source;
-            if (s.group is { } group && v.IsAudible && !s.mute && s.volume * v.VolumeScale > 0.01f && s.IsAlive())
+            // Heard, that is: a sound of a bus turned down to nothing makes nothing give way.
+            if (s.group is { } group && v.IsAudible && !s.mute && s.volume * v.VolumeScale * Bus(group).gain > 0.01f && s.IsAlive())
             {
                 _sounding.Add(group);
             }

@@ -30,6 +30,7 @@ public static class StartupTemplate
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
         services.AddComponent<UI.Popups.PopupStack>();
+        services.AddComponent<UI.Focus.FocusNavigator>();
         services.AddComponent<SponsorRewardAd>();
         services.AddComponent<SponsorBannerAd>();
         services.AddComponent<BannerReShower>().useReShow = true;

@@ -14,11 +14,25 @@ public sealed class AICarEngine : Behaviour
 
     public AudioSource? source;
     private NavAgent? _agent;
+    private AICarEngineSounds? _budget;
 
     /// <summary>Set by the scene's engine-sound budget.</summary>
     public bool heard { get; set; }
 
-    protected override void Start() => _agent = GetComponent<NavAgent>();
+    protected override void Start()
+    {
+        _agent = GetComponent<NavAgent>();
+        _budget = FindObjectOfType<AICarEngineSounds>();
+        _budget?.Add(this);
+    }
+
+    protected override void OnEnable() => _budget?.Add(this);
+
+    protected override void OnDisable()
+    {
+        heard = false;
+        _budget?.Remove(this);
+    }
 
     protected override void Update()
     {

@@ -4,7 +4,8 @@ namespace ChinaHaul.Game.Traffic;
 
 /// <summary>
 /// Keeps the traffic cheap to hear: a few times a second it lets the nearest AI cars' engines sound (at most
-/// <see cref="count"/>, within <see cref="range"/> of the listener) and silences the rest.
+/// <see cref="count"/>, within <see cref="range"/> of the listener) and silences the rest. The cars' engines
+/// sign in with it when they start and out when they go.
 /// </summary>
 public sealed class AICarEngineSounds : Behaviour
 {
@@ -13,8 +14,22 @@ public sealed class AICarEngineSounds : Behaviour
     public int count = 4;
     public float range = 70f;
 
+    private readonly List<AICarEngine> _engines = [];
     private readonly List<(float Distance, AICarEngine Car)> _near = [];
     private float _next;
+
+    /// <summary>The engines signed in (tests and diagnostics).</summary>
+    public IReadOnlyList<AICarEngine> Engines => _engines;
+
+    public void Add(AICarEngine engine)
+    {
+        if (!_engines.Contains(engine))
+        {
+            _engines.Add(engine);
+        }
+    }
+
+    public void Remove(AICarEngine engine) => _engines.Remove(engine);
 
     protected override void Update()
     {
@@ -25,13 +40,13 @@ public sealed class AICarEngineSounds : Behaviour
         }
 
         _next = Interval;
-        var ears = FindObjectOfType<AudioListener>();
-        var cars = FindObjectsOfType<AICarEngine>();
+        var ears = EngineRuntime.Require().Audio.ActiveListener;
         _near.Clear();
-        foreach (var car in cars)
+        _engines.RemoveAll(e => !e.IsAlive());
+        foreach (var car in _engines)
         {
             car.heard = false;
-            if (ears is null)
+            if (ears is null || !car.isActiveAndEnabled)
             {
                 continue;
             }

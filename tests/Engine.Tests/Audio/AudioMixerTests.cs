@@ -60,6 +60,57 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, true, 0.37f, 1024)]
+    [InlineData(1, true, 1.5f, 7)]
+    [InlineData(1, false, 2f / 3f, 1024)]
+    [InlineData(1, true, 1f, 1)]
+    [InlineData(2, true, 0.8f, 333)]
+    [InlineData(2, false, 1.37f, 64)]
+    [InlineData(2, true, 4f, 1024)]
+    public void EveryFrameIsTheBlendOfItsTwoNeighboursAcrossTheLoopsSeamAndToSilencePastTheEnd(int channels, bool loop, float pitch, int block)
+    {
+        // A short clip of uneven samples, quiet enough that the limiter lets the mix through unchanged.
+        const int frames = 101;
+        const int rate = 32000;
+        var data = Enumerable.Range(0, frames * channels).Select(i => 0.2f * MathF.Sin(i * 2.3f)).ToArray();
+        var clip = AudioClip.Create("uneven", frames, channels, rate);
+        clip.SetData(data, 0);
+        var mixer = new AudioMixer(Out);
+        mixer.Apply([Voice(1, clip, pitch: pitch, loop: loop)]);
+        var wanted = 3000;
+        var rendered = (wanted + mixer.Limiter.Latency + block - 1) / block * block;
+        var mix = new float[rendered * 2];
+        for (var start = 0; start < rendered; start += block)
+        {
+            mixer.Render(mix.AsSpan(start * 2, block * 2));
+        }
+
+        var step = (double)(pitch * rate / Out);
+        var cursor = 0d;
+        for (var n = 0; n < wanted; n++)
+        {
+            if (cursor >= frames && loop)
+            {
+                cursor %= frames;
+            }
+
+            var at = (int)cursor;
+            var frac = (float)(cursor - at);
+            var next = at + 1 < frames ? at + 1 : loop ? 0 : -1;
+            for (var side = 0; side < 2; side++)
+            {
+                var c = channels == 1 ? 0 : side;
+                var a = cursor >= frames ? 0f : data[(at * channels) + c];
+                var b = cursor >= frames || next < 0 ? 0f : data[(next * channels) + c];
+                var heard = mix[((n + mixer.Limiter.Latency) * 2) + side];
+                Assert.True(MathF.Abs(a + ((b - a) * frac) - heard) < 1e-5f, $"frame {n} side {side}: {heard}, wanted {a + ((b - a) * frac)}");
+            }
+
+            cursor += step;
+        }
+    }
+
+    [Theory]
     [InlineData(0f, 1f, 1f)]
     [InlineData(-1f, 1f, 0f)]
     [InlineData(1f, 0f, 1f)]
@@ -213,6 +264,12 @@ public sealed class AudioMixerTests : IDisposable
         Assert.Equal(1f, audio.Voices[1].Volume, 4); // the ducking bus itself is not ducked
 
         _host.RunSeconds(1f); // the prompt (0.5 s) has ended; the engine has come back up
+        Assert.Equal(0.5f, voice.Volume, 3);
+
+        // A prompt that cannot be heard (its bus turned down to nothing) makes nothing give way.
+        audio.Bus("voice").volume = 0f;
+        prompt.Play();
+        _host.RunSeconds(engine.duckAttack + 0.05f);
         Assert.Equal(0.5f, voice.Volume, 3);
 
         engine.mute = true;

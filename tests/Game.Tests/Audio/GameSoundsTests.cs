@@ -86,6 +86,13 @@ public sealed class GameSoundsTests : IDisposable
             {
                 problems.Add($"{name}: {clip.length:0.00} s, peak {peak:0.000}");
             }
+
+            // Soft, not shrill: hardly any of the energy lies above 8 kHz (a square wave or raw noise would have plenty).
+            var shrill = AudioAnalysis.BandShare(AudioAnalysis.Channel(data, clip.channels, 0), clip.frequency, 8000f, clip.frequency / 2f);
+            if (shrill > 0.1f)
+            {
+                problems.Add($"{name}: {shrill:P0} of its energy above 8 kHz");
+            }
         }
 
         Log.RemoveSink(logs);

@@ -1,7 +1,6 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
-using ChinaHaul.Game.Core;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Rules;
 using ChinaHaul.Game.Templates.Roads;
@@ -129,13 +128,13 @@ public static class TollGateTemplate
     private static AudioSource Motor(GameObject mount)
     {
         var motor = mount.AddComponent<AudioSource>();
-        motor.clip = ReflectionEx.GetShared<ISoundBank>()?.Get(GameSounds.BarrierMotor);
         motor.playOnAwake = false;
         motor.spatialBlend = 1f;
         motor.minDistance = 8f;
         motor.maxDistance = 120f;
         motor.group = GameSounds.EffectsBus;
         mount.AddComponent<AudioProvider>();
+        mount.AddComponent<BankSound>().soundName = GameSounds.BarrierMotor;
         return motor;
     }
 

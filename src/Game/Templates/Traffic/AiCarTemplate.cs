@@ -39,7 +39,11 @@ public static class AiCarTemplate
     /// <summary>Turning speed of the car's facing, degrees per second.</summary>
     public const float TurnSpeed = 180f;
 
-    public static NavCar Build(CarLook look, string name, AiCarModelBuilder models, AudioClip? horn, AudioClip? engine = null)
+    /// <summary>
+    /// A car template; its horn and engine are the given clips, or (when null) the game's sounds named
+    /// <paramref name="hornName"/> and <see cref="GameSounds.CarEngine"/>, taken when a car starts.
+    /// </summary>
+    public static NavCar Build(CarLook look, string name, AiCarModelBuilder models, AudioClip? horn = null, AudioClip? engine = null, string hornName = "car_horn")
     {
         var s = look.Shape;
         var root = GameObject.CreateTemplate(name);
@@ -68,6 +72,7 @@ public static class AiCarTemplate
         audio.maxDistance = 90f;
         audio.group = GameSounds.EffectsBus;
         root.AddComponent<AudioProvider>();
+        root.AddComponent<BankSound>().soundName = hornName;
 
         root.AddComponent<AICar>();
         var nav = root.AddComponent<NavCar>();
@@ -111,6 +116,7 @@ public static class AiCarTemplate
         engineSound.maxDistance = 70f;
         engineSound.group = GameSounds.EffectsBus;
         engineGo.AddComponent<AudioProvider>();
+        engineGo.AddComponent<BankSound>().soundName = GameSounds.CarEngine;
         root.AddComponent<AICarEngine>().source = engineSound;
         return nav;
     }

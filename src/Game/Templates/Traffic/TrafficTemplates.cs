@@ -1,5 +1,4 @@
 using ChinaHaul.Game.Audio;
-using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Templates.Traffic;
@@ -10,9 +9,6 @@ public static class TrafficTemplates
     public static (CarCntr[] Sections, ChinaHaul.Game.Vehicle.CarDrive[] Physic) Build()
     {
         var models = new AiCarModelBuilder();
-        var bank = ReflectionEx.GetShared<ISoundBank>();
-        var horns = GameSounds.CarHorns.Select(h => bank?.Get(h)).ToArray();
-        var engine = bank?.Get(GameSounds.CarEngine);
         var sections = new CarCntr[TrafficLooks.SectionCount];
         for (var section = 0; section < sections.Length; section++)
         {
@@ -20,7 +16,7 @@ public static class TrafficTemplates
             var navs = new NavCar[looks.Count];
             for (var i = 0; i < looks.Count; i++)
             {
-                navs[i] = AiCarTemplate.Build(looks[i], $"ai_{section}_{i}", models, horns[i % horns.Length], engine);
+                navs[i] = AiCarTemplate.Build(looks[i], $"ai_{section}_{i}", models, hornName: GameSounds.CarHorns[i % GameSounds.CarHorns.Count]);
             }
 
             sections[section] = new CarCntr { navs = navs };

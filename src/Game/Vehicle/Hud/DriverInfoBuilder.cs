@@ -160,8 +160,7 @@ public sealed class DriverInfoBuilder
         check.bigImg = UiArt.Current.Find(BuiltInArt.HeadlightHigh);
 
         var key = new GameObject("HeadLight", bindings).AddComponent<KeyPadBinding>();
-        key.keys = [KeyCode.L];
-        key.buttons = [GamepadButton.RightStick];
+        key.Follow(DriveAction.Headlights);
         key.target = button.gameObject;
     }
 }
