@@ -31,7 +31,7 @@ public sealed class WheelTurn : Behaviour
 
         var reach = wheel is { maxAngle: > 0f } w ? w.maxAngle : lockDegrees;
         shownAngle = -(controls?.steer ?? wheel?.input ?? 0f) * reach;
-        var turn = shownAngle - (wheel?.angle ?? 0f);
+        var turn = shownAngle - (wheel?.shownAngle ?? 0f);
         if (turn != _turn || !_placed)
         {
             // Only a change is written: a turned picture redraws the interface.
