@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Bench;
 

@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Bench;
 

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Bench;
 

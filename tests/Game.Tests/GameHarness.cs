@@ -56,7 +56,7 @@ public sealed class GameHarness : IDisposable
     public GameHarness BootToLobby()
     {
         Prefs.SetInt(ProKey.isRunGrade, 0);
-        Prefs.SetInt(ChinaHaul.Game.Economy.PlateNumberUI.ShownKey, 0); // a later run: the plate was chosen before
+        Prefs.SetInt(ChinaHaul.Game.Economy.Plate.PlateNumberUI.ShownKey, 0); // a later run: the plate was chosen before
         Boot();
         RequireScene(SceneNames.Lobby);
         return this;

@@ -4,6 +4,8 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Game;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
+using ChinaHaul.Game.Economy.Shop;
 using ChinaHaul.PurchaseCrashRunner;
 
 // Usage: ChinaHaul.PurchaseCrashRunner <data folder> <kill after write>

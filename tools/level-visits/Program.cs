@@ -3,6 +3,7 @@ using ChinaHaul.Desktop;
 using ChinaHaul.Desktop.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 // Resident memory over many level visits in a real window: level after level is opened and drawn for a
 // while (the truck standing at its start), each visit's resident memory printed when the next one begins.

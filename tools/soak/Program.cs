@@ -5,6 +5,8 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Soak;
@@ -56,7 +58,7 @@ var levels = 0;
 var finished = 0;
 var prefs = SqlitePreferenceStore.OpenInDataFolder(data);
 prefs.SetInt(ProKey.isRunGrade, 0);
-prefs.SetInt(ChinaHaul.Game.Economy.PlateNumberUI.ShownKey, 0);
+prefs.SetInt(ChinaHaul.Game.Economy.Plate.PlateNumberUI.ShownKey, 0);
 using var host = new EngineHost(
     GameLaunch.CreateSceneList(new GameOptions { ConfigUrl = null, NoAds = true }),
     new EngineHostOptions { Preferences = prefs, DataPath = data, FrameTime = FrameTime, RethrowCallbackExceptions = false });

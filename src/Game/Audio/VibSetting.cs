@@ -1,5 +1,5 @@
 using ChinaHaul.Game.UI;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.Audio;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
 namespace ChinaHaul.Game.Economy;
 

@@ -3,6 +3,7 @@ using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Economy;

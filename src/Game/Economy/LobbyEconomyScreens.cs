@@ -1,3 +1,9 @@
+using ChinaHaul.Game.Economy.Plate;
+using ChinaHaul.Game.Economy.Shop;
+using ChinaHaul.Game.Economy.SignIn;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Economy.TruckOffer;
+
 namespace ChinaHaul.Game.Economy;
 
 /// <summary>The economy's screens of the lobby, built together on one canvas (see <see cref="Build"/>).</summary>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.UI.Art;
 using ChinaHaul.Game.UI.Kit;
 

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Game.Editor;
 

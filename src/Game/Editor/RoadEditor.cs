@@ -2,10 +2,11 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Authoring;
 using ChinaHaul.Game.Roads.Layout;
-using ChinaHaul.Game.Templates;
 using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Game.Templates.Scenery;
 
 namespace ChinaHaul.Game.Editor;
 

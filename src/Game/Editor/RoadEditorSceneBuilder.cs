@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Game.Editor;
 
@@ -30,7 +31,7 @@ public sealed class RoadEditorSceneBuilder(string? file) : GameSceneBuilder
     /// <summary>A test drive that cannot be built goes straight back to the editor, which says why.</summary>
     private static void CannotDrive(string what)
     {
-        var exit = new GameObject("BackToEditor").AddComponent<Levels.PracticeExit>();
+        var exit = new GameObject("BackToEditor").AddComponent<Levels.Run.PracticeExit>();
         exit.returnScene = SceneName;
         exit.leaveAtStart = NoDriveMessage;
         exit.left = message =>

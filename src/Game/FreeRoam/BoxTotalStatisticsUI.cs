@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.FreeRoam;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.FreeRoam;

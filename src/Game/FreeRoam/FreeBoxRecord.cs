@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Sdk;
 
 namespace ChinaHaul.Game.FreeRoam;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.FreeRoam;

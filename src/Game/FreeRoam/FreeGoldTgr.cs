@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.FreeRoam;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Levels;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Levels.Run;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.FreeRoam;
 

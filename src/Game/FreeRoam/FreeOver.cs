@@ -1,7 +1,8 @@
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Levels.Run;
+using ChinaHaul.Game.Vehicle.Controls;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.FreeRoam;
 

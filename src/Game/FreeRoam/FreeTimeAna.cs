@@ -2,6 +2,7 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.FreeRoam;
 

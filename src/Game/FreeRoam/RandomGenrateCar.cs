@@ -1,7 +1,8 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.Roads.Graph;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.FreeRoam;
 

@@ -2,8 +2,10 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.FreeRoam;
 

@@ -1,5 +1,7 @@
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
 using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Scenes;

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 
 namespace ChinaHaul.Game.Scenes;
 

@@ -1,6 +1,9 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Scenes.FreeRoam;
+using ChinaHaul.Game.Scenes.LevelScene;
 using ChinaHaul.Game.Scenes.Lobby;
+using ChinaHaul.Game.Scenes.Tutorial;
 
 namespace ChinaHaul.Game.Scenes;
 

@@ -18,7 +18,7 @@ public sealed class LoadingSceneBuilder : GameSceneBuilder
     protected override void Build(Scene scene)
     {
         var canvas = Kit.Canvas("LoadingCanvas");
-        AdPlacements.Screen(canvas.gameObject, Sdk.BannerScene.Loading);
+        AdPlacements.Screen(canvas.gameObject, Sdk.Ads.BannerScene.Loading);
         Kit.Backdrop("Backdrop", canvas.transform);
         var mark = Kit.Icon("Truck", canvas.transform, BuiltInArt.Truck, 180f, Theme.Title);
         mark.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 300f);

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.UI.Settings;

@@ -1,10 +1,13 @@
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.Sdk.Desktop;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Trucks;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -42,7 +45,7 @@ public static class StartupTemplate
         services.AddComponent<Levels.Missions.MissionCntr>();
         services.AddComponent<Levels.Missions.Matter>();
         services.AddComponent<Levels.Missions.RewardMAdder>();
-        services.AddComponent<FreeRoam.FreeAddGoldConfig>().config = TableFiles.Load(FreeRoam.FreeAddGoldConfig.TablePath) ?? string.Empty;
+        services.AddComponent<Game.FreeRoam.FreeAddGoldConfig>().config = TableFiles.Load(Game.FreeRoam.FreeAddGoldConfig.TablePath) ?? string.Empty;
         services.AddComponent<SignConfig>();
         services.AddComponent<ShopConfig>();
         services.AddComponent<DistanceAward>();

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Sdk.Ads;
+
 namespace ChinaHaul.Game.Sdk;
 
 /// <summary>The bridge to the native SDK: advertising, login, exit prompt, more games, privacy and analytics.</summary>

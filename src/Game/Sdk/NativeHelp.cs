@@ -1,4 +1,5 @@
 using System.Globalization;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Sdk.Desktop;
 
 namespace ChinaHaul.Game.Sdk;

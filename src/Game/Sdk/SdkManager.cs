@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Sdk.Desktop;
 using ChinaHaul.Game.UI.Popups;
 

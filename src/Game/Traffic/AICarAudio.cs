@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Traffic;
 

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Traffic;
 

@@ -1,5 +1,5 @@
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Traffic;
 

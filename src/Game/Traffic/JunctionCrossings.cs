@@ -17,7 +17,7 @@ public sealed class JunctionCrossings : Behaviour
     public const float ClearAfterJoin = 9f;
 
     private readonly List<Crossing> _taken = [];
-    private Vehicle.CarParam? _truck;
+    private Vehicle.Truck.CarParam? _truck;
     private float _lookAgain = float.NegativeInfinity;
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class JunctionCrossings : Behaviour
     public bool TruckInTheWay(NavCar car)
     {
         if (!car.IsFromStart || Truck() is not { } truck
-            || truck.transform.Find(Vehicle.ControledCar.ColliderName)?.GetComponent<Engine.Physics.Collider>() is not { enabled: true } body
+            || truck.transform.Find(Vehicle.Truck.ControledCar.ColliderName)?.GetComponent<Engine.Physics.Collider>() is not { enabled: true } body
             || !body.gameObject.activeInHierarchy || Way(car) is not { } way)
         {
             return false;
@@ -102,11 +102,11 @@ public sealed class JunctionCrossings : Behaviour
     }
 
     /// <summary>The player's truck in the scene (looked up once, again when it is gone).</summary>
-    private Vehicle.CarParam? Truck()
+    private Vehicle.Truck.CarParam? Truck()
     {
         if (!_truck.IsAlive() && Time.time >= _lookAgain)
         {
-            _truck = FindObjectOfType<Vehicle.CarParam>();
+            _truck = FindObjectOfType<Vehicle.Truck.CarParam>();
             _lookAgain = Time.time + 1f;
         }
 

@@ -86,7 +86,7 @@ public sealed class OldAIGenerate : IAIGenerator
     {
         foreach (var c in Physics.OverlapSphere(point, SpawnClearance, Physics.AllLayers, QueryTriggerInteraction.Ignore))
         {
-            if (c.GetComponentInParent<AICar>() is not null || c.GetComponentInParent<Vehicle.CarParam>() is not null)
+            if (c.GetComponentInParent<AICar>() is not null || c.GetComponentInParent<Vehicle.Truck.CarParam>() is not null)
             {
                 return true;
             }

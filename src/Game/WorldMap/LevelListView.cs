@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
 

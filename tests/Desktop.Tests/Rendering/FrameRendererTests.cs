@@ -4,6 +4,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 using EngineColor = ChinaHaul.Engine.Core.Color;
 using Rect = ChinaHaul.Engine.Core.Rect;
 

@@ -3,7 +3,7 @@ using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Vehicles;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

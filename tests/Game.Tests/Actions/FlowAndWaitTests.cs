@@ -6,6 +6,7 @@ using ChinaHaul.Game.Actions.Keys;
 using ChinaHaul.Game.Actions.Waits;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

@@ -1,8 +1,10 @@
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Actions.Waits;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Controls;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

@@ -8,6 +8,7 @@ using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

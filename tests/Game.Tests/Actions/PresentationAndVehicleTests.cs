@@ -5,7 +5,8 @@ using ChinaHaul.Game.Actions.Analytics;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.Actions.Vehicles;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

@@ -4,7 +4,8 @@ using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Keys;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Trucks;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Actions;
 
@@ -215,7 +216,7 @@ public class RewardAndTruckTests : IDisposable
         Assert.True(build.condition);
     }
 
-    private sealed class FakeOffer(int index) : ChinaHaul.Game.Economy.IPushCar
+    private sealed class FakeOffer(int index) : ChinaHaul.Game.Economy.TruckOffer.IPushCar
     {
         public int index { get; } = index;
     }

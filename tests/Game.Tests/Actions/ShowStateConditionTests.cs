@@ -4,7 +4,8 @@ using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Actions;
 

@@ -2,7 +2,8 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Levels;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Tests.Audio;

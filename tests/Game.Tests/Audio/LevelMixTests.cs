@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Audio;

@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Audio;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Audio;

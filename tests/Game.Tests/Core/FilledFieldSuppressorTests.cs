@@ -2,6 +2,7 @@ using ChinaHaul.Analyzers;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Microsoft.CodeAnalysis.Diagnostics;

@@ -5,8 +5,10 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.Tutorial;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Tests.Fixtures;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
 

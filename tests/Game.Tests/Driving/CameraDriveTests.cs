@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Tolls;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Vehicles.Cameras;
 

@@ -2,11 +2,14 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
+using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Game.UI.Kit;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Dashboard;
+using ChinaHaul.Game.Vehicle.Hud;
 using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Tests.Driving;

@@ -1,8 +1,8 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Roads.Layout;
-using ChinaHaul.Game.Templates;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Templates.Scenery;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Driving;
 

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Input;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Templates.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Driving;
 

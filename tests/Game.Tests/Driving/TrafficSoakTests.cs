@@ -1,5 +1,5 @@
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Driving;
 

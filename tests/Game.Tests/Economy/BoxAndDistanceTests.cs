@@ -3,6 +3,8 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.FreeRoam;
 
 namespace ChinaHaul.Game.Tests.Economy;
@@ -196,7 +198,7 @@ public sealed class EntryCounter : Behaviour, IEnterFreeCounter
 }
 
 /// <summary>Today's distance, set by the test.</summary>
-public sealed class SetDistance : Behaviour, ChinaHaul.Game.Levels.ICarDistanceRecorder
+public sealed class SetDistance : Behaviour, ChinaHaul.Game.Levels.Distance.ICarDistanceRecorder
 {
     public float distance;
 

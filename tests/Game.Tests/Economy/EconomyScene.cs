@@ -2,7 +2,9 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
 namespace ChinaHaul.Game.Tests.Economy;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Shop;
 using ChinaHaul.Game.Scenes.Lobby;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;

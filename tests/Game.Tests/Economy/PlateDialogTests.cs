@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.WorldMap;
 

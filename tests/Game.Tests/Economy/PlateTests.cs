@@ -2,7 +2,9 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Economy;

@@ -4,9 +4,14 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Shop;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
+using ChinaHaul.Game.Templates.Trucks;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Vehicles.Controller;
 

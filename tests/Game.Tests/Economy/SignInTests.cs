@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.Economy;

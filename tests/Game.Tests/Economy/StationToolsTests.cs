@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Tests.Vehicle;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Economy;
 
@@ -129,7 +130,7 @@ public class StationToolsTests
     {
         using var host = Shop(out var shop, out _, ChinaHaul.Engine.Platform.Assets.LoadText(ShopConfig.TablePath));
         Assert.Equal(6, shop.Length);
-        Assert.Equal(ChinaHaul.Game.Templates.TruckLooks.All.Select(l => l.carId), Enumerable.Range(0, 6).Select(i => shop.GetInfoByIndex(i)!.carId));
+        Assert.Equal(ChinaHaul.Game.Templates.Trucks.TruckLooks.All.Select(l => l.carId), Enumerable.Range(0, 6).Select(i => shop.GetInfoByIndex(i)!.carId));
         Assert.Equal(0, shop.GetInfoByIndex(0)!.gold);
     }
 }

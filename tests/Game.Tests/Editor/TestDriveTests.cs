@@ -3,8 +3,10 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Editor;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Vehicles.Controller;
 

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Tests;
+namespace ChinaHaul.Game.Tests.Fixtures;
 
 /// <summary>
 /// A driver that only presses keys: it looks a few metres ahead along the route line, steers towards that

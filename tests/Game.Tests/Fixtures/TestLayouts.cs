@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Roads.Layout;
 
-namespace ChinaHaul.Game.Tests;
+namespace ChinaHaul.Game.Tests.Fixtures;
 
 /// <summary>Small road layouts for driving tests.</summary>
 internal static class TestLayouts

@@ -3,6 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;

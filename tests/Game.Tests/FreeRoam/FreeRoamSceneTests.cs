@@ -1,12 +1,15 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.FreeRoam;
 using ChinaHaul.Game.UI;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Vehicle.Controls;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 

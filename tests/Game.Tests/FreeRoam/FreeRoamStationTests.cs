@@ -2,14 +2,16 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.Lobby;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Vehicle.Truck;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 

@@ -2,13 +2,16 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Tests.Actions;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
-using Timer = ChinaHaul.Game.Levels.Timer;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Controls;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 

@@ -3,12 +3,15 @@ using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Tests.Economy;
 using ChinaHaul.Game.UI;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.FreeRoam;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 

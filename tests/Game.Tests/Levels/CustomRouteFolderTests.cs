@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -2,7 +2,9 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 using ChinaHaul.Game.UI;
 
 namespace ChinaHaul.Game.Tests.Levels;

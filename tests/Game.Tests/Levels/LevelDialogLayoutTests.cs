@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+
 namespace ChinaHaul.Game.Tests.Levels;
 
 public sealed class LevelDialogLayoutTests

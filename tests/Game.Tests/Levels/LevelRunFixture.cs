@@ -1,8 +1,13 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Run;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Tests.Actions;
-using ChinaHaul.Game.Vehicle;
-using Timer = ChinaHaul.Game.Levels.Timer;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Truck;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -2,10 +2,14 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Tests.Actions;
 using ChinaHaul.Game.Tests.Fixtures;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Truck;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -1,5 +1,9 @@
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

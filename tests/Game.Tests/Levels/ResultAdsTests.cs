@@ -1,7 +1,10 @@
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Actions;
 using ChinaHaul.Game.Tests.Fixtures;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -1,6 +1,10 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -1,6 +1,8 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Display;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

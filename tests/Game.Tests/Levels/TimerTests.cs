@@ -1,6 +1,8 @@
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Tests.Actions;
-using Timer = ChinaHaul.Game.Levels.Timer;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

@@ -2,9 +2,11 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Levels.Tutorial;
+using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Game.Tests.Actions;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.Tests.Levels;
 

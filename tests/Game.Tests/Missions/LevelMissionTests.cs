@@ -2,10 +2,12 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Levels.Missions;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Tests.Actions;
 using ChinaHaul.Game.Tests.Fixtures;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 using ChinaHaul.Game.Tests.Levels;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Missions;
 

@@ -2,9 +2,12 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Levels.Missions;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Missions;
 

@@ -32,7 +32,7 @@ public sealed class ShippedMissionTests
         var missions = game.Service<IMissionConfig>()!;
         var video = Enumerable.Range(0, missions.MissionCount).First(i => missions.GetMission(i) is RewardM);
         game.Step(2);
-        var task = game.Service<ChinaHaul.Game.Sdk.IAdCtrl>()!.ShowReward();
+        var task = game.Service<ChinaHaul.Game.Sdk.Ads.IAdCtrl>()!.ShowReward();
         game.Step(2);
         game.WatchRewardVideo();
         Assert.True(game.RunUntil(() => task.IsCompleted, 3f));

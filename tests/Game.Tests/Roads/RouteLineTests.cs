@@ -4,7 +4,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Tests.Vehicle;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Roads;
 

@@ -4,7 +4,7 @@ using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Scenery;
 
 namespace ChinaHaul.Game.Tests.Roads;
 

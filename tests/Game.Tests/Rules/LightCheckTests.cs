@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Lights;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

@@ -1,8 +1,10 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

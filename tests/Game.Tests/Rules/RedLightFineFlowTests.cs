@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Rules;
 using ChinaHaul.Game.Tests.Fixtures;
 

@@ -1,5 +1,7 @@
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Tests.Actions;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

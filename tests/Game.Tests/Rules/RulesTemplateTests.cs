@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Templates.Rules;
+using ChinaHaul.Game.Templates.Trucks;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

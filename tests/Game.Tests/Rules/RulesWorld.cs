@@ -2,8 +2,11 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Lights;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Rules.WrongWay;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Rules;
 
 namespace ChinaHaul.Game.Tests.Rules;
@@ -23,7 +24,7 @@ public class SignalPlacementTests
         var punisher = new FakePunisher("p");
         foreach (var check in junction.GetComponentsInChildren<RedPunish>())
         {
-            RulesWorld.With(check, punisher, new Actions.FakeAnalytics("a"), new Actions.FakeLevel(0));
+            RulesWorld.With(check, punisher, new Fixtures.Fakes.FakeAnalytics("a"), new Fixtures.Fakes.FakeLevel(0));
         }
 
         // Right-hand traffic: coming down the +z arm (driving -z), the incoming lanes lie at -x.

@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Templates.Rules;
 
 namespace ChinaHaul.Game.Tests.Rules;

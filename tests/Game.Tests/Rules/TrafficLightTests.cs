@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
+
 
 namespace ChinaHaul.Game.Tests.Rules;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Roads.Contracts;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Rules.WrongWay;
 
 namespace ChinaHaul.Game.Tests.Rules;
 

@@ -3,14 +3,19 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Levels.Custom;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Display;
 using ChinaHaul.Game.Levels.Ghost;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.Lobby;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.WorldMap;
 using ChinaHaul.Vehicles.Controller;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
@@ -60,7 +65,7 @@ public sealed class CustomRouteRunTests : IDisposable
 
         // A normal level: the route's own limit from its length, its name on the HUD, the timer counting.
         var line = game.Require<MapNavLine>();
-        var timer = game.Require<ChinaHaul.Game.Levels.Timer>();
+        var timer = game.Require<ChinaHaul.Game.Levels.Run.Timer>();
         Assert.Equal(CustomRouteRules.LimitFor(line.totalLength), timer.time);
         Assert.True(timer.increase > 0f);
         Assert.Equal("去仓库", game.Require<LvTxt>().GetComponent<Text>()!.text);

@@ -1,7 +1,8 @@
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Tests.Driving;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
@@ -24,7 +25,7 @@ public class DriveTests
     public void EveryLevelIsDrivenToTheEndWithKeysAloneWithinItsTimeLimit(int level)
     {
         using var drive = new LevelDrive(level);
-        var timer = drive.Game.Require<ChinaHaul.Game.Levels.Timer>();
+        var timer = drive.Game.Require<ChinaHaul.Game.Levels.Run.Timer>();
         var line = drive.Line;
         var truck = drive.Truck;
         var driver = new ScriptedDriver(drive.Keys, line, truck);

@@ -1,10 +1,12 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
 using ChinaHaul.Game.Levels.Missions;
 using ChinaHaul.Game.Scenes;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 

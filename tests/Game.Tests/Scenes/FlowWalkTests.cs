@@ -2,7 +2,9 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.Tutorial;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
 
@@ -55,7 +57,7 @@ public class FlowWalkTests
         game.Host.Click(LobbyDriver.GateButton(game, "北京")); // blocked by the consent panel
         game.RunSeconds(1f);
         Assert.False(LobbyDriver.View(game).IsCityOpen);
-        var plate = game.Require<ChinaHaul.Game.Economy.PlateNumberUI>();
+        var plate = game.Require<ChinaHaul.Game.Economy.Plate.PlateNumberUI>();
         Assert.False(plate.dialog!.activeInHierarchy); // the consent comes first
         game.Host.Click(setting.btnPrivacyAccept!);
         Assert.False(setting.privacyNode.activeInHierarchy);
@@ -108,15 +110,15 @@ public class FlowWalkTests
             var toggles = game.Require<SettingUI>().settingNode!.GetComponentsInChildren<SettingToggle>();
             var vibration = toggles.Single(t => t.saveKey == PersistentOverlays.VibrationKey);
             game.Step();
-            Assert.True(ChinaHaul.Game.Vehicle.Vibrator.canRun);
+            Assert.True(ChinaHaul.Game.Vehicle.Controls.Vibrator.canRun);
 
             game.Host.Click(vibration.button!);
             game.Step();
-            Assert.False(ChinaHaul.Game.Vehicle.Vibrator.canRun);
+            Assert.False(ChinaHaul.Game.Vehicle.Controls.Vibrator.canRun);
         }
         finally
         {
-            ChinaHaul.Game.Vehicle.Vibrator.canRun = true;
+            ChinaHaul.Game.Vehicle.Controls.Vibrator.canRun = true;
         }
     }
 

@@ -4,6 +4,8 @@ using ChinaHaul.Game.Levels.Ghost;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Vehicles.Controller;
 

@@ -3,7 +3,8 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Scenes;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Scenes.LevelScene;
+using ChinaHaul.Game.Templates.Scenery;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 

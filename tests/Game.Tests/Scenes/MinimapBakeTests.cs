@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Scenes;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Scenes.LevelScene;
+using ChinaHaul.Game.Templates.Scenery;
 using ChinaHaul.Vehicles.Cameras;
 
 namespace ChinaHaul.Game.Tests.Scenes;

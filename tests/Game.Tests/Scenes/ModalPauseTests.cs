@@ -2,11 +2,12 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.UI;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Vehicle.Truck;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
@@ -55,7 +56,7 @@ public sealed class ModalPauseTests
         }
         else
         {
-            _ = game.Service<ChinaHaul.Game.Sdk.IAdCtrl>()!.ShowReward();
+            _ = game.Service<ChinaHaul.Game.Sdk.Ads.IAdCtrl>()!.ShowReward();
         }
 
         game.Step();

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;

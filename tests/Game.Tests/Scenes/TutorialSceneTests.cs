@@ -2,8 +2,12 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.Tutorial;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Scenes;
 
@@ -105,7 +109,7 @@ public sealed class TutorialSceneTests
         game.RunSeconds(4f); // well past the truck's start-up hold
         Assert.Equal(1, grade.graderIdx); // still asking for the lever
         Assert.True(GameObject.Find("LeverHint")!.activeSelf);
-        Assert.NotEqual(1, game.Service<ChinaHaul.Game.Vehicle.IInput>()!.dirY);
+        Assert.NotEqual(1, game.Service<ChinaHaul.Game.Vehicle.Controls.IInput>()!.dirY);
 
         Tap(game, KeyCode.E); // the player's own move
         Assert.Equal(2, grade.graderIdx);
@@ -116,7 +120,7 @@ public sealed class TutorialSceneTests
         game.RunSeconds(2f);
         var stations = StationTools.Instance;
         var truck = game.Service<ICarRes>()!.useId;
-        Assert.True(game.Service<ICarRes>()!.GetCarCmp<ChinaHaul.Game.Vehicle.CarParam>()!.Distance > 20f, "the lesson's truck did not drive");
+        Assert.True(game.Service<ICarRes>()!.GetCarCmp<ChinaHaul.Game.Vehicle.Truck.CarParam>()!.Distance > 20f, "the lesson's truck did not drive");
         Assert.Equal((0f, 0f), (stations.GetGasValue(truck), stations.GetRestValue()));
         Assert.Equal((100, 100), (stations.GetValue(StationType.GasStation), stations.GetValue(StationType.RestStation)));
     }

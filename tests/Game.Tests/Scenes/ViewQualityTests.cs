@@ -1,9 +1,10 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Scenes;
+using ChinaHaul.Game.Scenes.LevelScene;
 using ChinaHaul.Game.Tests.Driving;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Cameras;
 
 namespace ChinaHaul.Game.Tests.Scenes;

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Sdk.Desktop;
 
 namespace ChinaHaul.Game.Tests.Sdk;

@@ -1,9 +1,12 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Shop;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.Lobby;
+using ChinaHaul.Game.Scenes.Tutorial;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;

@@ -4,6 +4,8 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.Sdk.Desktop;
 using ChinaHaul.Game.Tests.Fixtures;
 
@@ -76,7 +78,7 @@ public class AnalyticsTests
     {
         using var game = new GameHarness().Boot(); // a first run: the lesson, then the lobby asks for consent
         game.RequireScene(ChinaHaul.Game.Scenes.GameScenes.TutorialName);
-        game.Host.Click(GameObject.Find(ChinaHaul.Game.Scenes.TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
+        game.Host.Click(GameObject.Find(ChinaHaul.Game.Scenes.Tutorial.TutorialSceneBuilder.SkipName)!.GetComponent<Button>()!);
         game.RequireScene(SceneNames.Lobby);
         game.Step(2);
         game.Sdk.EventTrick("before");

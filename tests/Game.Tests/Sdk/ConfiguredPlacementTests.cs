@@ -1,6 +1,8 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Fixtures;
+using ChinaHaul.Game.Tests.Fixtures.Fakes;
 
 namespace ChinaHaul.Game.Tests.Sdk;
 

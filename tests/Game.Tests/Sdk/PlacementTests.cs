@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Sdk;

@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Sdk;

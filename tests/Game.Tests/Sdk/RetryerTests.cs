@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Sdk;

@@ -1,15 +1,21 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Shop;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Levels.Missions;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.Lobby;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
-using ChinaHaul.Game.Vehicle;
-using ITimer = ChinaHaul.Game.Levels.ITimer;
+using ChinaHaul.Game.Vehicle.Truck;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
 namespace ChinaHaul.Game.Tests.Sdk;
 
@@ -195,7 +201,7 @@ public sealed class RewardWaitTests
         game.Host.Click(dialog.continueBtn!);
         GiveUp(game);
         Assert.True(dialog.dialog!.activeInHierarchy);
-        Assert.False(timer is ChinaHaul.Game.Levels.Timer { isRun: true });
+        Assert.False(timer is ChinaHaul.Game.Levels.Run.Timer { isRun: true });
 
         game.Host.Click(dialog.continueBtn!);
         Watch(game);

@@ -1,5 +1,5 @@
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Trucks;
 using ChinaHaul.Game.Tests.Vehicle;
 
 namespace ChinaHaul.Game.Tests.Templates;

@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Templates.Trucks;
 using ChinaHaul.Game.Tests.Vehicle;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Dashboard;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Tests.Templates;
@@ -116,7 +117,7 @@ public class TruckParameterTests
 
         Drive(fixture, controller, 6f);
 
-        var driven = fixture.Host.Runtime.Prefs.GetFloat(ChinaHaul.Game.Economy.StationTools.GasKey(0), 0f);
+        var driven = fixture.Host.Runtime.Prefs.GetFloat(ChinaHaul.Game.Economy.Stations.StationTools.GasKey(0), 0f);
         Assert.Equal(reports, driven > 5f);
     }
 

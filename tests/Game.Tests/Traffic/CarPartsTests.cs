@@ -5,7 +5,7 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Traffic;
 

@@ -1,5 +1,5 @@
 using ChinaHaul.Engine.Audio;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Traffic;

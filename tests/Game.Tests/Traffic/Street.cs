@@ -3,10 +3,10 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Graph;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Traffic;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Traffic;
 

@@ -5,6 +5,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;

@@ -2,7 +2,12 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Distance;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.Lobby;
 using ChinaHaul.Game.Sdk.Review;
@@ -256,7 +261,7 @@ public class PopupGameTests
         game.Service<IScene>()!.ToScene(0, false);
         game.RequireScene(GameScenes.LevelName(0));
         game.RunSeconds(1.5f);
-        game.Require<ChinaHaul.Game.Vehicle.ControlsHelp>().Close();
+        game.Require<ChinaHaul.Game.Vehicle.Hud.ControlsHelp>().Close();
         var stop = game.Require<StopDialog>();
 
         var pause = Open(game, "pause", () => game.Host.Click(stop.openBtn!));

@@ -3,7 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.UI.Popups;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.Tests.UI;
 

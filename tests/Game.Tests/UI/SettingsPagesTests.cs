@@ -7,7 +7,7 @@ using ChinaHaul.Game.Tests.WorldMap;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Popups;
 using ChinaHaul.Game.UI.Settings;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.Tests.UI;
 

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
 using ChinaHaul.Game.UI.Art;
 using ChinaHaul.Game.UI.Kit;
 

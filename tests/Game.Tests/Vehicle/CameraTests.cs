@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Cameras;
+
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Dashboard;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

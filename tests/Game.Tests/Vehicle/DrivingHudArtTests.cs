@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+using ChinaHaul.Game.Vehicle.Hud;
 using ChinaHaul.Vector;
 using ChinaHaul.Vehicles.Controller.Controls;
 

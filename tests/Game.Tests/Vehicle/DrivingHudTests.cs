@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Hud;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

@@ -1,5 +1,7 @@
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Cameras;
+using ChinaHaul.Game.Vehicle.Controls;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

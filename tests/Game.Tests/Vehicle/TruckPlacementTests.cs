@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 

@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.WorldMap;

@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.WorldMap;
 
 namespace ChinaHaul.Game.Actions.Presentation;

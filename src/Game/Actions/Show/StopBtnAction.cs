@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 
 namespace ChinaHaul.Game.Actions.Show;
 

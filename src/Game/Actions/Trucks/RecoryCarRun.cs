@@ -1,5 +1,5 @@
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.Actions.Trucks;
 

@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.TruckOffer;
 
 namespace ChinaHaul.Game.Actions.Trucks;
 

@@ -1,5 +1,5 @@
 using ChinaHaul.Game.Actions.Data;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Actions.Vehicles;
 

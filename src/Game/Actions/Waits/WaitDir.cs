@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+
 
 namespace ChinaHaul.Game.Actions.Waits;
 

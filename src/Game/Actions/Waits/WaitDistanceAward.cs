@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Distance;
 
 namespace ChinaHaul.Game.Actions.Waits;
 

@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
 namespace ChinaHaul.Game.Actions.Waits;
 

@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+
 
 namespace ChinaHaul.Game.Actions.Waits;
 

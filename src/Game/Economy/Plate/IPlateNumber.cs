@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>The player's licence plate: province character, letter and five letters or digits.</summary>
 public interface IPlateNumber : IInterface

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>The characters a licence plate is made of, and the rule for its five typed characters.</summary>
 public static partial class PlateChars

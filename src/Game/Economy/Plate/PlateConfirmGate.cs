@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>
 /// The plate is confirmed only whole: the confirm button works once the input holds all five letters or

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>
 /// The plate's materials, cut from the glyph sheet (tools/make-plate-glyphs.sh): cells of 16 to a row, the

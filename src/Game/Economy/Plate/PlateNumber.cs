@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>The licence plate, stored at once on every change (the characters as their codes).</summary>
 public sealed class PlateNumber : IPlateNumber

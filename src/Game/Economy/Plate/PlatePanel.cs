@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>The plate dialog of the lobby: it opens by itself on the visits until the player has closed it once.</summary>
 public sealed class PlatePanel : EconomyPanel

@@ -3,7 +3,7 @@ using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Presentation;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>
 /// Builds the plate dialog on a lobby canvas: a yellow plate preview, the province and letter lists, the

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Plate;
 
 /// <summary>
 /// The plate dialog's preview: the player's plate drawn with the same glyphs as the plate on the truck

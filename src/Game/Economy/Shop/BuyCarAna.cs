@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Reports a truck bought ("buy_car" with the truck's title).</summary>
 public sealed class BuyCarAna : Behaviour

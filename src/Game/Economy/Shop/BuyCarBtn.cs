@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Buys the selected truck. The garage offers it only when the truck is for sale and affordable.</summary>
 public sealed class BuyCarBtn : Behaviour

@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>
 /// After a purchase, the next click on the watched button (the garage's way out) shows no interstitial:

@@ -1,9 +1,10 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>
 /// The garage's truck: a clone of the selected truck's garage model, with the dents its damage file holds.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Shows its groups one after another, three seconds each, and leaves the last one shown.</summary>
 public sealed class DemonstrationOfModels : Behaviour

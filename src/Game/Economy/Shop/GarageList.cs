@@ -2,7 +2,7 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>The garage's truck list: one item per shop row, cloned from the template, with the truck's name and price.</summary>
 public sealed class GarageList : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>The garage screen: the truck list, the turning truck, its details and the fitting action.</summary>
 public sealed class GaragePanel : EconomyPanel

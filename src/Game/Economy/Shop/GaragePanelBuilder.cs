@@ -1,10 +1,11 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>
 /// Builds the garage on a lobby canvas: the truck list on the left, the selected truck turning in the
@@ -72,7 +73,7 @@ public static class GaragePanelBuilder
         framing.display = display;
         framing.eye = camera;
 
-        var inster = close.gameObject.AddComponent<ChinaHaul.Game.Sdk.ShowInster>();
+        var inster = close.gameObject.AddComponent<ChinaHaul.Game.Sdk.Ads.ShowInster>();
         BuildDetails(shade.transform, inster);
 
         var screen = shade.AddComponent<GaragePanel>();
@@ -183,7 +184,7 @@ public static class GaragePanelBuilder
     /// already had) and the button of its state. "Buy" asks first; the purchase itself sits on the
     /// confirmation's "购买", and a toast says what was bought.
     /// </summary>
-    private static void BuildDetails(Transform shade, ChinaHaul.Game.Sdk.ShowInster inster)
+    private static void BuildDetails(Transform shade, ChinaHaul.Game.Sdk.Ads.ShowInster inster)
     {
         var info = Kit.Fill("Details", shade);
         info.offsetMin = new Vector2(Theme.EdgeMargin + ListWidth + Theme.SpaceL, Theme.EdgeMargin);

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Highlights the garage list item of the selected truck.</summary>
 public sealed class GarageSelectMark : Behaviour

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Frames the garage list item of the selected truck with a gold ring.</summary>
 public sealed class GarageSelectRing : Behaviour

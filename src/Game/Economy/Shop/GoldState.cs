@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions.States;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>The garage state of the selected truck for the buttons, with "too expensive" (3) when the gold falls short of a truck for sale.</summary>
 public sealed class GoldState : Behaviour

@@ -3,7 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>
 /// Asks before gold is spent on a truck: the garage's buy button opens the question with the truck's price

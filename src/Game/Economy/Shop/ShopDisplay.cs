@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>The selected truck's title, description and price.</summary>
 public sealed class ShopDisplay : Behaviour

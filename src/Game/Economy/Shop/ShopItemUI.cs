@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>One truck of the garage list: its picture, its state, and a button that selects it.</summary>
 public sealed class ShopItemUI : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>
 /// Frames the garage's truck whole: when the shown model changes, the showroom camera moves along its line

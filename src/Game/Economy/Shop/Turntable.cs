@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Turns the garage's truck slowly round.</summary>
 public sealed class Turntable : Behaviour

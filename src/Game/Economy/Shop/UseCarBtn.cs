@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Shop;
 
 /// <summary>Makes the selected truck the truck in use.</summary>
 public sealed class UseCarBtn : Behaviour

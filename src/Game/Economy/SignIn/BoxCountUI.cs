@@ -2,7 +2,7 @@ using System.Globalization;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The boxes of each type collected in this run against those laid out ("{0}/{1}" per type).</summary>
 public sealed class BoxCountUI : Behaviour

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.FreeRoam;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// Lays the treasure boxes of today's free-roam entry out on the points of its path line, one box a frame,

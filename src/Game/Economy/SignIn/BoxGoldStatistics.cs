@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Data;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Adds the award of a collected box to the gold of its box type and of its award type.</summary>
 public class BoxGoldStatistics : AAction, IBoxAwardStatistics

@@ -2,7 +2,7 @@ using System.Globalization;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Locks the box mode until the player has passed <see cref="level"/> levels.</summary>
 public sealed class BoxLockUI : Behaviour

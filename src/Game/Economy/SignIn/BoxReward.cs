@@ -1,9 +1,10 @@
 using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Data;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Sdk;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// Counts a collected treasure box and starts the box-reward sequence of its action tree with the box's

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// The daily distance milestones ("metres/gold" per row, in increasing distance). Each pays once a day:

@@ -8,7 +8,7 @@ using ChinaHaul.Game.Actions.Rewards;
 using ChinaHaul.Game.Actions.Waits;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// Builds the daily distance award of a driving scene: an action tree that waits until today's distance

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Records the treasure boxes collected in a free-roam run.</summary>
 public interface IBoxReward : IInterface

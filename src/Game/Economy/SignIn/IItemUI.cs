@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>A part of a sign-in item that follows the item's state.</summary>
 public interface IItemUI

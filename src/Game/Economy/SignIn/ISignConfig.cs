@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The sign-in ladder: one reward record per daily step.</summary>
 public interface ISignConfig : IInterface

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The player's place on the sign-in ladder and the steps claimed.</summary>
 public interface ISignRecord : IInterface

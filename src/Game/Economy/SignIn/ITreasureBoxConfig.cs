@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The treasure-box tables: boxes laid out per free-roam entry, and the award of each box type.</summary>
 public interface ITreasureBoxConfig : IInterface

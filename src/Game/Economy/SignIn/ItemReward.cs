@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Shows a sign-in item's reward in the reward display among its children.</summary>
 public sealed class ItemReward : Behaviour, IItemUI

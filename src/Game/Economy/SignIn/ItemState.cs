@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Shows the state object of a sign-in item's state (not yet, claimable, claimed).</summary>
 public sealed class ItemState : Behaviour, IItemUI

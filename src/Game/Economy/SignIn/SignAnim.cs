@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The truck-reward animation: selects the truck in the shop and starts the scene's reward sequence.</summary>
 public sealed class SignAnim : Behaviour, ISignAnim

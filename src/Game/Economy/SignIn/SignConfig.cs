@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// The sign-in table (one "kind/value" reward per ladder step) and the handlers that grant a step: gold is

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.Sdk;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>Reports every claimed sign-in step ("reward_sign_id" with "dayid").</summary>
 public sealed class SignInAna : Behaviour

@@ -3,7 +3,7 @@ using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// Builds the sign-in screen on a lobby canvas: six day cards (day, reward, state, claim button), the teaser

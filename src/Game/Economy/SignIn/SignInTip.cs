@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// The sign-in button's hint on the lobby: it goes away once the sixth step onward has been claimed today;

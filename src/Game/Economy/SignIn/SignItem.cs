@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>One step of the sign-in ladder on screen: its day, its reward, its state and the claim button.</summary>
 public sealed class SignItem : Behaviour

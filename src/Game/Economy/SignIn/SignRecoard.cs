@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>
 /// The sign-in ladder's progress. On the first start of a new day the ladder moves one step on, but only

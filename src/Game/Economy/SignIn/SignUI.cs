@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The sign-in ladder: <see cref="normalCount"/> items cloned from the template, one per step.</summary>
 public sealed class SignUI : Behaviour

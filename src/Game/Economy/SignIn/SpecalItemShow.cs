@@ -2,7 +2,7 @@ using System.Globalization;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The teaser of the next truck on the sign-in ladder, with the days until it can be claimed.</summary>
 public sealed class SpecalItemShow : Behaviour

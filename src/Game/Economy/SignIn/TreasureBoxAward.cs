@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>The award of one box type: its award bucket and its gold range (upper bound excluded).</summary>
 public struct TreasureBoxAward

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.SignIn;
 
 /// <summary>A treasure box on the free-roam path: a truck driving into it collects it, once, and it opens with a sound.</summary>
 public sealed class TreaureBox : Behaviour

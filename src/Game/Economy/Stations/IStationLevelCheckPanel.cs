@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>The meter check before a level or free-roam run starts.</summary>
 public interface IStationLevelCheckPanel : IInterface

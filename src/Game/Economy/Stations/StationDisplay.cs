@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>A station's meter in the lobby: percent, the refill buttons while not full, pay with gold or a video.</summary>
 public sealed class StationDisplay : Behaviour

@@ -1,9 +1,9 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>
 /// An in-level refill panel. While it is open the truck is held still and the run's clock stands still (the

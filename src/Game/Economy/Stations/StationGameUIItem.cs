@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>A meter on the driving screen; at 20 % or less its add button opens the refill panel.</summary>
 public sealed class StationGameUIItem : Behaviour

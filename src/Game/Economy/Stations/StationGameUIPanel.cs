@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>
 /// Opens the in-level refill panels: an empty tank or a wrecked truck forces its panel open; an exhausted

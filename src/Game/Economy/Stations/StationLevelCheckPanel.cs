@@ -2,8 +2,10 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>
 /// The meter check before a run: low meters (below 20 %) are listed; a meter at 0 % refuses the start

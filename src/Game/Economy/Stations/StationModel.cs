@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>A clickable station in the lobby: a click opens its tab.</summary>
 public sealed class StationModel : Behaviour, IPointerClickHandler

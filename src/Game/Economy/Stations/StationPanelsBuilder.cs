@@ -2,7 +2,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>
 /// Builds the station screens: the lobby's stations screen (three tabs with meter bars, each page with its

@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>How the station screens show a meter: its percent in the meter's colour, and a price red when the balance falls short.</summary>
 internal static class StationText

@@ -2,8 +2,9 @@ using System.Globalization;
 using ChinaHaul.Engine.Platform;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>
 /// The three meters of the truck in use: fuel used (per truck), damage level (per truck) and the distance

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>The three service stations, each refilling one meter.</summary>
 public enum StationType

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Economy;
+namespace ChinaHaul.Game.Economy.Stations;
 
 /// <summary>The stations screen of the lobby: a tab per station with its meter, the refills by gold or video.</summary>
 public sealed class StationsPanel : EconomyPanel

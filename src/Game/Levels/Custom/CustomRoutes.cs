@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 
 namespace ChinaHaul.Game.Levels.Custom;
 

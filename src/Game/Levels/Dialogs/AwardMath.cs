@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>
 /// Gold from an award and a factor read from a table, truncated towards zero. The factor is taken at the

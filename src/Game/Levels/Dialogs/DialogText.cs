@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>Puts a value into a label through the label's format ("{0}" stands for the value).</summary>
 public static class DialogText

@@ -2,10 +2,15 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>
 /// Time is up: a tip first, then the dialog with the distance left, offering a restart of the level or, after a

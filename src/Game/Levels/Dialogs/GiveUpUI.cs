@@ -4,7 +4,7 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>Giving a level up costs a tenth of its award; progress and the level's marks stay as they are.</summary>
 public sealed class GiveUpUI : Behaviour

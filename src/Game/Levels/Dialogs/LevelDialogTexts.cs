@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>The wording of the level's result, pause and give-up dialogs.</summary>
 public static class LevelDialogTexts

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>The built dialogs of a level scene, for the scene and for tests.</summary>
 public sealed class LevelDialogs

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>
 /// Builds the dialogs of a level scene as pop-ups of the kit, on one canvas above the driving controls:

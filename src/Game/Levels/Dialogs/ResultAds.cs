@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>The chance draws for the ads around the result dialogs.</summary>
 public static class ResultAds

@@ -2,10 +2,12 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Sdk;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>
 /// The pause dialog of a level: pausing freezes game time and the truck's wheels; from here the player goes

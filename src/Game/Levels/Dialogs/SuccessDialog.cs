@@ -3,9 +3,17 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.TruckOffer;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Run;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Sdk.Analytics;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Dialogs;
 
 /// <summary>
 /// The end of a level reached in time: the award raised by the time bonus, taken as it is or doubled after a

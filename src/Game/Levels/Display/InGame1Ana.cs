@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>Reports "ingame" with the level on its first frame.</summary>
 public sealed class InGame1Ana : Behaviour

@@ -1,6 +1,8 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Levels.Run;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>The time left of the run, as HH:MM:SS.</summary>
 public sealed class LastTimeUI : Behaviour

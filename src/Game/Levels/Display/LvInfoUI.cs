@@ -1,7 +1,10 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Run;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>The texts of one level: route, task, time limit, award and length; those present are filled.</summary>
 public sealed class LvInfoUI : Behaviour

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Levels.Dialogs;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>The number of the level being played.</summary>
 public sealed class LvTxt : Behaviour

@@ -1,7 +1,9 @@
 using System.Globalization;
+using ChinaHaul.Game.Levels.Dialogs;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>Counts the play time of a level from its first frame and reports it when the level is won.</summary>
 public sealed class PlayTimeAna : Behaviour

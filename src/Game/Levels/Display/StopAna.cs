@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Display;
 
 /// <summary>Reports "stop" with the level when its button is clicked.</summary>
 public sealed class StopAna : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>
 /// Builds the daily-distance bar (<see cref="CarDistanceUI"/>): today's distance against the day's last

@@ -1,8 +1,8 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>
 /// Today's distance: the live truck's horizontal movement while driving (<see cref="DrivenDistance"/>) added

@@ -3,7 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>Today's distance against the day's last distance milestone: a bar and "driven/most" in whole metres.</summary>
 public sealed class CarDistanceUI : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>Metres as kilometres with two decimals and "KM".</summary>
 public sealed class DistanceFormater : IDistanceFormater

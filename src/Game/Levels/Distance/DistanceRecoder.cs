@@ -2,9 +2,10 @@ using System.Globalization;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>
 /// The distance driven in this scene (full 3D movement of the live truck while driving, <see cref="DrivenDistance"/>), shown in whole metres, with a

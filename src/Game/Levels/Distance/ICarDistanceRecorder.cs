@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>The distance the truck has driven today.</summary>
 public interface ICarDistanceRecorder : IInterface

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Distance;
 
 /// <summary>Distances as the dialogs show them.</summary>
 public interface IDistanceFormater : IInterface

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.UI.Kit;
 

@@ -1,6 +1,8 @@
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+using ITimer = ChinaHaul.Game.Levels.Run.ITimer;
 
 namespace ChinaHaul.Game.Levels.Ghost;
 

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Levels.Dialogs;
+
 namespace ChinaHaul.Game.Levels.Missions;
 
 /// <summary>In a level: every success counts one completed level.</summary>

@@ -1,4 +1,5 @@
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
+
 
 namespace ChinaHaul.Game.Levels.Missions;
 

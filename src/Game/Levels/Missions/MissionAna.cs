@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.Levels.Missions;
 

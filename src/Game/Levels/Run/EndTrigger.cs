@@ -1,7 +1,8 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>The volume at the end of the route: the player's truck arriving with time left wins the level.</summary>
 public sealed class EndTrigger : Behaviour

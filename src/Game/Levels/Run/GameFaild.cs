@@ -1,7 +1,8 @@
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>Time up takes the truck from the player and opens the failure dialog; every restart of the timer resets the truck.</summary>
 public sealed class GameFaild : Behaviour

@@ -1,4 +1,9 @@
-namespace ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Display;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Tutorial;
+
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>The run control of a built level scene, for the scene and for tests.</summary>
 public sealed class LevelRun

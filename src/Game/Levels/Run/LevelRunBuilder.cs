@@ -1,9 +1,13 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Levels.Dialogs;
+using ChinaHaul.Game.Levels.Display;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>
 /// Places the run control of a level scene: the timer started by the level start, the time-up handling,

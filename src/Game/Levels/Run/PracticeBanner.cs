@@ -1,7 +1,8 @@
 using System.Globalization;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Levels.Distance;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>The banner of a practice drive: its title and, once the route is measured, the route's length and the limit a run of it gets.</summary>
 public sealed class PracticeBanner : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>
 /// Leaves a practice drive for <see cref="returnScene"/>: when the truck reaches the end of the route (a

@@ -3,7 +3,7 @@ using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.UI.Popups;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>
 /// The run of a practice drive (the road editor's test drive): no timer counting, no dialogs, no rewards,

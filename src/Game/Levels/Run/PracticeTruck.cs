@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Economy;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>A practice drive uses the truck without wearing it: once the truck exists it reports no distance or damage to the service stations.</summary>
 public sealed class PracticeTruck : Behaviour

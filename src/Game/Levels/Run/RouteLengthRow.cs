@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Levels.Custom;
 using ChinaHaul.Game.Roads.Navigation;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>
 /// A level outside the level table learns its length from its route: once the route line is measured, the

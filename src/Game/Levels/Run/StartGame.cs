@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions.Show;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>Starts a level run on its first frame: the limit from the level table, the intro animation, the timer from 0.</summary>
 public sealed class StartGame : Behaviour

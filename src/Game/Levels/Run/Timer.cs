@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Run;
 
 /// <summary>
 /// Counts the elapsed time of a run against its limit, which is the current level's time limit unless the

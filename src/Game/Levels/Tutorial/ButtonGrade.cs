@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.Show;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>A lesson step done when its button is clicked; its hint shows meanwhile.</summary>
 public sealed class ButtonGrade : Behaviour, IGrader

@@ -1,8 +1,9 @@
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Sdk;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Sdk.Analytics;
+using ChinaHaul.Game.Vehicle.Controls;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>A lesson step done when the gear lever is put on forward while the step runs.</summary>
 public sealed class DirGrader : Behaviour, IGrader

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>
 /// Walks the driving lesson's steps (the <see cref="IGrader"/> components of this object, in order), at

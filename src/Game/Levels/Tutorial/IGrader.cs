@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>One step of the driving lesson: shows its hint and waits for one action of the player.</summary>
 public interface IGrader

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>The time-bonus table: a bonus factor on the gold award for the share of the time limit left.</summary>
 public interface IScoreConfig : IInterface

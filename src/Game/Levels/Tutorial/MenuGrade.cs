@@ -1,7 +1,7 @@
 using System.Globalization;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>
 /// Hints on the level entries while fewer than three levels are passed, each until it has been used once

@@ -1,8 +1,9 @@
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Sdk;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Sdk.Analytics;
+using ChinaHaul.Game.Vehicle.Controls;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>
 /// A lesson step done once the accelerator has been pressed. It listens from its own first frame, so a press

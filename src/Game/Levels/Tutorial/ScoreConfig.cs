@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>
 /// The time-bonus table, read on first use: one band per line, min / max / bonus, all decimals (a field that

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions.Show;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>A lesson step that shows (or hides) a piece of the lesson and is done at once.</summary>
 public sealed class ShowHide : Behaviour, IGrader

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>A highlight picture shown from its first frame exactly while the level-selection hints are on.</summary>
 public sealed class StartLightImg : Behaviour

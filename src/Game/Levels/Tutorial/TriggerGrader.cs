@@ -1,8 +1,8 @@
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Core;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
 
-namespace ChinaHaul.Game.Levels;
+namespace ChinaHaul.Game.Levels.Tutorial;
 
 /// <summary>The end of the lesson route: marks the lesson as run, fades the screen out and goes to the lobby.</summary>
 public sealed class TriggerGrader : Behaviour

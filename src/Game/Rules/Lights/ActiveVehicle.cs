@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>
 /// The player's vehicle as the vehicle controller names it, and the main camera (the vehicle camera) as the

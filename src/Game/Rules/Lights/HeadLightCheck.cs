@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>The dashboard's headlight icon: off, low beam or high beam, as the player's truck shows them.</summary>
 public sealed class HeadLightCheck : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>The headlight control: each press steps the player vehicle's lights on, off → low beam → high beam → off.</summary>
 public sealed class HeadLightSwitch : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>The player's vehicle and camera of the moment, as the light checks read and set them.</summary>
 public interface IActiveVehicle : IInterface

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>The turn indicator of a vehicle, as a component on the vehicle's root.</summary>
 public interface ITurnIndicator

@@ -1,6 +1,6 @@
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>A turn-indicator lamp on the driving screen: lit, in step with the truck's own lamps (the same blinking clock), while its side blinks.</summary>
 public sealed class IndicatorLampUI : Behaviour

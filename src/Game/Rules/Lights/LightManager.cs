@@ -1,7 +1,7 @@
 using System.Collections;
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>
 /// Switches the level's lamps by distance to the player's truck: a lamp in view stays lit within

@@ -1,7 +1,7 @@
 using System.Collections;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Lights;
 
 /// <summary>A turn-indicator button: held for <see cref="PressSeconds"/>, it puts the truck's indicator on its side.</summary>
 public sealed class SideLightCheck : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>An image that switches between two pictures.</summary>
 public sealed class CheckImage : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Levels;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>The drive-forward hint: shown from the second level on until the gear lever is first put on forward.</summary>
 public sealed class DirTipUI : Behaviour

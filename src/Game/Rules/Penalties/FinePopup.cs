@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>A fine popup's own life: it drifts upwards and removes itself after <see cref="life"/> seconds.</summary>
 public sealed class FinePopup : Behaviour

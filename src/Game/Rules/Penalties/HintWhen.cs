@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>When a driving hint applies: always, or only while something it speaks of is there or low.</summary>
 public enum HintWhen

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>Charges the player for a rule broken (or a toll): takes the gold, shows a popup, tells its listeners.</summary>
 public interface IPunisher : IInterface

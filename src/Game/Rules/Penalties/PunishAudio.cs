@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Rules.Signals;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>Plays the charge's sound whenever the penalty service charges the player.</summary>
 public sealed class PunishAudio : Behaviour

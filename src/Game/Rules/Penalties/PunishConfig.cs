@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>The fine table set in the driving scene, with the popup template shown for each charge.</summary>
 public sealed class PunishConfig : Behaviour, IPunishConfig

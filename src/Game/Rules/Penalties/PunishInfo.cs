@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>One row of the fine table: the kind, the amount in gold and the popup text ({0} = the amount).</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>The kinds of charge the penalty service knows.</summary>
 public enum PunishType

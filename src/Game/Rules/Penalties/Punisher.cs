@@ -3,7 +3,7 @@ using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>
 /// The penalty service of a driving scene: looks the charge up in the fine table, takes it from the gold

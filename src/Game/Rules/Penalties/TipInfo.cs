@@ -1,6 +1,6 @@
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>
 /// The rotating hint line: a random hint every <see cref="range"/> seconds (drawn anew each time), among the

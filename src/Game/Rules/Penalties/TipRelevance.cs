@@ -1,7 +1,10 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Rules.Tolls;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>
 /// Which driving hints apply now: one condition per hint, in the order of the hint table (read from its own

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>A trigger volume that calls <see cref="action"/> when anything enters it.</summary>
 public class TipTrigger : Behaviour

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Penalties;
 
 /// <summary>
 /// The driving hints, one per line of <see cref="tipsConfig"/>, split at line feeds only and kept as they

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>A stop line: stamps the truck's red-light mark with this approach and the light's colour as it crosses.</summary>
 public sealed class RedIdProvider : Behaviour

@@ -1,9 +1,11 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>
 /// The enforcement volume of one approach, inside the junction: fines a truck that crossed this approach's

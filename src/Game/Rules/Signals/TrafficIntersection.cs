@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>
 /// The signals of one junction: the transverse and the longitudinal group of heads go through green,

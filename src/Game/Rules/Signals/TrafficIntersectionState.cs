@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>The phases of a signalled junction, in cycle order (after <see cref="Max"/> comes <see cref="TransverseGreen"/>).</summary>
 public enum TrafficIntersectionState

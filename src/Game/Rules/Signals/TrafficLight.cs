@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>One signal head: shows the lamp of its colour; the yellow lamp blinks.</summary>
 public sealed class TrafficLight : Behaviour

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Signals;
 
 /// <summary>The colour a signal head shows.</summary>
 public enum TrafficLightState

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Audio;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Tolls;
 
 /// <summary>
 /// A toll gate's barrier: the arm swings up over a second and then frees the lane; it closes behind the

@@ -1,8 +1,9 @@
 using System.Collections;
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Tolls;
 
 /// <summary>
 /// A toll gate's payment zone: a vehicle that has waited <see cref="WaitSeconds"/> of wall-clock time in it

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.Tolls;
 
 /// <summary>
 /// A toll gate's pass zone behind the barrier: the gate closes when the rear of the vehicle that went

@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
+
+namespace ChinaHaul.Game.Rules.WrongWay;
 
 /// <summary>
 /// The truck's wrong-way meter: the wrong-way volumes add the distance driven against the traffic, and every

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Roads.Contracts;
 
-namespace ChinaHaul.Game.Rules;
+namespace ChinaHaul.Game.Rules.WrongWay;
 
 /// <summary>
 /// A carriageway's wrong-way volume: while the truck is inside, the distance it covers moving against the

@@ -2,12 +2,13 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 
-namespace ChinaHaul.Game.Scenes;
+namespace ChinaHaul.Game.Scenes.FreeRoam;
 
 /// <summary>
 /// The box kind of a free-roam map: a path of box places along the longer roads, the three treasure chests

@@ -4,17 +4,23 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Display;
+using ChinaHaul.Game.Levels.Distance;
+using ChinaHaul.Game.Levels.Run;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Scenes.LevelScene;
+using ChinaHaul.Game.Templates.Scenery;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
-using ChinaHaul.Game.Vehicle;
-using Timer = ChinaHaul.Game.Levels.Timer;
+using ChinaHaul.Game.Vehicle.Hud;
+using Timer = ChinaHaul.Game.Levels.Run.Timer;
 
-namespace ChinaHaul.Game.Scenes;
+namespace ChinaHaul.Game.Scenes.FreeRoam;
 
 /// <summary>
 /// A free-roam map: an open town from the map's road file without a route, the truck in use at one of the

@@ -2,6 +2,8 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.SignIn;
+using ChinaHaul.Game.Economy.TruckOffer;
 using ChinaHaul.Game.FreeRoam;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Levels.Missions;

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Display;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.WorldMap;

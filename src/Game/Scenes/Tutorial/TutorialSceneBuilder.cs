@@ -7,17 +7,20 @@ using ChinaHaul.Game.Actions.Flow;
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Actions.Waits;
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Roads.Routes;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Templates;
+using ChinaHaul.Game.Rules.Penalties;
+using ChinaHaul.Game.Scenes.LevelScene;
+using ChinaHaul.Game.Templates.Scenery;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Hud;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Scenes;
+namespace ChinaHaul.Game.Scenes.Tutorial;
 
 /// <summary>
 /// The driving lesson of the first run: a small town from the tutorial road file with a route line to a

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>Interstitials at most once a minute by the wall clock; the first query is always allowed.</summary>
 public sealed class ADCheck : IADCheck

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>
 /// The ad control on the persistent start-up object. Reward videos and interstitial videos go through the

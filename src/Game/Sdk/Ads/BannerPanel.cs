@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>
 /// A panel under which the banner moves to the bottom while it is open, and back to the top after. While

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>Shows the in-process banner again <see cref="reShowTime"/> seconds after it was closed.</summary>
 public sealed class BannerReShower : Behaviour

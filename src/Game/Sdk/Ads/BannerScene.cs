@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>Which kind of screen a banner interval belongs to.</summary>
 public enum BannerScene

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>The game's ad control: reward videos whose outcome decides a reward, interstitial videos, the splash.</summary>
 public interface IAdCtrl : IInterface

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Core;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>The banner where no in-process back-end exists: it only reports its show and hide.</summary>
 [Important(-1000)]

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>The retry state of one reloader.</summary>
 public sealed class RetryValue

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Platform;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>
 /// Reloads failed loads: after 1 s, 2 s, 3 s, ... while retries remain (the reloader's own count plus

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>A button that records on an interstitial button how many clicks to let pass (5 when ignoring, else 0).</summary>
 public sealed class SetIgnoreInter : Behaviour

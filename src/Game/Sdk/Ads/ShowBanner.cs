@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>A screen's banner refresh interval, set from the ad configuration when the screen opens.</summary>
 public sealed class ShowBanner : Behaviour

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>
 /// A button that shows an interstitial video on some clicks: none before <see cref="first"/> levels are

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>An element that may show an interstitial video on every tap (chance from the ad configuration).</summary>
 public sealed class ShowInterstitialVideoAdWhenClick : Behaviour, IPointerClickHandler

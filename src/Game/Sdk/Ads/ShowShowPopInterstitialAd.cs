@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Ads;
 
 /// <summary>A pop-up that may show an interstitial each time it opens (chance from the ad configuration).</summary>
 public sealed class ShowShowPopInterstitialAd : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>Events with parameters given as pairs, in order.</summary>
 public static class AnalyzeEventEx

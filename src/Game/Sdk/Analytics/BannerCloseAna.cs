@@ -1,6 +1,7 @@
 using ChinaHaul.Game.Levels;
+using ChinaHaul.Game.Sdk.Ads;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>Reports "banner_close" with the level when the in-process banner closes.</summary>
 public sealed class BannerCloseAna : Behaviour

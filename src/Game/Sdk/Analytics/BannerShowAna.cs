@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Ads;
+
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>Reports "banner_show" when the in-process banner shows.</summary>
 public sealed class BannerShowAna : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>Reports the event <see cref="anaKey"/> on every click of its button.</summary>
 public sealed class BtnClickAna : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>On the camera-view button: reports "change_view" with the level and the map type on every click.</summary>
 public sealed class ChangeViewAna : Behaviour

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>The event and parameter names of the game's analytics; each value is its field's name.</summary>
 public static class EveKeys

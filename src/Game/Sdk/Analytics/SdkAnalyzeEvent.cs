@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>
 /// Analytics sent through the SDK gateway (on the desktop they are appended to the analytics file of the

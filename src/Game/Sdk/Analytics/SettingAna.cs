@@ -2,7 +2,7 @@ using System.Globalization;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.UI;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>
 /// On a setting: each change to state s sends <see cref="key"/> with "state_id" = s, when

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Sdk;
+namespace ChinaHaul.Game.Sdk.Analytics;
 
 /// <summary>Reports the event <see cref="anaKey"/> each time its toggle is switched on.</summary>
 public sealed class ToggleCheckAna : Behaviour

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Sdk.Ads;
 
 namespace ChinaHaul.Game.Sdk.Desktop;
 

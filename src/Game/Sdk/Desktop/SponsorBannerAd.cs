@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Sdk.Ads;
+
 namespace ChinaHaul.Game.Sdk.Desktop;
 
 /// <summary>

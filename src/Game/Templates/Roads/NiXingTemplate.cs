@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Roads.Contracts;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.WrongWay;
 
 namespace ChinaHaul.Game.Templates.Roads;
 

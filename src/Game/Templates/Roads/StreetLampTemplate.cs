@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Templates.Scenery;
 
 namespace ChinaHaul.Game.Templates.Roads;
 

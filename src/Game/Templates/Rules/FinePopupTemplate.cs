@@ -1,5 +1,5 @@
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Templates.Rules;

@@ -1,5 +1,5 @@
 using ChinaHaul.Engine.Physics;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
 
 namespace ChinaHaul.Game.Templates.Rules;
 

@@ -2,8 +2,9 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Game.Templates.Scenery;
 using ChinaHaul.Vehicles.Controller;
 
 namespace ChinaHaul.Game.Templates.Rules;

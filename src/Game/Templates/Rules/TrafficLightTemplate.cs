@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Rendering;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Roads;
+using ChinaHaul.Game.Templates.Scenery;
 
 namespace ChinaHaul.Game.Templates.Rules;
 

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Scenery;
 
 /// <summary>The look of a city's blocks: facade colours, roof colour, height range and how many lots are parks.</summary>
 public sealed record CityPalette(string City, Color[] Facades, Color Roof, Color Window, float MinHeight, float MaxHeight, float ParkShare)

@@ -3,7 +3,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Templates.Roads;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Scenery;
 
 /// <summary>
 /// Fills the squares between a level's roads with city blocks: a raised pavement plot per square, built up

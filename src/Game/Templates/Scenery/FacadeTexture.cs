@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Scenery;
 
 /// <summary>
 /// One window bay of a city's facades: a storey high and a bay wide, white wall (the facade colour comes from

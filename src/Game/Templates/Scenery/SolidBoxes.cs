@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Scenery;
 
 /// <summary>
 /// Invisible solid boxes gathered onto one object on the scenery layer: one static body for a whole block or

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Roads.Generation;
 using ChinaHaul.Game.Roads.Layout;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Scenery;
 
 /// <summary>
 /// The ends of a level's world made solid, so that no truck leaves it: a striped barrier with a kerb in front

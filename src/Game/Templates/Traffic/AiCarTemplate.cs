@@ -3,7 +3,7 @@ using ChinaHaul.Engine.Navigation;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Templates.Traffic;
 

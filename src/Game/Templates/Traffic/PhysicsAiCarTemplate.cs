@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Traffic;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Templates.Traffic;
 

@@ -6,7 +6,7 @@ namespace ChinaHaul.Game.Templates.Traffic;
 /// <summary>The AI car templates of every city section (named "ai_{section}_{n}") and the wheeled AI car templates.</summary>
 public static class TrafficTemplates
 {
-    public static (CarCntr[] Sections, ChinaHaul.Game.Vehicle.CarDrive[] Physic) Build()
+    public static (CarCntr[] Sections, ChinaHaul.Game.Vehicle.Truck.CarDrive[] Physic) Build()
     {
         var models = new AiCarModelBuilder();
         var sections = new CarCntr[TrafficLooks.SectionCount];

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>The cab shapes of the trucks.</summary>
 public enum CabStyle

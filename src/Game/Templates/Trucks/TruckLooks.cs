@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>The six trucks of the shop, one look per shop row, in shop order.</summary>
 public static class TruckLooks

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>The parts of a built truck model that the truck's components hook into.</summary>
 public sealed class TruckModel

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>
 /// Builds the visible model of a truck from its look: chassis, cab (cab-over or long-nose) with glass,
@@ -19,7 +19,7 @@ public sealed class TruckModelBuilder
 
     private readonly Material _paint = new(ShaderKind.Lit) { name = "TruckPaint" };
     private readonly Material _lamp = new(ShaderKind.Unlit) { name = "TruckLamp" };
-    private readonly Economy.PlateGlyphs _plates = new();
+    private readonly Economy.Plate.PlateGlyphs _plates = new();
 
     public TruckModel Build(TruckLook look, Transform? parent = null)
     {

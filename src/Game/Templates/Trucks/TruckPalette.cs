@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>The colours every truck shares: glass, rubber, steel, chrome, lamps, plates.</summary>
 public static class TruckPalette

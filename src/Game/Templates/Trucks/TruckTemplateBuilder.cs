@@ -4,11 +4,15 @@ using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Rules.WrongWay;
+using ChinaHaul.Game.Vehicle.Cameras;
+using ChinaHaul.Game.Vehicle.Controls;
+using ChinaHaul.Game.Vehicle.Dashboard;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Templates;
+namespace ChinaHaul.Game.Templates.Trucks;
 
 /// <summary>
 /// Builds a playable truck template from a look: the model on a rigid body with the vehicle controller and

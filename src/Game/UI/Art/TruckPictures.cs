@@ -2,6 +2,7 @@ using System.Globalization;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Plate;
 using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.UI.Art;

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
 namespace ChinaHaul.Game.UI.Popups;

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.UI.Popups;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
 namespace ChinaHaul.Game.UI.Settings;

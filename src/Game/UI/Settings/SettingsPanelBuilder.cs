@@ -3,7 +3,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.UI.Kit;
-using ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
 
 namespace ChinaHaul.Game.UI.Settings;
 

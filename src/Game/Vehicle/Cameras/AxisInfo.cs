@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Which of the three axes to copy.</summary>
 [Serializable]

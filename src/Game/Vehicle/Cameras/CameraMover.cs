@@ -1,6 +1,8 @@
+using ChinaHaul.Game.Vehicle.Controls;
+
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Orbits the camera with the pointer that holds the orbit control (<see cref="MoverCtrl"/>).</summary>
 public sealed class CameraMover : Behaviour

@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>
 /// Swings the orbit camera when the lever changes direction: behind the truck for forward (yaw 180), in

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Copies the chosen axes of a target's position and rotation.</summary>
 public sealed class Follow : Behaviour

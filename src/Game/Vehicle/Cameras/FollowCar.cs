@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Economy;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Makes its <see cref="Follow"/> follow the live truck.</summary>
 public sealed class FollowCar : Behaviour

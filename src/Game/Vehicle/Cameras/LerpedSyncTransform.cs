@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions.Presentation;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Moves the camera smoothly towards the orbit point and keeps it looking at the pivot.</summary>
 public sealed class LerpedSyncTransform : Behaviour

@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.Input;
+using ChinaHaul.Game.Vehicle.Controls;
 using ChinaHaul.Vehicles.Cameras;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>
 /// Looking around the truck in the chase view: dragging on the open screen (the camera pad) or pushing the right

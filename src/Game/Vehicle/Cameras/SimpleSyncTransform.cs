@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Puts the camera exactly at the orbit point, after everything else has moved.</summary>
 public sealed class SimpleSyncTransform : Behaviour

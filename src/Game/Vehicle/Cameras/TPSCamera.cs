@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>
 /// The orbit around a pivot: from a yaw and a pitch (x, y of <see cref="angle"/>, degrees) it computes the

@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Orbits while the orbit pad is held, by the pad's drag.</summary>
 public sealed class ThirdMover : Behaviour

@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>A slow turntable while the orbit pad is not held.</summary>
 public sealed class ThridAutoMover : Behaviour

@@ -2,7 +2,7 @@ using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Vehicles.Cameras;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>The view button: flips between the third-person view and the cab view; the first press picks third person.</summary>
 public sealed class ViewChangeBtn : Behaviour, IPointerClickHandler

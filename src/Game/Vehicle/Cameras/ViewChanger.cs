@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Cameras;
 
 /// <summary>Switches the truck between its cab-view group (type 0) and its third-person group (type 1).</summary>
 public sealed class ViewChanger : Behaviour

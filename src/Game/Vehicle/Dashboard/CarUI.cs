@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>Puts each wheel mesh where its wheel collider says the wheel is.</summary>
 public sealed class CarUI : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>
 /// The engine-speed needle of a truck on the vehicle controller (whose engine has its own revolutions, unlike

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>A needle: turns about one local axis from <see cref="minAngle"/> (0) to <see cref="maxAngle"/> (1).</summary>
 public sealed class IndicatorUI : Behaviour

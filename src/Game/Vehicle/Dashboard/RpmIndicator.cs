@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>
 /// The engine-speed needle of a simply driven truck: the motor torque while the throttle is on, otherwise

@@ -1,4 +1,6 @@
-namespace ChinaHaul.Game.Vehicle;
+using ChinaHaul.Game.Vehicle.Controls;
+
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>Lights the turn lights of the held side once a direction button has been held for a moment.</summary>
 public sealed class ShowTurnLight : Behaviour

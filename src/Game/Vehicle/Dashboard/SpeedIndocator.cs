@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>The speedometer needle: full scale at <see cref="maxSpeed"/> km/h.</summary>
 public sealed class SpeedIndocator : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Economy;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>
 /// The dashboard parts on the driving screen (not on the truck, so without a rigid body among their parents):

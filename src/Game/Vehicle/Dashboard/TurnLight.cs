@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Actions.States;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>A blinking lamp: lit while its state timer is in state 0.</summary>
 public sealed class TurnLight : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Dashboard;
 
 /// <summary>Leaves a skid mark behind a wheel that spins or locks hard.</summary>
 public sealed class WheelTail : Behaviour

@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// The arrow on a turn-indicator button: faint while the truck's indicator is off or blinks the other way,

@@ -2,9 +2,10 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.UI.Lang;
+using ChinaHaul.Game.Vehicle.Controls;
 using EngineInput = ChinaHaul.Engine.Input.Input;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// The player's keys of the driving controls (as bound on the controls page), shown on the first drive until

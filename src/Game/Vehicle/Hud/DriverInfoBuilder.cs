@@ -2,10 +2,13 @@ using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.Vehicle.Cameras;
+using ChinaHaul.Game.Vehicle.Controls;
+using ChinaHaul.Game.Vehicle.Dashboard;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// What a driver reads on the driving screen, built from the kit (its look can be swapped part by part): the

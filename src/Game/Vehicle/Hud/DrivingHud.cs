@@ -1,6 +1,8 @@
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Vehicle.Controls;
+using ChinaHaul.Game.Vehicle.Truck;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>The controls of a built driving screen, for the scene and for tests.</summary>
 public sealed class DrivingHud

@@ -1,11 +1,12 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Game.UI.Art;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.Vehicle.Controls;
 using ChinaHaul.Vehicles.Controller.Controls;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// Gives the driving controls their pictures from the icon set, over the controls' own places and pointer

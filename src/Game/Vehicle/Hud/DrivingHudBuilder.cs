@@ -1,11 +1,15 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Game.UI.Lang;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.Vehicle.Cameras;
+using ChinaHaul.Game.Vehicle.Controls;
+using ChinaHaul.Game.Vehicle.Truck;
 using ChinaHaul.Vehicles.Controller.Controls;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// Builds the driving controls: direction buttons bottom left, brake and accelerator bottom right, the
@@ -57,7 +61,7 @@ public sealed class DrivingHudBuilder
 
         var view = HudButton("View", root, "视角", new Vector2(-100f, -215f));
         view.gameObject.AddComponent<ViewChangeBtn>();
-        view.gameObject.AddComponent<Sdk.ChangeViewAna>();
+        view.gameObject.AddComponent<Sdk.Analytics.ChangeViewAna>();
 
         // Puts a stuck or overturned truck back on the road (and does so by itself below the ground).
         var reset = HudButton("Reset", root, "复位", new Vector2(-260f, -215f));

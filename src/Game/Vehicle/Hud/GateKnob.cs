@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.UI;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// The gear lever's knob sliding along its gate to the position the lever is in: it follows whichever of the

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>The sizes of the driving controls (1920 × 1080 reference pixels); their look is the kit's.</summary>
 public static class HudLayout

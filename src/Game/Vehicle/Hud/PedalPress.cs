@@ -1,7 +1,7 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Vehicles.Controller.Controls;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// Shows a pedal's picture pressed down as far as the pedal is pressed, whatever presses it (a finger, the

@@ -1,6 +1,6 @@
 using ChinaHaul.Vehicles.Controller.Controls;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Hud;
 
 /// <summary>
 /// Turns the on-screen wheel's picture with the steering, whichever way it comes (the wheel dragged, the

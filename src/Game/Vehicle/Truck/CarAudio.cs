@@ -1,8 +1,9 @@
 using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Vehicle.Controls;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// The sounds of a truck driven through the driving input: the engine start, the engine loop that takes

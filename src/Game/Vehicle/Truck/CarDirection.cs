@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Steers a set of wheel colliders directly.</summary>
 public sealed class CarDirection : Behaviour, ICarDirection

@@ -1,6 +1,6 @@
 using ChinaHaul.Game.Traffic;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// A marker with a collider at the front or the back of a vehicle, telling trigger volumes (toll gates)

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Which end of a vehicle a <see cref="CarEdge"/> marks.</summary>
 public enum CarEdgeType

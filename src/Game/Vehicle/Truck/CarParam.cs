@@ -2,11 +2,14 @@ using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Roads.Navigation;
+using ChinaHaul.Game.Vehicle.Controls;
 using ChinaHaul.Vehicles.Cameras;
 using ChinaHaul.Vehicles.Controller;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// The truck's game parameters: configures the vehicle controller, holds the truck braked or lets it

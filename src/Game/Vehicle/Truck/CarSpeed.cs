@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Two speed tests for script conditions: at full speed, and moving at all.</summary>
 public sealed class CarSpeed : Behaviour

@@ -2,9 +2,12 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Signals;
+using ChinaHaul.Game.Rules.WrongWay;
+using ChinaHaul.Game.Vehicle.Controls;
+using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// Places the truck at the start of the route line on the ground, turns it along the line, switches its

@@ -1,6 +1,6 @@
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>The steering of a truck on the vehicle controller: the angle the controller steers at (read only).</summary>
 public sealed class ControllerCarDirection : Behaviour, ICarDirection

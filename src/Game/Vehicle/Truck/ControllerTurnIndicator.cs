@@ -1,7 +1,7 @@
-using ChinaHaul.Game.Rules;
+using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Vehicles.Controller;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>The turn indicator of a truck on the vehicle controller.</summary>
 public sealed class ControllerTurnIndicator : Behaviour, ITurnIndicator

@@ -1,4 +1,4 @@
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// How far a truck has been driven, frame by frame, leaving out what is not driving: the creep and jitter

@@ -1,7 +1,7 @@
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Roads.Navigation;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Creates the player's truck at the start of the level's route line once the line exists.</summary>
 public sealed class GenCar : Behaviour

@@ -1,6 +1,6 @@
 using ChinaHaul.Engine.Physics;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Cruise hold: with no pedal pressed the truck keeps the speed it had when the pedal was released.</summary>
 public sealed class KeepVelocity : Behaviour

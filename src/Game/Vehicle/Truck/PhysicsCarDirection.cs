@@ -1,6 +1,6 @@
 using ChinaHaul.Vehicles.Simple;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>Steering of a simple vehicle: the angle is only kept; the vehicle steers by its own rules.</summary>
 public sealed class PhysicsCarDirection : Behaviour, ICarDirection

@@ -4,7 +4,7 @@ using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Vehicles.Cameras;
 
-namespace ChinaHaul.Game.Vehicle;
+namespace ChinaHaul.Game.Vehicle.Truck;
 
 /// <summary>
 /// Puts the player's truck back on the road when it is stuck, on its side or below the ground: onto the route

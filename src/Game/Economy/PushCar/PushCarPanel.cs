@@ -1,7 +1,0 @@
-namespace ChinaHaul.Game.Economy;
-
-/// <summary>The lobby's truck offer pop-up; it opens by itself when an offer is due.</summary>
-public sealed class PushCarPanel : EconomyPanel
-{
-    public PushCar? Push;
-}

@@ -1,7 +1,0 @@
-namespace ChinaHaul.Game.Vehicle;
-
-/// <summary>Whether the driving input may move the truck.</summary>
-public interface IInputDriver
-{
-    bool isRun { get; set; }
-}
