@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Sdk.Desktop;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests;
 
@@ -11,7 +12,7 @@ namespace ChinaHaul.Game.Tests;
 /// be handed to a second harness to play a later run), a manual clock, and a log sink. Boot it, step frames,
 /// wait for scenes, look services up, watch reward videos.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed class GameHarness : HostedWorld
 {
     private readonly List<string> _loaded = [];
 
@@ -19,8 +20,6 @@ public sealed class GameHarness : IDisposable
     {
         Options = options ?? new GameOptions { ConfigUrl = null };
         Prefs = prefs ?? new InMemoryPreferenceStore();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(scenes ?? GameLaunch.CreateSceneList(Options), new EngineHostOptions { Preferences = Prefs, StartTime = start, DataFolderWarning = dataFolderWarning, DataPath = dataPath });
         Host.Runtime.Rendering.Vectors = new ChinaHaul.Vector.SvgRasterizer();
         SceneManager.sceneLoaded += s => _loaded.Add(s.name);
@@ -29,10 +28,6 @@ public sealed class GameHarness : IDisposable
     public GameOptions Options { get; }
 
     public IPreferenceStore Prefs { get; }
-
-    public MemoryLogSink Logs { get; }
-
-    public EngineHost Host { get; }
 
     public ManualClock Clock => Host.Clock;
 
@@ -131,10 +126,4 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>Moves the wall clock (and so the day of the year) by whole days.</summary>
     public void AdvanceDays(int days) => Clock.SetWallTime(Clock.WallNow.AddDays(days));
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
-    }
 }

@@ -334,7 +334,7 @@ public sealed class FrameRenderer : IFrameDrawer
         Rlgl.SetMatrixModelView(GlMatrices.ToNative(Matrix4x4.Identity));
         Rlgl.DisableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(SceneRenderer.RlCullFaceBack);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }

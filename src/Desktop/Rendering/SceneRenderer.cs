@@ -16,8 +16,9 @@ namespace ChinaHaul.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
-    private const int RlCullFaceFront = 0;
-    private const int RlCullFaceBack = 1;
+    /// <summary>The face culling values of the GL layer: cull front faces, cull back faces.</summary>
+    internal const int RlCullFaceFront = 0;
+    internal const int RlCullFaceBack = 1;
 
     private readonly GpuResources _gpu;
     private readonly WorldShaders _shaders;
@@ -222,7 +223,7 @@ internal sealed unsafe class SceneRenderer
         Rlgl.SetShader(Rlgl.GetShaderIdDefault(), Rlgl.GetShaderLocsDefault());
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.SetCullFace(1);
+        Rlgl.SetCullFace(RlCullFaceBack);
         Rlgl.EnableBackfaceCulling();
         _opaque.Clear();
         _blended.Clear();

@@ -1,3 +1,5 @@
+using ChinaHaul.Game.Actions.Data;
+
 namespace ChinaHaul.Game.Actions;
 
 /// <summary>Builds the steps of an action tree in code, each on its own child object of the tree.</summary>
@@ -9,5 +11,28 @@ public static class ActionSteps
     {
         ArgumentNullException.ThrowIfNull(tree);
         return new GameObject(name, tree.transform).AddComponent<T>();
+    }
+
+    /// <summary>
+    /// A tree put together asleep under <paramref name="parent"/>: an inactive object with its blackboard, a
+    /// sequence and the blackboard's binder, which binds the steps' shared values when the tree wakes. Add the
+    /// steps, hand them to <see cref="Drive"/>, then wake the tree.
+    /// </summary>
+    public static (GameObject Tree, DriveData Data, SerialAction Sequence) AsleepTree(string name, Transform parent)
+    {
+        var tree = new GameObject(name, parent);
+        tree.SetActive(false);
+        var data = tree.AddComponent<DriveData>();
+        var sequence = tree.AddComponent<SerialAction>();
+        tree.AddComponent<ReflectDriveDataProvider>();
+        return (tree, data, sequence);
+    }
+
+    /// <summary>Makes <paramref name="steps"/> the sequence's steps and drives the sequence from its tree's object.</summary>
+    public static void Drive(this SerialAction sequence, params AAction[] steps)
+    {
+        ArgumentNullException.ThrowIfNull(sequence);
+        sequence.actions = steps;
+        sequence.gameObject.AddComponent<Driver>().action = sequence;
     }
 }

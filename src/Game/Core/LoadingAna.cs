@@ -1,5 +1,6 @@
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.Core;
 
@@ -17,6 +18,6 @@ public sealed class LoadingAna : Behaviour
         }
 
         var pair = PairHelper.GetLv(level);
-        analyze.SetEvent("loading", new Dictionary<string, string> { [pair.key] = pair.value });
+        analyze.SetEvent(EveKeys.loading, new Dictionary<string, string> { [pair.key] = pair.value });
     }
 }

@@ -33,6 +33,18 @@ public static class TextAssetEx
         }
     }
 
+    /// <summary>
+    /// Checks a row before it is read: a row with fewer than <paramref name="needed"/> fields is a
+    /// <see cref="FormatException"/> that names <paramref name="what"/> and both counts.
+    /// </summary>
+    public static void RequireFields(string[] fields, int needed, string what)
+    {
+        if (fields.Length < needed)
+        {
+            throw new FormatException($"{what}: {fields.Length} field(s) where {needed} are needed.");
+        }
+    }
+
     /// <summary>The field at the shared cursor, advancing it; reading past the last field is an error.</summary>
     public static string Next(string[] fields)
     {

@@ -40,12 +40,7 @@ public static class GoldOfferPopupBuilder
         watch.name = "Watch";
         parts.Close!.onClick.AddListener(() => screen.SetActive(false));
 
-        // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
-        var tree = new GameObject("GoldOfferTree", canvas);
-        tree.SetActive(false);
-        var data = tree.AddComponent<DriveData>();
-        var serial = tree.AddComponent<SerialAction>();
-        tree.AddComponent<ReflectDriveDataProvider>();
+        var (tree, data, serial) = ActionSteps.AsleepTree("GoldOfferTree", canvas);
         var button = tree.AddStep<WaitButton>("Watch");
         button.button = watch;
         var video = tree.AddStep<WaitReward>("Video");
@@ -55,8 +50,7 @@ public static class GoldOfferPopupBuilder
         hide.target = screen;
         var again = tree.AddStep<ClearAction>("Again");
         again.action = [serial];
-        serial.actions = [button, video, pay, hide, again];
-        tree.AddComponent<Driver>().action = serial;
+        serial.Drive(button, video, pay, hide, again);
 
         // Added while hidden: it wakes, and sends its event, when the pop-up is first opened.
         screen.SetActive(false);

@@ -80,7 +80,7 @@ public sealed class ShopConfig : Behaviour, IShopConfig
                 }
             });
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        catch (FormatException e)
         {
             Log.Error($"The shop table stops at row {infos.Count + 1}: {e.Message}");
         }

@@ -33,9 +33,13 @@ public sealed class ShopInfo
 
     private string LookedCountKey => string.Format(CultureInfo.InvariantCulture, LookedCountKeyFormat, carId);
 
+    /// <summary>Fields of a row: title, description, gold, truck id, videos to unlock, repair gold, odometer.</summary>
+    public const int FieldCount = 7;
+
     /// <summary>Reads one table row in field order; a field that is not an integer where one is due is an error.</summary>
     public static ShopInfo Parse(string[] fields)
     {
+        TextAssetEx.RequireFields(fields, FieldCount, "The row");
         var row = new ShopInfo
         {
             title = TextAssetEx.Next(fields),

@@ -4,6 +4,7 @@ using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.WorldMap;
 
@@ -13,8 +14,8 @@ namespace ChinaHaul.Game.WorldMap;
 /// </summary>
 public static class LevelStarter
 {
-    public const string StartEvent = "select_click_satrt";
-    public const string StartKey = "select_id";
+    public const string StartEvent = EveKeys.select_click_satrt;
+    public const string StartKey = EveKeys.select_id;
 
     /// <param name="level">The level to play (0-based).</param>
     /// <param name="setValue">Whether the level to play is made the current level too.</param>

@@ -1,14 +1,15 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.WorldMap;
 
 /// <summary>A tab's texts: "第一关" and so on by the section's ordinal, and the city of its first level.</summary>
 public sealed class PageSelectUI : Behaviour
 {
-    public const string ClickEvent = "lv_city_click";
-    public const string CityKey = "cityname";
+    public const string ClickEvent = EveKeys.lv_city_click;
+    public const string CityKey = EveKeys.cityname;
     public static readonly string[] cn = ["一", "二", "三", "四", "五", "六", "七", "八"];
 
     public Text? lvTxt;

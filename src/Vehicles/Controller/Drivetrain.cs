@@ -48,7 +48,7 @@ public static class Drivetrain
         }
 
         var ratio = Ratio(tuning, gear);
-        var limit = (gear < 0 ? tuning.reverseTopSpeed : tuning.topSpeed) / 3.6f;
+        var limit = (gear < 0 ? tuning.reverseTopSpeed : tuning.topSpeed) / VehicleController.KmhPerMs;
         if (MathF.Sign(ratio) * forwardSpeed >= limit)
         {
             return 0f;

@@ -138,8 +138,11 @@ public sealed class VehicleController : Behaviour
 
     public float engineRPM { get; private set; }
 
+    /// <summary>Kilometres an hour in one metre a second.</summary>
+    public const float KmhPerMs = 3.6f;
+
     /// <summary>Speed along the vehicle's forward axis, km/h (negative backwards).</summary>
-    public float speed => _rigidbody is null ? 0f : Vector3.Dot(_rigidbody.velocity, transform.forward) * 3.6f;
+    public float speed => _rigidbody is null ? 0f : Vector3.Dot(_rigidbody.velocity, transform.forward) * KmhPerMs;
 
     /// <summary>The front wheels' steering angle now, degrees.</summary>
     public float steerAngle => _steerAngle;
@@ -291,7 +294,7 @@ public sealed class VehicleController : Behaviour
         var handbrake = control ? _handbrake : 1f;
         var forwardSpeed = Vector3.Dot(rb.velocity, transform.forward);
 
-        var share = Mathf.Lerp(1f, tuning.highSpeedSteerShare, MathF.Abs(forwardSpeed * 3.6f) / 100f);
+        var share = Mathf.Lerp(1f, tuning.highSpeedSteerShare, MathF.Abs(forwardSpeed * KmhPerMs) / 100f);
         _steerAngle = Mathf.MoveTowards(_steerAngle, _steer * tuning.maxSteerAngle * share, tuning.steerSpeed * dt);
 
         var wheelTorque = Drive(throttle, forwardSpeed, dt);
@@ -398,7 +401,7 @@ public sealed class VehicleController : Behaviour
             canControl ? _brake : 1f,
             changingGear,
             _currentGear < 0,
-            speed / 3.6f,
+            speed / KmhPerMs,
             TyreSlip(),
             _lights.IndicatorLit,
             hornInput,

@@ -7,7 +7,7 @@ namespace ChinaHaul.Desktop.Tests.App;
 public sealed class AppCommandLineTests
 {
     [Fact]
-    public void The_app_switches_are_read_and_the_game_switches_kept_for_the_game()
+    public void TheAppSwitchesAreReadAndTheGameSwitchesKeptForTheGame()
     {
         var (options, error) = AppCommandLine.Parse(
         [
@@ -30,7 +30,7 @@ public sealed class AppCommandLineTests
     [InlineData(null, "--editor")]
     [InlineData(null, "--editor", "--frames", "5")]
     [InlineData("level_01.json", "--editor", "level_01.json", "--frames", "5")]
-    public void The_editor_switch_takes_an_optional_file(string? file, params string[] args)
+    public void TheEditorSwitchTakesAnOptionalFile(string? file, params string[] args)
     {
         var (options, error) = AppCommandLine.Parse(args);
         Assert.Null(error);
@@ -54,7 +54,7 @@ public sealed class AppCommandLineTests
     [InlineData("--screenshot saves PNG pictures: name the file *.png, not \"shot.jpg\"", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot saves PNG pictures", "--screenshot", "shot")]
     [InlineData("--bench-frames 100 is more than --frames 50", "--frames", "50", "--bench-frames", "100")]
-    public void A_wrong_command_line_says_what_is_wrong(string message, params string[] args)
+    public void AWrongCommandLineSaysWhatIsWrong(string message, params string[] args)
     {
         var (options, error) = AppCommandLine.Parse(args);
         Assert.Null(options);
@@ -67,7 +67,7 @@ public sealed class AppCommandLineTests
     [InlineData(2, "--data-dir", "")]
     [InlineData(2, "--screenshot", "")]
     [InlineData(0, "--help")]
-    public void The_command_ends_with_2_for_a_wrong_command_line(int code, params string[] args)
+    public void TheCommandEndsWith2ForAWrongCommandLine(int code, params string[] args)
     {
         var errors = new StringWriter();
         var output = new StringWriter();

@@ -15,7 +15,7 @@ public sealed class FrameTimeStatsTests
     }
 
     [Fact]
-    public void One_slow_frame_in_a_hundred_is_the_99th_percentile_and_not_the_median()
+    public void OneSlowFrameInAHundredIsThe99thPercentileAndNotTheMedian()
     {
         var frames = Enumerable.Repeat(2.0, 99).Append(40.0).ToArray();
         var stats = FrameTimeStats.From(frames);

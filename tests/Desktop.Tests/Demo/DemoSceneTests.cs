@@ -8,7 +8,7 @@ namespace ChinaHaul.Desktop.Tests.Demo;
 public sealed class DemoSceneTests
 {
     [Fact]
-    public void A_scripted_click_on_the_button_turns_the_swatch_green_and_counts()
+    public void AScriptedClickOnTheButtonTurnsTheSwatchGreenAndCounts()
     {
         using var host = new EngineHost(DemoScene.CreateSceneList());
         host.Input.SetScreenSize(1280, 720);

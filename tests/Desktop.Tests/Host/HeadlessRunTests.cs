@@ -12,7 +12,7 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData(null, 40, DesktopLaunch.BenchWarmupFrames + 40)] // the warm-up, then the measured frames
     [InlineData(50, 20, 50)] // the last 20 of 50 frames are measured
     [InlineData(20, 20, 20)]
-    public void A_headless_run_lasts_the_frames_asked_for_and_prints_the_benchmark(int? frames, int bench, int updates)
+    public void AHeadlessRunLastsTheFramesAskedForAndPrintsTheBenchmark(int? frames, int bench, int updates)
     {
         var probe = new Probe();
         var output = new StringWriter();
@@ -36,7 +36,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Theory]
     [InlineData("file", "it is a file, not a folder")]
     [InlineData("under a file", "above it is a file, not a folder")]
-    public void A_data_folder_that_cannot_be_used_ends_the_run_with_1_naming_it_and_the_reason(string what, string reason)
+    public void ADataFolderThatCannotBeUsedEndsTheRunWith1NamingItAndTheReason(string what, string reason)
     {
         var file = Path.Combine(_data, "taken");
         File.WriteAllText(file, "a file where the data folder should be");
@@ -54,7 +54,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_second_copy_on_a_data_folder_in_use_says_so_and_ends_with_1_without_touching_it()
+    public void ASecondCopyOnADataFolderInUseSaysSoAndEndsWith1WithoutTouchingIt()
     {
         var errors = new StringWriter();
         var probe = new Probe();
@@ -77,7 +77,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void What_the_start_up_says_about_the_preferences_is_in_the_log_file()
+    public void WhatTheStartUpSaysAboutThePreferencesIsInTheLogFile()
     {
         File.WriteAllText(Path.Combine(_data, "prefs.db"), "this is not a preference database, it is torn");
         var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(new Probe()), Headless = true, Frames = 2, DataPath = _data });
@@ -87,7 +87,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void The_command_refuses_a_data_folder_named_by_the_setting_that_cannot_be_used_and_logs_a_fallback_of_the_default()
+    public void TheCommandRefusesADataFolderNamedByTheSettingThatCannotBeUsedAndLogsAFallbackOfTheDefault()
     {
         var file = Path.Combine(_data, "taken");
         File.WriteAllText(file, "a file where a folder should be");
@@ -118,7 +118,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void An_open_ended_headless_run_ends_when_the_game_quits()
+    public void AnOpenEndedHeadlessRunEndsWhenTheGameQuits()
     {
         var probe = new Probe { QuitAt = 6 };
         var code = DesktopHost.Run(new DesktopLaunch { Scenes = ProbeScene(probe), Headless = true, DataPath = _data });
@@ -129,7 +129,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void A_fault_while_starting_ends_the_run_with_1_and_says_why()
+    public void AFaultWhileStartingEndsTheRunWith1AndSaysWhy()
     {
         var errors = new StringWriter();
         var scenes = new SceneList().Add("Broken", _ => throw new InvalidDataException("level file is torn"));
@@ -141,7 +141,7 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void The_log_says_what_ran_with_which_switches_where_its_data_is_each_scene_and_how_the_run_ended()
+    public void TheLogSaysWhatRanWithWhichSwitchesWhereItsDataIsEachSceneAndHowTheRunEnded()
     {
         var (code, _, errors) = AppProcess.Run(["--headless", "--frames", "30", "--no-ads", "--config-url", "https://player:secret@cfg.example.com/c.json", "--data-dir", _data]);
         Assert.True(code == DesktopHost.ExitOk, errors);

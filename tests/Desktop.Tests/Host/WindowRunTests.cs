@@ -12,7 +12,7 @@ public sealed class WindowRunTests : IDisposable
     private string Data => Path.Combine(_folder, "data");
 
     [SkippableFact]
-    public void The_demo_draws_a_picture_at_the_default_size_and_remembers_the_window()
+    public void TheDemoDrawsAPictureAtTheDefaultSizeAndRemembersTheWindow()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var shot = Path.Combine(_folder, "shots", "demo.png");
@@ -27,7 +27,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_click_on_the_demo_button_through_the_window_mouse_changes_what_is_drawn()
+    public void AClickOnTheDemoButtonThroughTheWindowMouseChangesWhatIsDrawn()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var before = Path.Combine(_folder, "before.png");
@@ -46,7 +46,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void Without_3d_the_interface_is_drawn_with_the_game_s_font_on_a_plain_background()
+    public void Without3dTheInterfaceIsDrawnWithTheGamesFontOnAPlainBackground()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var full = Path.Combine(_folder, "full.png");
@@ -79,7 +79,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void The_real_mouse_and_keyboard_reach_the_game_and_the_window()
+    public void TheRealMouseAndKeyboardReachTheGameAndTheWindow()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         Skip.IfNot(XInput.Available, "xdotool is not installed (CI installs it to send real X input).");
@@ -141,7 +141,7 @@ public sealed class WindowRunTests : IDisposable
     [SkippableTheory]
     [InlineData(false, "Window: running at")]
     [InlineData(true, "Headless: running until the game quits")]
-    public void A_terminate_signal_ends_the_run_in_order(bool headless, string readyLine)
+    public void ATerminateSignalEndsTheRunInOrder(bool headless, string readyLine)
     {
         Skip.If(!OperatingSystem.IsLinux(), "Sends a POSIX signal with kill.");
         Skip.If(!headless && !AppProcess.HasDisplay, AppProcess.NoDisplayReason);
@@ -155,7 +155,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    public void AScreenshotThatCannotBeWrittenFailsTheRun()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var notAFolder = Path.Combine(_folder, "taken.txt");
@@ -167,7 +167,7 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [SkippableFact]
-    public void Without_a_sound_device_the_game_goes_on_silent()
+    public void WithoutASoundDeviceTheGameGoesOnSilent()
     {
         Skip.IfNot(AppProcess.HasDisplay, AppProcess.NoDisplayReason);
         var alsa = Path.Combine(_folder, "no-sound.conf");
@@ -188,7 +188,7 @@ public sealed class WindowRunTests : IDisposable
     [InlineData(null, null, "DISPLAY is not set")]
     [InlineData(null, "wayland-0", "a Wayland session without an X display")]
     [InlineData(":8765", null, "cannot connect to the X display \":8765\"")]
-    public void Without_a_reachable_x_display_the_command_says_so_and_fails(string? display, string? wayland, string message)
+    public void WithoutAReachableXDisplayTheCommandSaysSoAndFails(string? display, string? wayland, string message)
     {
         Skip.If(display is not null && !System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out _), "The X library is not installed.");
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };

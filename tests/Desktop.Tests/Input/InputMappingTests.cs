@@ -8,7 +8,7 @@ namespace ChinaHaul.Desktop.Tests.Input;
 public sealed class InputMappingTests
 {
     [Fact]
-    public void Every_keyboard_key_of_the_game_comes_from_exactly_one_window_key()
+    public void EveryKeyboardKeyOfTheGameComesFromExactlyOneWindowKey()
     {
         var keyboard = Enum.GetValues<KeyCode>().Where(k => k is not (KeyCode.None or KeyCode.Mouse0 or KeyCode.Mouse1 or KeyCode.Mouse2));
         Assert.Equal(keyboard.Order(), KeyMap.Keys.Select(k => k.Key).Order());
@@ -21,7 +21,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void Every_gamepad_button_and_axis_of_the_game_is_mapped_once()
+    public void EveryGamepadButtonAndAxisOfTheGameIsMappedOnce()
     {
         Assert.Equal(Enum.GetValues<GamepadButton>(), GamepadMap.Buttons.Select(b => b.Button).Order());
         Assert.Equal(Enum.GetValues<GamepadAxis>(), GamepadMap.Axes.Select(a => a.Axis).Order());
@@ -35,14 +35,14 @@ public sealed class InputMappingTests
     [InlineData(GamepadAxis.LeftTrigger, -1f, 0f)]
     [InlineData(GamepadAxis.RightTrigger, 0f, 0.5f)]
     [InlineData(GamepadAxis.RightTrigger, 1f, 1f)]
-    public void Gamepad_axes_turn_y_up_and_triggers_from_zero(GamepadAxis axis, float native, float expected) =>
+    public void GamepadAxesTurnYUpAndTriggersFromZero(GamepadAxis axis, float native, float expected) =>
         Assert.Equal(expected, GamepadMap.ToEngine(axis, native), 5);
 
     [Theory]
     [InlineData(0f, 0f, 720, 0f, 720f)]
     [InlineData(100f, 700f, 720, 100f, 20f)]
     [InlineData(1279f, 719f, 720, 1279f, 1f)]
-    public void The_mouse_goes_from_the_top_left_of_the_window_to_the_bottom_left_of_the_screen(float x, float y, int height, float sx, float sy)
+    public void TheMouseGoesFromTheTopLeftOfTheWindowToTheBottomLeftOfTheScreen(float x, float y, int height, float sx, float sy)
     {
         using var host = new EngineHost(new SceneList().Add("Empty", _ => { })).Start();
         var input = host.Input;
@@ -75,7 +75,7 @@ public sealed class InputMappingTests
     }
 
     [Fact]
-    public void The_scripted_mouse_rests_on_each_click_holds_the_button_for_its_frames_and_lets_go_on_the_spot()
+    public void TheScriptedMouseRestsOnEachClickHoldsTheButtonForItsFramesAndLetsGoOnTheSpot()
     {
         var mouse = new ScriptedMouseSource([new ScriptedClick(50, 60, 20, Hold: 3), new ScriptedClick(10, 20, 5)]);
         var expected = new (int Frame, Vector2 Position, bool Down)[]

@@ -8,14 +8,14 @@ public sealed class WindowSettingsFileTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("chinahaul-window-").FullName;
 
     [Fact]
-    public void Without_a_file_the_window_is_1280_by_720_and_windowed()
+    public void WithoutAFileTheWindowIs1280By720AndWindowed()
     {
         var settings = new WindowSettingsFile(_folder).Load();
         Assert.Equal(new WindowSettings { Width = 1280, Height = 720, Fullscreen = false }, settings);
     }
 
     [Fact]
-    public void Saved_settings_come_back_and_leave_no_temporary_file()
+    public void SavedSettingsComeBackAndLeaveNoTemporaryFile()
     {
         var file = new WindowSettingsFile(_folder);
         Assert.True(file.Save(new WindowSettings { Width = 1600, Height = 900, Fullscreen = true }));
@@ -50,7 +50,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("pipe")]
     [InlineData("folder")]
     [InlineData("huge")]
-    public async Task A_window_file_that_is_no_small_regular_file_gives_the_default_window_without_waiting(string what)
+    public async Task AWindowFileThatIsNoSmallRegularFileGivesTheDefaultWindowWithoutWaiting(string what)
     {
         var path = Path.Combine(_folder, WindowSettingsFile.FileName);
         switch (what)
@@ -94,7 +94,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData(":0", null, null)]
     [InlineData(":0", "wayland-0", null)] // XWayland
     [InlineData(null, "wayland-0", "a Wayland session without an X display")]
-    public void A_window_needs_an_x_display(string? display, string? wayland, string? message)
+    public void AWindowNeedsAnXDisplay(string? display, string? wayland, string? message)
     {
         var problem = DisplayCheck.Problem(name => name switch
         {
@@ -120,7 +120,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData("/data/screenshot-20260301-090000-000.png", false)]
     [InlineData("/data/screenshot0000.png", false)]
     [InlineData("/data/level_01.png", false)]
-    public void Only_the_window_library_s_own_screen_captures_are_skipped(string path, bool skipped) =>
+    public void OnlyTheWindowLibrarysOwnScreenCapturesAreSkipped(string path, bool skipped) =>
         Assert.Equal(skipped, NativeFiles.IsLibraryCapture(path));
 
     [Theory]
@@ -129,7 +129,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData(2560, 720, 1920, 1080, 1920, 720)]
     [InlineData(1280, 1440, 1920, 1080, 1280, 1080)]
     [InlineData(1280, 720, 0, 0, 1280, 720)] // a display that does not say its size
-    public void The_window_is_no_larger_than_the_display(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
+    public void TheWindowIsNoLargerThanTheDisplay(int width, int height, int displayWidth, int displayHeight, int fittedWidth, int fittedHeight)
     {
         var fitted = new WindowSettings { Width = width, Height = height, Fullscreen = true }.FittedTo(displayWidth, displayHeight);
         Assert.Equal((fittedWidth, fittedHeight, true), (fitted.Width, fitted.Height, fitted.Fullscreen));
@@ -142,7 +142,7 @@ public sealed class WindowSettingsFileTests : IDisposable
     [InlineData(TraceLogLevel.Warning, "GLFW: Error: 65544 Description: X11: Failed to open display", LogLevel.Warning)]
     [InlineData(TraceLogLevel.Error, "SHADER: [ID 3] Compile error", LogLevel.Error)]
     [InlineData(TraceLogLevel.Fatal, "AUDIO: Failed to initialize playback device", LogLevel.Debug)]
-    public void The_window_library_s_messages_keep_their_level_unless_the_game_says_it_itself(TraceLogLevel level, string message, LogLevel expected) =>
+    public void TheWindowLibrarysMessagesKeepTheirLevelUnlessTheGameSaysItItself(TraceLogLevel level, string message, LogLevel expected) =>
         Assert.Equal(expected, NativeLog.LevelOf(level, message));
 
     public void Dispose() => Directory.Delete(_folder, true);

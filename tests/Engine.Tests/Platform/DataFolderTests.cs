@@ -27,7 +27,7 @@ public sealed class DataFolderTests : IDisposable
 
     [SkippableTheory]
     [MemberData(nameof(Unusable))]
-    public void A_folder_the_player_named_that_cannot_be_used_ends_the_run_with_the_folder_and_the_reason(Via via, string what, string reason)
+    public void AFolderThePlayerNamedThatCannotBeUsedEndsTheRunWithTheFolderAndTheReason(Via via, string what, string reason)
     {
         Skip.If(what == "read-only" && Environment.IsPrivilegedProcess, "root may write into any folder");
         var folder = what switch
@@ -47,7 +47,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_folder_name_on_the_command_line_is_refused()
+    public void AnEmptyFolderNameOnTheCommandLineIsRefused()
     {
         var error = Assert.Throws<DataFolderException>(() => DataFolder.Choose(" ", Settings(), _folder.Path));
         Assert.Contains("empty", error.Message);
@@ -60,7 +60,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData(null, "relative/xdg", null, "home/.local/share/chinahaul")] // XDG_DATA_HOME must be absolute
     [InlineData("setting", "xdg", null, "setting")]
     [InlineData("setting", "xdg", "given", "given")]
-    public void The_first_of_command_line_setting_xdg_and_home_is_used_and_created(string? setting, string? xdg, string? given, string expected)
+    public void TheFirstOfCommandLineSettingXdgAndHomeIsUsedAndCreated(string? setting, string? xdg, string? given, string expected)
     {
         string? Rooted(string? name) => string.IsNullOrEmpty(name) || name.StartsWith("relative", StringComparison.Ordinal) ? name : _folder.File(name);
         var home = _folder.File("home");
@@ -73,7 +73,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void An_unusable_default_location_falls_back_to_a_private_temporary_folder_of_its_own()
+    public void AnUnusableDefaultLocationFallsBackToAPrivateTemporaryFolderOfItsOwn()
     {
         var home = FileAt(_folder.File("home"));
         var first = Fallback(DataFolder.Choose(null, Settings(("HOME", home)), home));

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy;
 
 namespace ChinaHaul.Game.Tests.Core;
 
@@ -47,6 +48,28 @@ public sealed class TextAssetExTests : IDisposable
             TextAssetEx.Next(f);
         }));
         TextAssetEx.Deserialize("ignored", null);
+    }
+
+    [Theory]
+    [InlineData("a/b/1/2/0/5/9\nc/d/3\n", "The shop table stops at row 2: The row: 3 field(s) where 7 are needed.")]
+    [InlineData("a/b/1/2/0/5/9\nc/d/x/2/0/5/9\n", "The shop table stops at row 2: The shop table's gold \"x\" is not a whole number.")]
+    public void AReaderChecksItsRowsAndKeepsTheRowsBeforeABrokenOne(string table, string error)
+    {
+        var logs = new MemoryLogSink();
+        Log.AddSink(logs);
+        try
+        {
+            var go = new GameObject("Shop");
+            go.SetActive(false); // asleep, so it does not read the shipped table first
+            var shop = go.AddComponent<ShopConfig>();
+            shop.Read(table);
+            Assert.Equal(["a"], shop.infos.Select(r => r.title));
+            Assert.Contains((LogLevel.Error, error), logs.Lines);
+        }
+        finally
+        {
+            Log.RemoveSink(logs);
+        }
     }
 
     [Theory]

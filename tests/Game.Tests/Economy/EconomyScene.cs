@@ -5,6 +5,7 @@ using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Economy.SignIn;
 using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Sdk.Ads;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Economy;
 
@@ -12,15 +13,13 @@ namespace ChinaHaul.Game.Tests.Economy;
 /// One start of the game's economy: a scene built by the test with the registry added last, on a preference
 /// store that a later start can share, at a chosen wall-clock time, with a temporary data folder.
 /// </summary>
-internal sealed class EconomyScene : IDisposable
+internal sealed class EconomyScene : HostedWorld
 {
     private readonly string _data;
 
     public EconomyScene(Action build, IPreferenceStore? prefs = null, DateTime? start = null)
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         _data = Directory.CreateTempSubdirectory("chinahaul-economy-").FullName;
         Host = new EngineHost(
             new SceneList().Add("S", _ =>
@@ -34,10 +33,6 @@ internal sealed class EconomyScene : IDisposable
 
     public IPreferenceStore Prefs { get; }
 
-    public MemoryLogSink Logs { get; }
-
-    public EngineHost Host { get; }
-
     public T Service<T>()
         where T : class => ReflectionEx.GetShared<T>() ?? throw new Xunit.Sdk.XunitException($"{typeof(T).Name} is not registered.");
 
@@ -50,10 +45,8 @@ internal sealed class EconomyScene : IDisposable
     /// <summary>Runs frames until an awaited reward video has been answered and its continuation has run.</summary>
     public void Settle() => Host.Step(3);
 
-    public void Dispose()
+    protected override void Closed()
     {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
         try
         {
             Directory.Delete(_data, true);

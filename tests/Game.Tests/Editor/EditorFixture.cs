@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Game.Editor;
 using ChinaHaul.Game.Roads.Layout;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Editor;
 
@@ -8,14 +9,12 @@ namespace ChinaHaul.Game.Tests.Editor;
 /// The road editor headless on a level file in a temporary folder, driven through the engine's input state:
 /// the mouse over world points of the grid view, keys, the wheel.
 /// </summary>
-internal sealed class EditorFixture : IDisposable
+internal sealed class EditorFixture : HostedWorld
 {
     public EditorFixture(string? folder = null, string name = "test_level.json")
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("chinahaul-editor-").FullName;
         Path = System.IO.Path.Combine(Folder, name);
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(RoadEditorSceneBuilder.CreateSceneList(Path));
         Host.Start(0);
         Host.Step(2);
@@ -25,10 +24,6 @@ internal sealed class EditorFixture : IDisposable
     public string Folder { get; }
 
     public string Path { get; }
-
-    public EngineHost Host { get; }
-
-    public MemoryLogSink Logs { get; }
 
     public RoadEditor Editor { get; }
 
@@ -81,10 +76,4 @@ internal sealed class EditorFixture : IDisposable
     }
 
     public LevelLayout SavedLayout() => LevelFile.Parse(File.ReadAllText(Path), Path);
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.RemoveSink(Logs);
-    }
 }

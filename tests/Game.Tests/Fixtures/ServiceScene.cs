@@ -7,12 +7,10 @@ namespace ChinaHaul.Game.Tests.Fixtures;
 /// One scene with the objects a test builds and the service registry added last, so that its first pass
 /// wires them, on an engine host with a fresh in-memory store and a log sink.
 /// </summary>
-public sealed class ServiceScene : IDisposable
+public sealed class ServiceScene : HostedWorld
 {
     public ServiceScene(Action build, DateTime? start = null)
     {
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(
             new SceneList().Add("S", _ =>
             {
@@ -23,10 +21,6 @@ public sealed class ServiceScene : IDisposable
         Host.Start();
     }
 
-    public EngineHost Host { get; }
-
-    public MemoryLogSink Logs { get; }
-
     public T Service<T>()
         where T : class => ReflectionEx.GetShared<T>() ?? throw new Xunit.Sdk.XunitException($"{typeof(T).Name} is not registered.");
 
@@ -34,11 +28,5 @@ public sealed class ServiceScene : IDisposable
     {
         Host.Step(frames);
         return this;
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.FreeRoam;
 
@@ -9,7 +10,7 @@ namespace ChinaHaul.Game.Tests.FreeRoam;
 /// One scene with what a test builds and the registry last, on a store a later world can take over and a
 /// chosen start day; frames of 1/16 s.
 /// </summary>
-public sealed class FreeRoamWorld : IDisposable
+public sealed class FreeRoamWorld : HostedWorld
 {
     public const float Frame = 0.0625f;
 
@@ -18,8 +19,6 @@ public sealed class FreeRoamWorld : IDisposable
     public FreeRoamWorld(Action? build = null, IPreferenceStore? prefs = null, DateTime? start = null)
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(
             new SceneList().Add("Free", _ =>
             {
@@ -32,10 +31,6 @@ public sealed class FreeRoamWorld : IDisposable
 
     public IPreferenceStore Prefs { get; }
 
-    public MemoryLogSink Logs { get; }
-
-    public EngineHost Host { get; }
-
     public T Service<T>()
         where T : class => ReflectionEx.GetShared<T>() ?? throw new Xunit.Sdk.XunitException($"{typeof(T).Name} is not registered.");
 
@@ -45,12 +40,7 @@ public sealed class FreeRoamWorld : IDisposable
         return this;
     }
 
-    public void Dispose()
-    {
-        Time.timeScale = 1f;
-        Log.RemoveSink(Logs);
-        Host.Dispose();
-    }
+    protected override void Closing() => Time.timeScale = 1f;
 }
 
 /// <summary>The truck resource with one template, cloned where asked, as the real one does.</summary>

@@ -6,7 +6,7 @@ namespace ChinaHaul.Game.Tests.Levels;
 public class LevelConfigTests
 {
     [Fact]
-    public void SectionsAt0_10_25OverFortyLevelsGiveTheCountsLookUpsAndUnlocks()
+    public void SectionsAt0And10And25OverFortyLevelsGiveTheCountsLookUpsAndUnlocks()
     {
         using var scene = TestTables.Scene(TestTables.Levels(40), TestTables.Sections0_10_25).Step();
         var splite = scene.Service<ILvSplite>();

@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels.Missions;
+using ChinaHaul.Game.Tests.Fixtures;
 
 namespace ChinaHaul.Game.Tests.Missions;
 
@@ -9,7 +10,7 @@ namespace ChinaHaul.Game.Tests.Missions;
 /// A scene with the mission controller (on the given tables), today's mileage and the registry, on a store
 /// that a later world can take over (a restart), starting on a chosen day.
 /// </summary>
-public sealed class MissionWorld : IDisposable
+public sealed class MissionWorld : HostedWorld
 {
     public const string Missions = "0/3\n1/2\n2/2\n0/1\n";
     public const string Descriptions = "0/完成{0}个关卡\n1/观看{0}次视频\n2/累计行驶{0}公里\n";
@@ -20,8 +21,6 @@ public sealed class MissionWorld : IDisposable
     public MissionWorld(IPreferenceStore? prefs = null, DateTime? start = null, string missions = Missions, Action? build = null)
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(
             new SceneList().Add("M", _ =>
             {
@@ -40,20 +39,10 @@ public sealed class MissionWorld : IDisposable
 
     public IPreferenceStore Prefs { get; }
 
-    public MemoryLogSink Logs { get; }
-
-    public EngineHost Host { get; }
-
     public MissionCntr Cntr { get; private set; } = null!;
 
     public Matter Matter { get; private set; } = null!;
 
     public T Service<T>()
         where T : class => ReflectionEx.GetShared<T>() ?? throw new Xunit.Sdk.XunitException($"{typeof(T).Name} is not registered.");
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
-    }
 }

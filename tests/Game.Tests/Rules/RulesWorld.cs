@@ -6,6 +6,7 @@ using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Game.Rules.Penalties;
 using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Rules.WrongWay;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Vehicle.Truck;
 
 namespace ChinaHaul.Game.Tests.Rules;
@@ -14,21 +15,15 @@ namespace ChinaHaul.Game.Tests.Rules;
 /// A headless scene for the rule detectors: one physics step per frame (0.02 s), services handed in by hand,
 /// and a kinematic truck (or another vehicle) with the detectors the truck template carries.
 /// </summary>
-internal sealed class RulesWorld : IDisposable
+internal sealed class RulesWorld : HostedWorld
 {
     public const float Frame = 0.02f;
 
     public RulesWorld()
     {
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(new SceneList().Add("Rules", _ => { })) { FrameTime = Frame };
         Host.Start();
     }
-
-    public EngineHost Host { get; }
-
-    public MemoryLogSink Logs { get; }
 
     /// <summary>Fills the service fields of <paramref name="target"/> that the services match.</summary>
     public static T With<T>(T target, params object[] services)
@@ -109,12 +104,6 @@ internal sealed class RulesWorld : IDisposable
             vehicle.Root.transform.position += dir * (speed * Frame);
             Host.Step();
         }
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
     }
 }
 

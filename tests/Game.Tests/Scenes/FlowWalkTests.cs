@@ -13,14 +13,6 @@ namespace ChinaHaul.Game.Tests.Scenes;
 /// <summary>The whole flow walked with clicks on the screens' buttons, as a player would.</summary>
 public class FlowWalkTests
 {
-    private static Button ChoiceButton(GameHarness game, PlaceholderAction action, int arg = 0)
-    {
-        var panel = game.Require<PlaceholderPanel>();
-        var index = panel.IndexOf(action, arg);
-        Assert.True(index >= 0, $"\"{panel.title}\" offers no {action} {arg}");
-        return panel.buttons[index];
-    }
-
     [Fact]
     public void FirstRunTutorialLobbyLevelAndBackByClicks()
     {

@@ -5,6 +5,7 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Graph;
 using ChinaHaul.Game.Rules.Signals;
 using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.Vehicle.Truck;
 
@@ -14,12 +15,10 @@ namespace ChinaHaul.Game.Tests.Traffic;
 /// An empty headless street with the live-car counter and the service registry, one AI car template, and
 /// helpers to lay bare road segments, put cars, stop lines, barriers and a player truck on it.
 /// </summary>
-internal sealed class Street : IDisposable
+internal sealed class Street : HostedWorld
 {
     public Street(int seed = 3)
     {
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Host = new EngineHost(
             new SceneList().Add("Street", _ =>
             {
@@ -35,10 +34,6 @@ internal sealed class Street : IDisposable
         // Section 0 has the street's car; section 1 has none.
         Res.navs = [new CarCntr { navs = [Template] }, new CarCntr()];
     }
-
-    public EngineHost Host { get; }
-
-    public MemoryLogSink Logs { get; }
 
     public AiCarCounter Counter { get; private set; } = null!;
 
@@ -150,12 +145,6 @@ internal sealed class Street : IDisposable
         box.center = new Vector3(0f, 1.5f, 0f);
         box.size = new Vector3(2.5f, 3f, 8f);
         return truck;
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -4,17 +4,16 @@ using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Templates.Traffic;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
 
 namespace ChinaHaul.Game.Tests.Traffic;
 
 /// <summary>A shipped level's roads with its traffic, headless, with the service registry wired last.</summary>
-internal sealed class TrafficLevel : IDisposable
+internal sealed class TrafficLevel : HostedWorld
 {
     public TrafficLevel(int level, int max = AiCarCounter.DefaultMax, Vector2? timeRange = null, int seed = 7, bool sections = false)
     {
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
         Layout = LevelFile.Load(level - 1);
         Host = new EngineHost(new SceneList().Add("Level", _ =>
         {
@@ -38,10 +37,6 @@ internal sealed class TrafficLevel : IDisposable
         Host.Start(0);
     }
 
-    public EngineHost Host { get; }
-
-    public MemoryLogSink Logs { get; }
-
     public LevelLayout Layout { get; }
 
     public AiCarCounter Counter { get; private set; } = null!;
@@ -51,10 +46,4 @@ internal sealed class TrafficLevel : IDisposable
     public List<AICarGenrator> Spawners { get; private set; } = null!;
 
     public AICar[] Cars => EngineObject.FindObjectsOfType<AICar>();
-
-    public void Dispose()
-    {
-        Log.RemoveSink(Logs);
-        Host.Dispose();
-    }
 }

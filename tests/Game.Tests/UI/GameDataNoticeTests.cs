@@ -7,7 +7,7 @@ namespace ChinaHaul.Game.Tests.UI;
 public class GameDataNoticeTests
 {
     [Fact]
-    public void A_level_table_without_rows_is_logged_once_and_told_on_screen()
+    public void ALevelTableWithoutRowsIsLoggedOnceAndToldOnScreen()
     {
         var prefs = new InMemoryPreferenceStore();
         prefs.SetInt(SettingUI.PrivacyKey, 1); // consent given on an earlier run: no panel over the notice

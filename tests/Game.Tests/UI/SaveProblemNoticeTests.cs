@@ -9,7 +9,7 @@ public class SaveProblemNoticeTests
     [Theory]
     [InlineData(null, false)]
     [InlineData("\"/data/prefs.db\" cannot be written: disk full", true)]
-    public void A_store_that_cannot_save_is_told_to_the_player(string? problem, bool told)
+    public void AStoreThatCannotSaveIsToldToThePlayer(string? problem, bool told)
     {
         var prefs = new InMemoryPreferenceStore(problem);
         prefs.SetInt(SettingUI.PrivacyKey, 1); // consent given on an earlier run: no panel over the notice

@@ -1,13 +1,14 @@
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
+using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Vehicle.Controls;
 using InputState = ChinaHaul.Game.Vehicle.Controls.InputState;
 
 namespace ChinaHaul.Game.Tests.Vehicle;
 
 /// <summary>A headless scene for the truck's game components, with services handed in by hand.</summary>
-internal sealed class DrivingFixture : IDisposable
+internal sealed class DrivingFixture : HostedWorld
 {
     public DrivingFixture()
     {
@@ -16,8 +17,6 @@ internal sealed class DrivingFixture : IDisposable
         Host = new EngineHost(list) { FrameTime = 0.02f };
         Host.Start();
     }
-
-    public EngineHost Host { get; }
 
     /// <summary>Fills the service fields of <paramref name="target"/> that one of <paramref name="services"/> matches.</summary>
     public static T With<T>(T target, params object[] services)
@@ -30,8 +29,6 @@ internal sealed class DrivingFixture : IDisposable
 
         return target;
     }
-
-    public void Dispose() => Host.Dispose();
 }
 
 /// <summary>A driving input set by the test.</summary>

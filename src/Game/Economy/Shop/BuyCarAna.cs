@@ -17,7 +17,7 @@ public sealed class BuyCarAna : Behaviour
     {
         if (shopCarData is not null && shopConfig?.GetInfoByIndex(shopCarData.SelectId) is { } row)
         {
-            ana?.SetEvent(EveKeys.buy_car, new KVPair("car_id", row.title));
+            ana?.SetEvent(EveKeys.buy_car, new KVPair(EveKeys.car_id, row.title));
         }
     }
 }

@@ -33,6 +33,7 @@ public sealed class DistanceAward : Behaviour, IDistanceAwardConfig, IInitializa
         {
             TextAssetEx.Deserialize(table ?? TableFiles.Load(TablePath), fields =>
             {
+                TextAssetEx.RequireFields(fields, 2, $"Milestone {awards.Count + 1}");
                 var distance = TextAssetEx.Next(fields);
                 var award = TextAssetEx.Next(fields);
                 if (!TextAssetEx.TryParseFloat(distance, out var d) || !TextAssetEx.TryParseInt(award, out var a))
@@ -43,7 +44,7 @@ public sealed class DistanceAward : Behaviour, IDistanceAwardConfig, IInitializa
                 awards.Add(new DisAward { distance = d, Award = a });
             });
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        catch (FormatException e)
         {
             Log.Error($"The distance award table stops after milestone {awards.Count}: {e.Message}");
         }

@@ -43,12 +43,7 @@ public static class DistanceAwardPopupBuilder
         popup.SetActive(false);
         popup.AddComponent<ChinaHaul.Game.UI.Popups.PauseWhileShown>(); // it comes up while driving: the run waits for it
 
-        // The tree is put together asleep: its blackboard binds the actions' shared values when it wakes.
-        var tree = new GameObject("DistanceAwardTree", canvas);
-        tree.SetActive(false);
-        tree.AddComponent<DriveData>();
-        var serial = tree.AddComponent<SerialAction>();
-        tree.AddComponent<ReflectDriveDataProvider>();
+        var (tree, _, serial) = ActionSteps.AsleepTree("DistanceAwardTree", canvas);
         var wait = tree.AddStep<WaitDistanceAward>("Wait");
         var show = tree.AddStep<ActiveAct>("Show");
         show.active = true;
@@ -66,8 +61,7 @@ public static class DistanceAwardPopupBuilder
         hide.target = popup;
         var again = tree.AddStep<ClearAction>("Again");
         again.action = [serial];
-        serial.actions = [wait, show, distanceText, awardText, button, pay, hide, again];
-        tree.AddComponent<Driver>().action = serial;
+        serial.Drive(wait, show, distanceText, awardText, button, pay, hide, again);
         tree.SetActive(true);
         return popup;
     }

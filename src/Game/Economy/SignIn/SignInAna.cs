@@ -1,5 +1,6 @@
 using System.Globalization;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.Economy.SignIn;
 
@@ -29,5 +30,5 @@ public sealed class SignInAna : Behaviour
     }
 
     private void OnReward(int step) =>
-        ana?.SetEvent("reward_sign_id", new Dictionary<string, string> { ["dayid"] = step.ToString(CultureInfo.InvariantCulture) });
+        ana?.SetEvent(EveKeys.reward_sign_id, new Dictionary<string, string> { [EveKeys.dayid] = step.ToString(CultureInfo.InvariantCulture) });
 }

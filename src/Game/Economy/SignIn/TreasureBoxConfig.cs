@@ -1,4 +1,5 @@
 using ChinaHaul.Game.Core;
+using ChinaHaul.Game.Economy.TruckOffer;
 
 namespace ChinaHaul.Game.Economy.SignIn;
 
@@ -59,9 +60,12 @@ public sealed class TreasureBoxConfig : Behaviour, ITreasureBoxConfig, IInitiali
         try
         {
             TextAssetEx.Deserialize(awardTable ?? TableFiles.Load(AwardTablePath), fields =>
-                _awards.Add(new TreasureBoxAward { awardType = Int(fields), min = Int(fields), max = Int(fields) }));
+            {
+                TextAssetEx.RequireFields(fields, 3, $"Box type {_awards.Count + 1}");
+                _awards.Add(new TreasureBoxAward { awardType = Int(fields), min = Int(fields), max = Int(fields) });
+            });
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        catch (FormatException e)
         {
             Log.Error($"The box award table stops after box type {_awards.Count}: {e.Message}");
         }

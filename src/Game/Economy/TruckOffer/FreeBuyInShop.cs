@@ -43,7 +43,7 @@ public sealed class FreeBuyInShop : Behaviour
         row.lookedCount += 1;
         if (enableAna)
         {
-            ana?.SetEvent(EveKeys.shop_car_ad_count, new KVPair("car_id", row.title), new KVPair("adcount", row.lookedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            ana?.SetEvent(EveKeys.shop_car_ad_count, new KVPair(EveKeys.car_id, row.title), new KVPair(EveKeys.adcount, row.lookedCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         }
 
         if (row.lookedCount >= row.lookAdUnlock)

@@ -160,7 +160,7 @@ public sealed class PushCar : Behaviour, IPushCar
     private static void OnOwned(int carId) => StorageMgr.Instance.SetInt(AllowanceKey(carId), 0);
 
     private void Report(string key) =>
-        ana?.SetEvent(key, new KVPair("car_id", shopConfig?.GetInfoByIndex(index)?.title ?? string.Empty));
+        ana?.SetEvent(key, new KVPair(EveKeys.car_id, shopConfig?.GetInfoByIndex(index)?.title ?? string.Empty));
 
     private sealed class Box
     {

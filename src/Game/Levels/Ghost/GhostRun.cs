@@ -1,3 +1,6 @@
+using ChinaHaul.Game.Vehicle.Dashboard;
+
+
 namespace ChinaHaul.Game.Levels.Ghost;
 
 /// <summary>
@@ -111,7 +114,7 @@ public sealed class GhostRun
                 path += ((samples[i].position - samples[i - 1].position) with { Y = 0f }).Length();
             }
 
-            points.Add(new Vector2(furthest, path / ((to - from) * Interval) * 3.6f));
+            points.Add(new Vector2(furthest, path / ((to - from) * Interval) * SpeedIndocator.KmhPerMs));
         }
 
         return points;

@@ -185,6 +185,7 @@ public sealed class MissionCntr : Behaviour, IMissionConfig
             TextAssetEx.Deserialize(missionTable, fields =>
             {
                 line++;
+                TextAssetEx.RequireFields(fields, 2, $"Mission table, line {line}");
                 var kind = Int(TextAssetEx.Next(fields), "mission", line);
                 var target = Int(TextAssetEx.Next(fields), "mission", line);
                 if (kind < 0 || kind >= MissionBinnder.Count)
@@ -197,7 +198,7 @@ public sealed class MissionCntr : Behaviour, IMissionConfig
                 missions.Add(mission);
             });
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        catch (FormatException e)
         {
             Log.Error($"{e.Message} Reading stopped; {missions.Count} mission(s) were read.");
         }
@@ -211,11 +212,12 @@ public sealed class MissionCntr : Behaviour, IMissionConfig
             TextAssetEx.Deserialize(desTable, fields =>
             {
                 line++;
+                TextAssetEx.RequireFields(fields, 2, $"Mission description table, line {line}");
                 var kind = Int(TextAssetEx.Next(fields), "mission description", line);
                 des[kind] = TextAssetEx.Next(fields);
             });
         }
-        catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
+        catch (FormatException e)
         {
             Log.Error($"{e.Message} Reading stopped; {des.Count} description(s) were read.");
         }

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Sdk;
+using ChinaHaul.Game.Sdk.Analytics;
 
 namespace ChinaHaul.Game.Roads.Navigation;
 
@@ -8,5 +9,5 @@ public sealed class ClickMap : Behaviour
 {
     private IAnalyzeEvent? analyze;
 
-    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(() => analyze?.SetEvent("click_map"));
+    protected override void Start() => GetComponent<Button>()?.onClick.AddListener(() => analyze?.SetEvent(EveKeys.click_map));
 }
