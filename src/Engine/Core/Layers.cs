@@ -1,6 +1,10 @@
 namespace ChinaHaul.Engine.Core;
 
-/// <summary>The named layers of the game's objects (0..31) and conversions between names and numbers.</summary>
+/// <summary>
+/// The engine's own layers (0..31; the rest are the game's to name, see <see cref="LayerNames"/>): what
+/// every object starts on, what ray casts pass through by default, and what the UI toolkit puts its
+/// objects on.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,55 +12,65 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
     public const int UI = 5;
-    public const int NavPos = 8;
-    public const int MAP = 9;
-    public const int Car = 10;
-    public const int Road = 11;
-    public const int Trigger = 12;
-    public const int AICar = 13;
-    public const int Player = 14;
-    public const int Ground = 15;
-    public const int MapOnly = 16;
 
-    /// <summary>Solid scenery: what vehicles and the driving camera bump into, but nothing draws or counts as ground.</summary>
-    public const int Scenery = 17;
+    /// <summary>The names of the engine's own layers.</summary>
+    public static LayerNames BuiltIn { get; } = new(
+        (Default, "Default"), (TransparentFX, "TransparentFX"), (IgnoreRaycast, "Ignore Raycast"), (Water, "Water"), (UI, "UI"));
+}
 
-    /// <summary>The minimap's picture of the ground, drawn ahead: only the minimap's camera draws it.</summary>
-    public const int MapGround = 18;
+/// <summary>
+/// Names of layers and conversions between names, numbers and masks. The engine names its own layers
+/// (<see cref="Layers.BuiltIn"/>); a game adds its layers with <see cref="With"/>.
+/// </summary>
+public sealed class LayerNames
+{
+    private readonly string[] _names = new string[32];
 
-    private static readonly string[] Names = CreateNames();
-
-    private static string[] CreateNames()
+    public LayerNames(params (int Layer, string Name)[] layers)
     {
-        var names = new string[32];
-        names[Default] = "Default";
-        names[TransparentFX] = "TransparentFX";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[Water] = "Water";
-        names[UI] = "UI";
-        names[NavPos] = "NavPos";
-        names[MAP] = "MAP";
-        names[Car] = "Car";
-        names[Road] = "Road";
-        names[Trigger] = "Trigger";
-        names[AICar] = "AICar";
-        names[Player] = "Player";
-        names[Ground] = "Ground";
-        names[MapOnly] = "MapOnly";
-        names[Scenery] = "Scenery";
-        names[MapGround] = "MapGround";
-        for (var i = 0; i < names.Length; i++)
+        Array.Fill(_names, string.Empty);
+        foreach (var (layer, name) in layers)
         {
-            names[i] ??= string.Empty;
-        }
+            if (layer is < 0 or >= 32)
+            {
+                throw new ArgumentOutOfRangeException(nameof(layers), layer, "Layers are numbered 0 to 31.");
+            }
 
-        return names;
+            if (_names[layer].Length > 0 && _names[layer] != name)
+            {
+                throw new ArgumentException($"Layer {layer} is named both \"{_names[layer]}\" and \"{name}\".", nameof(layers));
+            }
+
+            _names[layer] = name;
+        }
     }
 
-    /// <summary>The layer number of a name, or -1 when no layer has it.</summary>
-    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+    /// <summary>These names and <paramref name="layers"/> besides.</summary>
+    public LayerNames With(params (int Layer, string Name)[] layers) =>
+        new([.. _names.Select((n, i) => (i, n)).Where(p => p.n.Length > 0), .. layers]);
 
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : string.Empty;
+    /// <summary>The layer number of a name, or -1 when no layer has it.</summary>
+    public int NameToLayer(string name) => string.IsNullOrEmpty(name) ? -1 : Array.IndexOf(_names, name);
+
+    public string LayerToName(int layer) => layer is >= 0 and < 32 ? _names[layer] : string.Empty;
+
+    /// <summary>The mask of the named layers; unknown names are an error.</summary>
+    public int GetMask(params string[] layerNames)
+    {
+        var mask = 0;
+        foreach (var n in layerNames)
+        {
+            var layer = NameToLayer(n);
+            if (layer < 0)
+            {
+                throw new ArgumentException($"There is no layer named \"{n}\".", nameof(layerNames));
+            }
+
+            mask |= 1 << layer;
+        }
+
+        return mask;
+    }
 }
 
 /// <summary>A set of layers as a bit mask.</summary>
@@ -72,25 +86,10 @@ public readonly record struct LayerMask(int value)
 
     public bool Contains(int layer) => (value & (1 << layer)) != 0;
 
-    /// <summary>The mask of the named layers; unknown names are an error.</summary>
-    public static int GetMask(params string[] layerNames)
-    {
-        var mask = 0;
-        foreach (var n in layerNames)
-        {
-            var layer = Layers.NameToLayer(n);
-            if (layer < 0)
-            {
-                throw new ArgumentException($"There is no layer named \"{n}\".", nameof(layerNames));
-            }
+    /// <summary>The mask of the engine's named layers; unknown names are an error.</summary>
+    public static int GetMask(params string[] layerNames) => Layers.BuiltIn.GetMask(layerNames);
 
-            mask |= 1 << layer;
-        }
+    public static int NameToLayer(string name) => Layers.BuiltIn.NameToLayer(name);
 
-        return mask;
-    }
-
-    public static int NameToLayer(string name) => Layers.NameToLayer(name);
-
-    public static string LayerToName(int layer) => Layers.LayerToName(layer);
+    public static string LayerToName(int layer) => Layers.BuiltIn.LayerToName(layer);
 }

@@ -21,8 +21,11 @@ public sealed class VehicleCamera : Behaviour
     // A target further than this from where the camera would be was teleported: the camera jumps too.
     private const float SnapDistance = 50f;
 
-    /// <summary>Everything but triggers' and interface layers: what the camera cannot pass through.</summary>
-    public const int DefaultCollisionMask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.UI) | (1 << Layers.NavPos) | (1 << Layers.MAP) | (1 << Layers.Trigger));
+    /// <summary>
+    /// Everything but the ray-cast-proof and interface layers: what the camera cannot pass through unless the
+    /// game names more layers to pass (its truck's camera also passes the route and trigger layers).
+    /// </summary>
+    public const int DefaultCollisionMask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.UI));
 
     // The camera's near plane is kept clear by rays to its centre and to points this far around it.
     private const float NearClearance = 0.35f;

@@ -3,6 +3,7 @@ using ChinaHaul.Engine.Platform;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.LevelScene;
 using EngineColor = ChinaHaul.Engine.Core.Color;
@@ -23,11 +24,11 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         Camera? camera = null;
         using var host = Boot(scene =>
         {
-            camera = MakeCamera(Vector3.Zero, cullingMask: ~(1 << Layers.MAP));
+            camera = MakeCamera(Vector3.Zero, cullingMask: ~(1 << GameLayers.MAP));
             MakeSun();
             MakeCube(new Vector3(0f, 0f, 5f), 1.5f, EngineColor.red);
             MakeCube(new Vector3(2.2f, 0f, 6f), 0.8f, EngineColor.green);
-            MakeCube(new Vector3(0f, 1.6f, 5f), 0.6f, EngineColor.magenta, layer: Layers.MAP);
+            MakeCube(new Vector3(0f, 1.6f, 5f), 0.6f, EngineColor.magenta, layer: GameLayers.MAP);
             MakeCube(new Vector3(0f, 0f, -5f), 3f, EngineColor.yellow);
         });
 
@@ -56,10 +57,10 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         using var host = Boot(scene =>
         {
             var rt = new RenderTexture(128, 128);
-            var mapCamera = MakeCamera(new Vector3(0f, 0f, -100f), cullingMask: 1 << Layers.MAP);
+            var mapCamera = MakeCamera(new Vector3(0f, 0f, -100f), cullingMask: 1 << GameLayers.MAP);
             mapCamera.targetTexture = rt;
             mapCamera.backgroundColor = EngineColor.black;
-            MakeCube(new Vector3(0f, 1.5f, -95f), 1f, EngineColor.white, layer: Layers.MAP, unlit: true);
+            MakeCube(new Vector3(0f, 1.5f, -95f), 1f, EngineColor.white, layer: GameLayers.MAP, unlit: true);
 
             var canvas = UIFactory.CreateCanvas();
             var go = new GameObject("Minimap", canvas.transform) { layer = Layers.UI };
@@ -89,7 +90,7 @@ public sealed class FrameRendererTests(RaylibWindowFixture window) : IClassFixtu
         using var host = Boot(scene =>
         {
             // A 600 m ground: 750 pixels, four tiles. The viewer sees only the minimap's picture layer.
-            viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << Layers.MapGround);
+            viewer = MakeCamera(new Vector3(300f, 300f, 300f), cullingMask: 1 << GameLayers.MapGround);
             viewer.transform.rotation = MathEx.Euler(90f, 0f, 0f);
             viewer.orthographic = true;
             viewer.orthographicSize = 320f;

@@ -5,11 +5,14 @@ namespace ChinaHaul.Engine.Tests.Physics;
 
 public class RaycastTests
 {
+    /// <summary>A layer of the test's own (the engine names only its built-in layers).</summary>
+    private const int CarLayer = 10;
+
     /// <summary>Three boxes on the +z axis: a solid one at 5 (Default), a solid one at 10 (Car), a trigger at 15 (Default).</summary>
     private static void Row()
     {
         PhysicsScene.StaticBox(new Vector3(0, 0, 5), Vector3.One, name: "near");
-        PhysicsScene.StaticBox(new Vector3(0, 0, 10), Vector3.One, name: "car").gameObject.layer = Layers.Car;
+        PhysicsScene.StaticBox(new Vector3(0, 0, 10), Vector3.One, name: "car").gameObject.layer = CarLayer;
         PhysicsScene.StaticBox(new Vector3(0, 0, 15), Vector3.One, trigger: true, name: "zone");
     }
 
@@ -17,7 +20,7 @@ public class RaycastTests
     {
         { PhysicsApi.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, float.PositiveInfinity, ["near", "car", "zone"] },
         { PhysicsApi.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, float.PositiveInfinity, ["near", "car"] },
-        { 1 << Layers.Car, QueryTriggerInteraction.Collide, float.PositiveInfinity, ["car"] },
+        { 1 << CarLayer, QueryTriggerInteraction.Collide, float.PositiveInfinity, ["car"] },
         { 1 << Layers.Default, QueryTriggerInteraction.UseGlobal, float.PositiveInfinity, ["near", "zone"] },
         { PhysicsApi.DefaultRaycastLayers, QueryTriggerInteraction.UseGlobal, 9.4f, ["near"] },
         { 1 << Layers.UI, QueryTriggerInteraction.UseGlobal, float.PositiveInfinity, [] },

@@ -4,6 +4,9 @@ namespace ChinaHaul.Engine.Tests.Physics;
 
 public class TriggerTests
 {
+    /// <summary>A layer of the test's own (the engine names only its built-in layers).</summary>
+    private const int CarLayer = 10;
+
     /// <summary>A kinematic body with a 1 m box (solid or trigger), moved by its transform.</summary>
     private static (Rigidbody Body, ContactLog Log) Mover(Vector3 position, bool trigger, string name = "mover")
     {
@@ -76,9 +79,9 @@ public class TriggerTests
         // A dynamic body falling through a trigger on a layer the trigger ignores passes unseen.
         zone.events.Clear();
         mover.gameObject.SetActive(false);
-        ChinaHaul.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Default, Layers.Car);
+        ChinaHaul.Engine.Physics.Physics.IgnoreLayerCollision(Layers.Default, CarLayer);
         var faller = PhysicsScene.Box(new Vector3(0, 3, 0), name: "faller");
-        faller.gameObject.layer = Layers.Car;
+        faller.gameObject.layer = CarLayer;
         scene.Seconds(1.5f);
         Assert.Empty(zone.events);
         Assert.True(faller.transform.position.Y < -2f);

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Tests.Fixtures;
 using ChinaHaul.Game.Traffic;
@@ -23,7 +24,7 @@ public class CameraDriveTests
         var truck = drive.Truck;
         var driver = new ScriptedDriver(drive.Keys, drive.Line, truck);
         var gate = EngineObject.FindObjectsOfType<ParkingBarrier>().OrderBy(g => Vector3.Distance(g.transform.position, truck.transform.position)).First();
-        var solid = VehicleCamera.DefaultCollisionMask;
+        var solid = GameLayers.CameraSolid;
         var inside = new List<string>();
         var nearCars = 0;
         var passed = false;

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Roads.Graph;
@@ -144,7 +145,7 @@ public class DriverInfoTests
         drive.Game.Step(2);
         Assert.True(view.IsOpen);
         Assert.True(view.mapCamera.enabled);
-        Assert.Equal(0, view.mapCamera.cullingMask & (1 << Layers.MAP));
+        Assert.Equal(0, view.mapCamera.cullingMask & (1 << GameLayers.MAP));
         foreach (var way in EngineObject.FindObjectsOfType<HightWay>())
         {
             var p = view.mapCamera.WorldToViewportPoint(way.startTran.position);

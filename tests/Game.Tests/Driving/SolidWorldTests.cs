@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Layout;
 using ChinaHaul.Game.Templates.Scenery;
 using ChinaHaul.Game.Vehicle.Truck;
@@ -96,7 +97,7 @@ public class SolidWorldTests
     private static (BoxCollider Wall, Vector3 Outward) ClearWallNear(Vector3 near)
     {
         var buildings = EngineObject.FindObjectsOfType<BoxCollider>()
-            .Where(b => b.gameObject.name == SolidBoxes.ObjectName && b.gameObject.layer == Layers.Scenery && b.size.Y > 8f)
+            .Where(b => b.gameObject.name == SolidBoxes.ObjectName && b.gameObject.layer == GameLayers.Scenery && b.size.Y > 8f)
             .OrderBy(b => Vector3.Distance(b.bounds.center with { Y = 0f }, near with { Y = 0f }));
         foreach (var b in buildings)
         {
@@ -104,9 +105,9 @@ public class SolidWorldTests
             {
                 var face = b.bounds.center + (outward * Extent(b.bounds, outward));
                 var from = face + (outward * 30f) + new Vector3(0f, 1.5f, 0f);
-                if (Physics.Raycast(from, -outward, out var hit, 40f, 1 << Layers.Scenery) && hit.collider == b
-                    && !Physics.Raycast(from + (Vector3.Cross(Vector3.UnitY, outward) * 2f), -outward, 29.5f, 1 << Layers.Scenery)
-                    && !Physics.Raycast(from - (Vector3.Cross(Vector3.UnitY, outward) * 2f), -outward, 29.5f, 1 << Layers.Scenery))
+                if (Physics.Raycast(from, -outward, out var hit, 40f, 1 << GameLayers.Scenery) && hit.collider == b
+                    && !Physics.Raycast(from + (Vector3.Cross(Vector3.UnitY, outward) * 2f), -outward, 29.5f, 1 << GameLayers.Scenery)
+                    && !Physics.Raycast(from - (Vector3.Cross(Vector3.UnitY, outward) * 2f), -outward, 29.5f, 1 << GameLayers.Scenery))
                 {
                     return (b, outward);
                 }

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Contracts;
 using ChinaHaul.Game.Roads.Graph;
 
@@ -162,7 +163,7 @@ public class RoadGraphTests
 
     private static void Shape(Transform parent, float y, bool marked)
     {
-        var go = new GameObject("nav", parent) { layer = Layers.NavPos };
+        var go = new GameObject("nav", parent) { layer = GameLayers.NavPos };
         go.transform.position = new Vector3(0, y, 5);
         go.AddComponent<BoxCollider>().size = new Vector3(10, 0.1f, 10);
         if (marked)

@@ -47,7 +47,7 @@ internal sealed class RulesWorld : HostedWorld
     public static GameObject Zone(string name, Vector3 center, Vector3 size, Quaternion? rotation = null)
     {
         var go = new GameObject(name);
-        go.layer = Layers.Trigger;
+        go.layer = GameLayers.Trigger;
         go.transform.position = center;
         go.transform.rotation = rotation ?? Quaternion.Identity;
         var box = go.AddComponent<BoxCollider>();
@@ -63,7 +63,7 @@ internal sealed class RulesWorld : HostedWorld
     public static Vehicle Truck(Vector3 position, bool player = true)
     {
         var root = new GameObject(player ? "Truck" : "Car");
-        root.layer = player ? Layers.Player : Layers.AICar;
+        root.layer = player ? GameLayers.Player : GameLayers.AICar;
         root.transform.position = position;
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;

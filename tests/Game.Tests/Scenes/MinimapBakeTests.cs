@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.Scenes;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Scenes;
 using ChinaHaul.Game.Scenes.LevelScene;
 using ChinaHaul.Game.Templates.Scenery;
@@ -94,9 +95,9 @@ public class MinimapBakeTests
         Assert.Equal(second.Ground.width / MathF.Max(second.Ground.width, second.Ground.height) * MinimapTiles.MaxSize, second.Texture.width, 0);
 
         var map = EngineObject.FindObjectsOfType<Camera>().Single(c => c.name == "MapCamera");
-        Assert.Equal((1 << Layers.MapGround) | (1 << Layers.MAP), map.cullingMask);
+        Assert.Equal((1 << GameLayers.MapGround) | (1 << GameLayers.MAP), map.cullingMask);
         var driving = EngineObject.FindObjectsOfType<VehicleCamera>().Single().camera;
-        Assert.Equal(0, driving.cullingMask & (1 << Layers.MapGround));
+        Assert.Equal(0, driving.cullingMask & (1 << GameLayers.MapGround));
         Assert.NotEqual(0, driving.cullingMask & (1 << Layers.Default));
     }
 
@@ -104,7 +105,7 @@ public class MinimapBakeTests
     private static (RenderTexture Texture, Rect Ground) Picture()
     {
         var picture = GameObject.Find(MinimapBake.PictureName)!;
-        Assert.Equal(Layers.MapGround, picture.layer);
+        Assert.Equal(GameLayers.MapGround, picture.layer);
         Assert.True(picture.transform.position.Y < 0f, "under the ground");
         var texture = Assert.IsType<RenderTexture>(picture.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
         var ground = GameObject.Find(CityScenery.RootName)!.transform.Find("Ground")!;

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Contracts;
 
 namespace ChinaHaul.Game.Roads.Graph;
@@ -19,7 +20,7 @@ public sealed class WayProvider : Behaviour
     public HightWay? GetWay(Vector3 point)
     {
         var origin = new Vector3(point.X, RayHeight, point.Z);
-        var mask = LayerMask.GetMask("NavPos");
+        var mask = GameLayers.Names.GetMask("NavPos");
         var count = ChinaHaul.Engine.Physics.Physics.RaycastNonAlloc(origin, -Vector3.UnitY, _raycastHits, float.PositiveInfinity, mask);
         for (var i = 0; i < count; i++)
         {

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 
 namespace ChinaHaul.Game.Roads.Navigation;
@@ -22,7 +23,7 @@ public sealed class DrawBigMap : Behaviour
         }
 
         var a = camera.orthographicSize;
-        camera.cullingMask &= ~(1 << Layers.MAP);
+        camera.cullingMask &= ~(1 << GameLayers.MAP);
         if (res is null || level is null || res.instance(level.value, level.CurrentType) is not { } picture)
         {
             return;

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle.Cameras;
@@ -34,11 +35,11 @@ public static class BigMapBuilder
         camera.depth = -11f;
         camera.farClipPlane = Height + 50f;
         camera.backgroundColor = Ground;
-        camera.cullingMask = (1 << Layers.Default) | (1 << Layers.MapOnly);
+        camera.cullingMask = (1 << Layers.Default) | (1 << GameLayers.MapOnly);
         camera.enabled = false; // it draws only while the big map is open
         go.AddComponent<DrawBigMap>();
 
-        var route = new GameObject("BigMapRoute") { layer = Layers.MapOnly };
+        var route = new GameObject("BigMapRoute") { layer = GameLayers.MapOnly };
         var line = route.AddComponent<LineRenderer>();
         line.useWorldSpace = true;
         line.startWidth = RouteWidth;
@@ -70,7 +71,7 @@ public static class BigMapBuilder
     /// <summary>The truck on the big map: a flat arrow on the map's layer that follows the truck and turns with it.</summary>
     private static void BuildArrow()
     {
-        var arrow = new GameObject("BigMapTruck") { layer = Layers.MapOnly };
+        var arrow = new GameObject("BigMapTruck") { layer = GameLayers.MapOnly };
         var mesh = new MeshBuilder { Color = Arrow };
         var h = ArrowSize * 0.5f;
         mesh.AddTriangle(new Vector3(0f, 2f, h), new Vector3(h * 0.8f, 2f, -h), new Vector3(-h * 0.8f, 2f, -h));

@@ -200,7 +200,7 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
     private static MapNavLine BuildRoute(LayoutPoint start, WayProvider end)
     {
         // Above the road surface, so the minimap shows the line over the asphalt.
-        var route = new GameObject(RouteName) { layer = Layers.MAP };
+        var route = new GameObject(RouteName) { layer = GameLayers.MAP };
         route.transform.position = start.Position + new Vector3(0f, RouteHeight, 0f);
         var line = route.AddComponent<LineRenderer>();
         line.startWidth = RouteWidth;

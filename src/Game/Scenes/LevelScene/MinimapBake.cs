@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.Scenes.LevelScene;
 
@@ -24,7 +25,7 @@ public sealed class MinimapBake : Behaviour
     /// Where the truck's pictures go while the tiles are drawn, so no still copy of it stays on the map: a layer
     /// the driving view draws and the tiles leave out.
     /// </summary>
-    public const int AsideLayer = Layers.Car;
+    public const int AsideLayer = GameLayers.Car;
 
     public MinimapTiles? plan;
 
@@ -48,7 +49,7 @@ public sealed class MinimapBake : Behaviour
 
     /// <summary>
     /// The bake of <paramref name="plan"/>: its texture, the camera that fills it and the picture of it under
-    /// the ground (on <see cref="Layers.MapGround"/>), cleared to <paramref name="background"/> first.
+    /// the ground (on <see cref="GameLayers.MapGround"/>), cleared to <paramref name="background"/> first.
     /// </summary>
     public static MinimapBake Build(MinimapTiles plan, Transform around, Color background, float height)
     {
@@ -66,7 +67,7 @@ public sealed class MinimapBake : Behaviour
         bake.plan = plan;
         bake.around = around;
 
-        var picture = new GameObject(PictureName) { layer = Layers.MapGround };
+        var picture = new GameObject(PictureName) { layer = GameLayers.MapGround };
         var centre = new Vector3((plan.MinX + plan.MaxX) * 0.5f, PictureY, (plan.MinZ + plan.MaxZ) * 0.5f);
         picture.transform.position = centre;
         var (hx, hz) = ((plan.MaxX - plan.MinX) * 0.5f, (plan.MaxZ - plan.MinZ) * 0.5f);

@@ -1,5 +1,6 @@
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Engine.UI;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
@@ -44,7 +45,7 @@ public static class MinimapBuilder
         camera.depth = -10f;
         camera.farClipPlane = Height + 50f;
         camera.backgroundColor = new Color(0.55f, 0.6f, 0.5f);
-        camera.cullingMask = (1 << Layers.Default) | (1 << Layers.MAP);
+        camera.cullingMask = (1 << Layers.Default) | (1 << GameLayers.MAP);
         var follow = go.AddComponent<Follow>();
         follow.posotionInfo = new AxisInfo { usex = true, usez = true };
         follow.rotationInfo = new AxisInfo { usey = true };
@@ -53,7 +54,7 @@ public static class MinimapBuilder
         if (ground is { } area && MinimapTiles.For(area.xMin, area.xMax, area.yMin, area.yMax) is { } plan)
         {
             MinimapBake.Build(plan, go.transform, camera.backgroundColor, Height).truck = () => follow.target;
-            camera.cullingMask = (1 << Layers.MapGround) | (1 << Layers.MAP);
+            camera.cullingMask = (1 << GameLayers.MapGround) | (1 << GameLayers.MAP);
         }
 
         var frame = Kit.Shape("Minimap", hudRoot, Theme.Overlay, ScreenSize + new Vector2(12f, 12f), Theme.CardRadius);

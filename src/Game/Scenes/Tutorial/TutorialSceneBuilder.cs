@@ -6,6 +6,7 @@ using ChinaHaul.Game.Actions;
 using ChinaHaul.Game.Actions.Flow;
 using ChinaHaul.Game.Actions.Show;
 using ChinaHaul.Game.Actions.Waits;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Levels;
 using ChinaHaul.Game.Levels.Tutorial;
 using ChinaHaul.Game.Roads.Graph;
@@ -196,7 +197,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
 
     private static void BuildRoute(LayoutPoint start, WayProvider end)
     {
-        var route = new GameObject(LevelSceneBuilder.RouteName) { layer = Layers.MAP };
+        var route = new GameObject(LevelSceneBuilder.RouteName) { layer = GameLayers.MAP };
         route.transform.position = start.Position + new Vector3(0f, LevelSceneBuilder.RouteHeight, 0f);
         var line = route.AddComponent<LineRenderer>();
         line.startWidth = LevelSceneBuilder.RouteWidth;

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Contracts;
 using ChinaHaul.Game.Roads.Graph;
 
@@ -39,7 +40,7 @@ public static class NavWayTemplate
         Marker(root.transform, HightWay.EndName, PointType.End);
 
         var nav = TemplateParts.Child(root.transform, "nav");
-        nav.layer = Layers.NavPos;
+        nav.layer = GameLayers.NavPos;
         var shape = nav.AddComponent<MeshCollider>();
         shape.SetTriangles(ShapeVertices, ShapeTriangles);
         shape.isTrigger = true;

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Contracts;
 using ChinaHaul.Game.Rules.WrongWay;
 
@@ -13,7 +14,7 @@ public static class NiXingTemplate
     public static GameObject Build()
     {
         var root = GameObject.CreateTemplate("nixing");
-        root.layer = Layers.Trigger;
+        root.layer = GameLayers.Trigger;
         root.transform.localScale = new Vector3(1, Height, 1);
         root.AddComponent<BoxCollider>().isTrigger = true;
         root.AddComponent<DirectionField>();

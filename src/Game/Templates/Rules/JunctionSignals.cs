@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Rules.Signals;
 
 namespace ChinaHaul.Game.Templates.Rules;
@@ -82,7 +83,7 @@ public sealed class JunctionSignals(RulesPalette palette)
 
     private static GameObject Volume(Transform parent, string name, Vector3 position, Quaternion rotation, float width, float depth)
     {
-        var go = new GameObject(name, parent) { layer = Layers.Trigger };
+        var go = new GameObject(name, parent) { layer = GameLayers.Trigger };
         go.transform.SetPositionAndRotation(position + new Vector3(0f, VolumeHeight * 0.5f, 0f), rotation);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

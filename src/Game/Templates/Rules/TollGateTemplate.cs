@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Rules.Tolls;
 using ChinaHaul.Game.Templates.Roads;
 using ChinaHaul.Game.Templates.Scenery;
@@ -146,7 +147,7 @@ public static class TollGateTemplate
     private static GameObject Zone(Transform root, string name, float centreZ, float length)
     {
         var zone = TemplateParts.Child(root, name, new Vector3(0f, ZoneHeight * 0.5f, centreZ));
-        zone.layer = Layers.Trigger;
+        zone.layer = GameLayers.Trigger;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(LaneWidth - 0.2f, ZoneHeight, length);

@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 
 namespace ChinaHaul.Game.Templates.Scenery;
 
@@ -25,7 +26,7 @@ public sealed class SolidBoxes
             return null;
         }
 
-        var go = new GameObject(ObjectName, parent) { layer = Layers.Scenery };
+        var go = new GameObject(ObjectName, parent) { layer = GameLayers.Scenery };
         foreach (var (centre, size) in _boxes)
         {
             var box = go.AddComponent<BoxCollider>();
@@ -39,7 +40,7 @@ public sealed class SolidBoxes
     /// <summary>A single solid box as its own child object on the scenery layer (a part of a template).</summary>
     public static BoxCollider Single(Transform parent, string name, Vector3 centre, Vector3 size)
     {
-        var go = new GameObject(name, parent) { layer = Layers.Scenery };
+        var go = new GameObject(name, parent) { layer = GameLayers.Scenery };
         go.transform.localPosition = centre;
         var box = go.AddComponent<BoxCollider>();
         box.size = size;

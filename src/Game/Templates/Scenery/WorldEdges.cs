@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Rendering;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Roads.Generation;
 using ChinaHaul.Game.Roads.Layout;
 
@@ -44,7 +45,7 @@ public static class WorldEdges
     /// <summary>Builds the barriers and the wall round the ground rectangle (minimum and maximum x and z).</summary>
     public static Transform Build(LevelLayout layout, (float MinX, float MaxX, float MinZ, float MaxZ) ground, Material material, Transform? parent = null)
     {
-        var root = parent is null ? new GameObject(RootName) { layer = Layers.Scenery } : new GameObject(RootName, parent) { layer = Layers.Scenery };
+        var root = parent is null ? new GameObject(RootName) { layer = GameLayers.Scenery } : new GameObject(RootName, parent) { layer = GameLayers.Scenery };
         var mesh = new MeshBuilder { UvScale = 0f };
         var solids = new SolidBoxes();
         foreach (var end in DeadEnds(layout))

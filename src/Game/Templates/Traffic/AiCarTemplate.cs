@@ -2,6 +2,7 @@ using ChinaHaul.Engine.Audio;
 using ChinaHaul.Engine.Navigation;
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.Vehicle.Truck;
 
@@ -47,7 +48,7 @@ public static class AiCarTemplate
     {
         var s = look.Shape;
         var root = GameObject.CreateTemplate(name);
-        root.layer = Layers.AICar;
+        root.layer = GameLayers.AICar;
 
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
@@ -62,7 +63,7 @@ public static class AiCarTemplate
         agent.acceleration = AgentAcceleration;
         agent.angularSpeed = TurnSpeed;
         agent.autoBraking = false;
-        agent.groundMask = ~((1 << Layers.AICar) | (1 << Layers.IgnoreRaycast) | (1 << Layers.Scenery));
+        agent.groundMask = ~((1 << GameLayers.AICar) | (1 << Layers.IgnoreRaycast) | (1 << GameLayers.Scenery));
 
         var audio = root.AddComponent<AudioSource>();
         audio.clip = horn;
@@ -123,7 +124,7 @@ public static class AiCarTemplate
 
     private static GameObject Child(GameObject root, string name)
     {
-        var go = new GameObject(name, root.transform) { layer = Layers.AICar };
+        var go = new GameObject(name, root.transform) { layer = GameLayers.AICar };
         return go;
     }
 

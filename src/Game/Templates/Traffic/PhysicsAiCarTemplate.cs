@@ -1,4 +1,5 @@
 using ChinaHaul.Engine.Physics;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Traffic;
 using ChinaHaul.Game.Vehicle.Truck;
 
@@ -16,12 +17,12 @@ public static class PhysicsAiCarTemplate
     {
         var s = look.Shape;
         var root = GameObject.CreateTemplate(name);
-        root.layer = Layers.AICar;
+        root.layer = GameLayers.AICar;
         var body = root.AddComponent<Rigidbody>();
         body.mass = Mass;
         body.centerOfMass = new Vector3(0f, s.WheelRadius, 0f);
 
-        var hullGo = new GameObject("Collider", root.transform) { layer = Layers.AICar };
+        var hullGo = new GameObject("Collider", root.transform) { layer = GameLayers.AICar };
         var hull = hullGo.AddComponent<BoxCollider>();
         hull.center = new Vector3(0f, (s.Height * 0.5f) + (s.WheelRadius * 0.5f), 0f);
         hull.size = new Vector3(s.Width, s.Height - s.WheelRadius, s.Length);
@@ -30,7 +31,7 @@ public static class PhysicsAiCarTemplate
         var wheels = new List<WheelCollider>();
         foreach (var pivot in model.Wheels)
         {
-            var go = new GameObject("wc_" + pivot.name, root.transform) { layer = Layers.AICar };
+            var go = new GameObject("wc_" + pivot.name, root.transform) { layer = GameLayers.AICar };
             go.transform.localPosition = pivot.localPosition + new Vector3(0f, 0.15f, 0f);
             var wheel = go.AddComponent<WheelCollider>();
             wheel.radius = s.WheelRadius;

@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Physics;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Audio;
+using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy;
 using ChinaHaul.Game.Economy.Stations;
 using ChinaHaul.Game.Roads.Navigation;
@@ -105,7 +106,8 @@ public sealed class CarParam : Behaviour, IGearChanger
             follow.pitchAngle = cameraPitchAngle;
             follow.target = CarController?.transform ?? transform;
             follow.cabAnchor = cabView;
-            follow.camera.cullingMask &= ~((1 << Layers.MAP) | (1 << Layers.MapOnly) | (1 << Layers.MapGround)); // the maps' own layers
+            follow.collisionMask = GameLayers.CameraSolid; // the route's and the triggers' layers do not stop it
+            follow.camera.cullingMask &= ~((1 << GameLayers.MAP) | (1 << GameLayers.MapOnly) | (1 << GameLayers.MapGround)); // the maps' own layers
             if (RenderSettings.fog)
             {
                 follow.camera.backgroundColor = RenderSettings.fogColor; // the horizon melts into the haze
