@@ -27,6 +27,8 @@ public static class AppCommandLine
           --unlock-all           (game) unlock every level and fill the gold purse
           --no-ads               (game) run without advertisements
           --config-url URL       (game) address of the remote ad configuration
+          --lang zh|en           (game) the language of this run (default: the one chosen in the
+                                 settings, else Chinese)
           --help                 this text
 
         Keys: F11 or Alt+Enter fullscreen, F12 screenshot into the data folder, Escape back.
@@ -36,7 +38,10 @@ public static class AppCommandLine
     private static readonly string[] GameFlags = ["--unlock-all", "--no-ads"];
 
     /// <summary>The game's switches that take a value.</summary>
-    private static readonly string[] GameValueSwitches = ["--config-url"];
+    private static readonly string[] GameValueSwitches = ["--config-url", "--lang"];
+
+    /// <summary>The languages <c>--lang</c> takes.</summary>
+    private static readonly string[] LanguageCodes = ["zh", "en"];
 
     /// <summary>The options, or null and the reason when the command line is wrong.</summary>
     public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -124,8 +129,14 @@ public static class AppCommandLine
                         }
                         else if (GameValueSwitches.Contains(arg))
                         {
+                            var value = Value();
+                            if (arg == "--lang" && !LanguageCodes.Contains(value))
+                            {
+                                throw new CommandLineException($"--lang takes zh or en, not \"{value}\".");
+                            }
+
                             gameArgs.Add(arg);
-                            gameArgs.Add(Value());
+                            gameArgs.Add(value);
                         }
                         else
                         {

@@ -51,7 +51,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
         runtime.App.SetGraphicsDevice(Rendering.GlDriverInfo.Read());
 
         IMouseSource mouse = launch.Clicks.Count > 0 ? new ScriptedMouseSource(launch.Clicks) : new RaylibMouseSource();
-        var input = new WindowInput(mouse);
+        var input = new WindowInput(mouse, new RaylibGamepadSource());
 
         // The loop keeps the frame rate itself (see WaitForFrameRate).
         Raylib.SetTargetFPS(0);
@@ -81,6 +81,7 @@ internal sealed class WindowLoop(EngineRuntime runtime, DesktopLaunch launch, X1
             _frame++;
             input.Feed(runtime.Input, _frame, window.Width, window.Height);
             window.Update(input.WasPressed);
+            window.Follow(runtime.App);
             _screenshotKey = input.WasPressed(KeyboardKey.F12);
             var rate = FrameRate(limit is not null);
             _renderMs = 0;

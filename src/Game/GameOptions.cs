@@ -22,6 +22,9 @@ public sealed class GameOptions
     /// <summary>Address of the remote ad configuration (HTTPS; plain HTTP only to this machine); null: none, the defaults hold.</summary>
     public string? ConfigUrl { get; init; } = Environment.GetEnvironmentVariable(ConfigUrlSetting);
 
+    /// <summary>The language of this run (<c>--lang zh|en</c>), over the stored choice; null: the stored choice.</summary>
+    public UI.Lang.Language? Language { get; init; }
+
     /// <summary>How long the configuration request may take before the defaults are kept.</summary>
     public TimeSpan ConfigTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
@@ -37,13 +40,15 @@ public sealed class GameOptions
 
     /// <summary>
     /// Reads the game's switches from a command line: --unlock-all, --no-ads, --config-url URL (else the
-    /// environment setting). Other arguments belong to the app and are left alone.
+    /// environment setting), --lang zh|en (another language is told in the log and left out). Other
+    /// arguments belong to the app and are left alone.
     /// </summary>
     public static GameOptions FromCommandLine(IReadOnlyList<string> args)
     {
         var unlockAll = false;
         var noAds = false;
         var url = Environment.GetEnvironmentVariable(ConfigUrlSetting);
+        UI.Lang.Language? language = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -57,10 +62,19 @@ public sealed class GameOptions
                 case "--config-url" when i + 1 < args.Count:
                     url = args[++i];
                     break;
+                case "--lang" when i + 1 < args.Count:
+                    var code = args[++i];
+                    language = UI.Lang.Languages.Parse(code);
+                    if (language is null)
+                    {
+                        Log.Warning($"--lang {code}: the game speaks zh and en; the stored language is used.");
+                    }
+
+                    break;
             }
         }
 
-        return new GameOptions { UnlockAll = unlockAll, NoAds = noAds, ConfigUrl = url };
+        return new GameOptions { UnlockAll = unlockAll, NoAds = noAds, ConfigUrl = url, Language = language };
     }
 
     /// <summary>Makes these the options of the running game.</summary>

@@ -5,14 +5,14 @@ namespace ChinaHaul.Desktop.Input;
 
 /// <summary>
 /// Feeds the engine's input state from the window each frame: the drawing area's size, the keyboard (held
-/// keys, and presses too short to be seen held), typed characters, the mouse (from its source) and the first
-/// gamepad.
+/// keys, and presses too short to be seen held), typed characters, the mouse and the first gamepad (each
+/// from its source).
 /// </summary>
-internal sealed class WindowInput(IMouseSource mouse)
+internal sealed class WindowInput(IMouseSource mouse, IGamepadSource gamepad)
 {
     private static readonly Dictionary<KeyboardKey, KeyCode> ByNative = KeyMap.Keys.ToDictionary(k => k.Native, k => k.Key);
     private readonly List<KeyboardKey> _pressed = [];
-    private bool _padConnected;
+    private readonly GamepadFeeder _gamepad = new(gamepad);
 
     /// <summary>Whether the key went down since the last frame, however briefly (the window's own keys use this).</summary>
     public bool WasPressed(KeyboardKey key) => _pressed.Contains(key);
@@ -24,7 +24,7 @@ internal sealed class WindowInput(IMouseSource mouse)
         FeedText(input);
         FeedEditingKeys(input);
         MouseFeeder.Feed(mouse.Read(frame), height, input);
-        FeedGamepad(input);
+        _gamepad.Feed(input, frame);
     }
 
     private void FeedKeyboard(InputState input)
@@ -73,39 +73,6 @@ internal sealed class WindowInput(IMouseSource mouse)
         if (!alt && (WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter)))
         {
             input.AddText("\n");
-        }
-    }
-
-    private void FeedGamepad(InputState input)
-    {
-        const int Pad = 0;
-        var connected = Raylib.IsGamepadAvailable(Pad);
-        if (connected != _padConnected)
-        {
-            _padConnected = connected;
-            input.SetGamepadConnected(connected);
-        }
-
-        // The rumble the game asked for last frame (button presses): played where a gamepad is present.
-        var rumble = input.TakeVibration();
-        if (!connected)
-        {
-            return;
-        }
-
-        if (rumble > 0f)
-        {
-            Raylib.SetGamepadVibration(Pad, 1f, 1f, rumble);
-        }
-
-        foreach (var (native, button) in GamepadMap.Buttons)
-        {
-            input.SetGamepadButton(button, Raylib.IsGamepadButtonDown(Pad, native));
-        }
-
-        foreach (var (native, axis) in GamepadMap.Axes)
-        {
-            input.SetGamepadAxis(axis, GamepadMap.ToEngine(axis, Raylib.GetGamepadAxisMovement(Pad, native)));
         }
     }
 }

@@ -12,12 +12,14 @@ public sealed class FontFile
     private const uint OpenTypeVersion = 0x4F54544F; // "OTTO"
 
     private readonly Dictionary<string, (int Offset, int Length, uint Checksum)> _tables;
-    private readonly HashSet<int> _mapped;
+    private readonly Dictionary<int, int> _mapped;
+    private readonly ushort[] _advances;
 
-    private FontFile(Dictionary<string, (int Offset, int Length, uint Checksum)> tables, HashSet<int> mapped, short ascender, short descender, short lineGap, ushort unitsPerEm)
+    private FontFile(Dictionary<string, (int Offset, int Length, uint Checksum)> tables, Dictionary<int, int> mapped, ushort[] advances, short ascender, short descender, short lineGap, ushort unitsPerEm)
     {
         _tables = tables;
         _mapped = mapped;
+        _advances = advances;
         Ascender = ascender;
         Descender = descender;
         LineGap = lineGap;
@@ -45,7 +47,22 @@ public sealed class FontFile
     public bool HasTable(string tag) => _tables.ContainsKey(tag);
 
     /// <summary>Whether the font's character map gives the character a glyph (others would show as an empty box).</summary>
-    public bool HasGlyph(int codepoint) => _mapped.Contains(codepoint);
+    public bool HasGlyph(int codepoint) => _mapped.ContainsKey(codepoint);
+
+    /// <summary>
+    /// How far a character moves the pen, in units of the rasterised size (as <see cref="LineHeightPerPixelSize"/>),
+    /// or null when the font has no glyph for it.
+    /// </summary>
+    public float? AdvancePerPixelSize(int codepoint)
+    {
+        if (!_mapped.TryGetValue(codepoint, out var glyph) || _advances.Length == 0)
+        {
+            return null;
+        }
+
+        // Glyphs past the last full metric share its advance.
+        return _advances[Math.Min(glyph, _advances.Length - 1)] / (float)Math.Max(1, Ascender - Descender);
+    }
 
     /// <summary>Number of characters the font maps to glyphs.</summary>
     public int MappedCount => _mapped.Count;
@@ -130,17 +147,32 @@ public sealed class FontFile
 
         var hheaData = font.Slice(hhea.Item1, hhea.Item2);
         var cmap = tables["cmap"];
+        var hmtx = tables["hmtx"];
         return new FontFile(
             tables,
             ReadCharacterMap(font.Slice(cmap.Item1, cmap.Item2)),
+            ReadAdvances(font.Slice(hmtx.Item1, hmtx.Item2), BinaryPrimitives.ReadUInt16BigEndian(hheaData[34..])),
             BinaryPrimitives.ReadInt16BigEndian(hheaData[4..]),
             BinaryPrimitives.ReadInt16BigEndian(hheaData[6..]),
             BinaryPrimitives.ReadInt16BigEndian(hheaData[8..]),
             BinaryPrimitives.ReadUInt16BigEndian(headData[18..]));
     }
 
-    /// <summary>The characters of the best Unicode subtable of the character map (format 12, else format 4).</summary>
-    private static HashSet<int> ReadCharacterMap(ReadOnlySpan<byte> cmap)
+    /// <summary>The advance widths of the first <paramref name="count"/> glyphs (the full metrics of the horizontal metrics table).</summary>
+    private static ushort[] ReadAdvances(ReadOnlySpan<byte> hmtx, int count)
+    {
+        count = Math.Min(count, hmtx.Length / 4);
+        var advances = new ushort[count];
+        for (var i = 0; i < count; i++)
+        {
+            advances[i] = BinaryPrimitives.ReadUInt16BigEndian(hmtx[(4 * i)..]);
+        }
+
+        return advances;
+    }
+
+    /// <summary>The characters of the best Unicode subtable of the character map (format 12, else format 4), with their glyphs.</summary>
+    private static Dictionary<int, int> ReadCharacterMap(ReadOnlySpan<byte> cmap)
     {
         var count = ReadU16(cmap, 2);
         var best = -1;
@@ -164,7 +196,7 @@ public sealed class FontFile
             }
         }
 
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         if (best < 0)
         {
             throw new InvalidDataException("The font has no Unicode character map.");
@@ -182,7 +214,7 @@ public sealed class FontFile
                 {
                     if (glyph + (c - start) != 0)
                     {
-                        result.Add((int)c);
+                        result[(int)c] = (int)(glyph + (c - start));
                     }
                 }
             }
@@ -217,7 +249,7 @@ public sealed class FontFile
 
                 if (glyph != 0)
                 {
-                    result.Add(c);
+                    result[c] = glyph;
                 }
             }
         }

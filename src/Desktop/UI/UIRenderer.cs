@@ -227,7 +227,7 @@ internal sealed class UIRenderer
     private void DrawText(in UIDrawItem item, EngineText text)
     {
         var font = Font;
-        if (font is null || !font.IsLoaded || string.IsNullOrEmpty(text.text))
+        if (font is null || !font.IsLoaded || string.IsNullOrEmpty(text.shownText))
         {
             return;
         }

@@ -14,6 +14,7 @@ internal sealed class GameWindow : IDisposable
     private readonly WindowSettingsFile _file;
     private WindowSettings _settings;
     private bool _closed;
+    private bool _vsync;
 
     private GameWindow(WindowSettingsFile file, WindowSettings settings)
     {
@@ -100,6 +101,51 @@ internal sealed class GameWindow : IDisposable
         {
             _settings = _settings with { Width = Width, Height = Height };
         }
+    }
+
+    /// <summary>
+    /// Follows what the game asked of the window since the last frame: a windowed size (kept within the
+    /// monitor, leaving fullscreen for it), fullscreen on or off, waiting for the display's refresh; and tells
+    /// the game whether the window covers its monitor.
+    /// </summary>
+    public void Follow(Engine.Platform.ApplicationState app)
+    {
+        if (app.TakeWindowSizeRequest() is { } size)
+        {
+            if (_settings.Fullscreen)
+            {
+                ToggleFullscreen();
+            }
+
+            var monitor = Raylib.GetCurrentMonitor();
+            var wanted = Fit(_settings with { Width = size.Width, Height = size.Height }, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor), "monitor");
+            Raylib.SetWindowSize(wanted.Width, wanted.Height);
+            _settings = wanted;
+            Log.Info($"Window: windowed at {wanted.Width} x {wanted.Height}.");
+            _file.Save(_settings);
+        }
+
+        if (app.TakeFullscreenRequest() is { } fullscreen && fullscreen != _settings.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        if (app.VSync != _vsync)
+        {
+            _vsync = app.VSync;
+            if (_vsync)
+            {
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
+
+            Log.Info($"Window: vsync {(_vsync ? "on" : "off")}.");
+        }
+
+        app.ReportFullscreen(_settings.Fullscreen);
     }
 
     public void ToggleFullscreen()

@@ -38,6 +38,48 @@ public sealed class ApplicationState
     /// <summary>Frames per second the backend should aim for; -1 leaves it to the backend.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>Whether the backend waits for the display's refresh before showing a frame.</summary>
+    public bool VSync { get; set; }
+
+    /// <summary>Whether the window covers its monitor, as the backend last reported it.</summary>
+    public bool Fullscreen { get; private set; }
+
+    /// <summary>A window size the game asked for that the backend has not applied yet.</summary>
+    public (int Width, int Height)? WindowSizeRequest { get; private set; }
+
+    /// <summary>A fullscreen state the game asked for that the backend has not applied yet.</summary>
+    public bool? FullscreenRequest { get; private set; }
+
+    /// <summary>Asks the backend for a windowed size (it keeps within the monitor); positive sizes only.</summary>
+    public void RequestWindowSize(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        WindowSizeRequest = (width, height);
+    }
+
+    /// <summary>Asks the backend to cover the monitor or to go back to a window.</summary>
+    public void RequestFullscreen(bool fullscreen) => FullscreenRequest = fullscreen;
+
+    /// <summary>The backend takes the waiting window size, if any.</summary>
+    public (int Width, int Height)? TakeWindowSizeRequest()
+    {
+        var request = WindowSizeRequest;
+        WindowSizeRequest = null;
+        return request;
+    }
+
+    /// <summary>The backend takes the waiting fullscreen state, if any.</summary>
+    public bool? TakeFullscreenRequest()
+    {
+        var request = FullscreenRequest;
+        FullscreenRequest = null;
+        return request;
+    }
+
+    /// <summary>Told by the backend whenever the window covers its monitor or stops doing so.</summary>
+    public void ReportFullscreen(bool fullscreen) => Fullscreen = fullscreen;
+
     /// <summary>When set, reachability reports this instead of asking the operating system (tests, diagnostics).</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
 

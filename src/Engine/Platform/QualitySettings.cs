@@ -31,6 +31,13 @@ public static class QualitySettings
         set => App.SetResolutionScale(value);
     }
 
+    /// <summary>1: the backend waits for the display's refresh before showing a frame; 0: it does not.</summary>
+    public static int vSyncCount
+    {
+        get => App.VSync ? 1 : 0;
+        set => App.VSync = value > 0;
+    }
+
     /// <summary>The window's renderer (<see cref="GraphicsDevice.None"/> without a window).</summary>
     public static GraphicsDevice graphicsDevice => App.GraphicsDevice;
 

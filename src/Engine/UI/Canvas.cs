@@ -106,13 +106,13 @@ public sealed class Canvas : Behaviour
         return null;
     }
 
-    /// <summary>Covers a screen of <paramref name="width"/> × <paramref name="height"/> pixels (root canvases).</summary>
-    internal void FitScreen(int width, int height)
+    /// <summary>Covers a screen of <paramref name="width"/> × <paramref name="height"/> pixels (root canvases), a scaled canvas <paramref name="uiScale"/> times larger.</summary>
+    internal void FitScreen(int width, int height, float uiScale = 1f)
     {
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is { enabled: true })
         {
-            _scaleFactor = scaler.ComputeScaleFactor(new Vector2(width, height));
+            _scaleFactor = scaler.ComputeScaleFactor(new Vector2(width, height)) * (scaler.uiScaleMode == ScaleMode.ScaleWithScreenSize ? uiScale : 1f);
         }
 
         var s = _scaleFactor > 0f ? _scaleFactor : 1f;

@@ -41,11 +41,39 @@ public class Text : Graphic, ILayoutElement
 
     private LayoutKey _cachedKey;
     private TextLayout? _cached;
+    private string? _shown;
+    private string? _shownOf;
+    private ITextWording? _shownBy;
+    private int _shownVersion;
 
     public string text
     {
         get => _text;
         set => Change(ref _text, value ?? string.Empty);
+    }
+
+    /// <summary>The words drawn: <see cref="text"/> in the runtime's wording (<see cref="UISystem.Wording"/>), else as it stands.</summary>
+    public string shownText
+    {
+        get
+        {
+            var ui = EngineRuntime.Current?.UI;
+            var wording = ui?.Wording;
+            if (wording is null)
+            {
+                return _text;
+            }
+
+            if (_shown is null || !ReferenceEquals(_shownOf, _text) || !ReferenceEquals(_shownBy, wording) || _shownVersion != ui!.WordingVersion)
+            {
+                _shown = wording.Shown(_text);
+                _shownOf = _text;
+                _shownBy = wording;
+                _shownVersion = ui!.WordingVersion;
+            }
+
+            return _shown;
+        }
     }
 
     public int fontSize
@@ -107,7 +135,7 @@ public class Text : Graphic, ILayoutElement
     public virtual float minWidth => 0f;
 
     /// <summary>The width of the widest line without wrapping.</summary>
-    public virtual float preferredWidth => TextLayoutBuilder.PreferredWidth(_text, _fontSize, _fontStyle, Measurer);
+    public virtual float preferredWidth => TextLayoutBuilder.PreferredWidth(shownText, _fontSize, _fontStyle, Measurer);
 
     public virtual float flexibleWidth => -1f;
 
@@ -115,7 +143,7 @@ public class Text : Graphic, ILayoutElement
 
     /// <summary>The height of all lines, wrapped at the current width when wrapping.</summary>
     public virtual float preferredHeight => TextLayoutBuilder.PreferredHeight(
-        _text,
+        shownText,
         _horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.width : float.PositiveInfinity,
         _fontSize,
         _fontStyle,
@@ -140,14 +168,79 @@ public class Text : Graphic, ILayoutElement
     public TextLayout GetLayout()
     {
         var measurer = Measurer;
-        var key = new LayoutKey(_text, Settings, rectTransform.rect, measurer);
+        var key = new LayoutKey(shownText, Fitted, rectTransform.rect, measurer);
         if (_cached is null || !key.Equals(_cachedKey))
         {
-            _cached = TextLayoutBuilder.Build(_text, key.Rect, key.Settings, measurer);
+            _cached = TextLayoutBuilder.Build(key.Text, key.Rect, key.Settings, measurer);
             _cachedKey = key;
         }
 
         return _cached;
+    }
+
+    /// <summary>
+    /// The room the shown text needs at the size it is drawn at (best fit included): its widest line and all
+    /// its lines, none cut off. It fits its rectangle when neither is larger (a text set to overflow
+    /// sideways is measured unwrapped).
+    /// </summary>
+    public System.Numerics.Vector2 NeededSize()
+    {
+        var measurer = Measurer;
+        var rect = rectTransform.rect;
+        var size = GetLayout().fontSize;
+        var lines = TextLayoutBuilder.BreakLines(shownText, _horizontalOverflow == HorizontalWrapMode.Wrap ? rect.width : float.PositiveInfinity, size, _fontStyle, measurer);
+        var widest = 0f;
+        foreach (var line in lines)
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(line, size, _fontStyle));
+        }
+
+        return new System.Numerics.Vector2(widest, lines.Count * measurer.LineHeight(size, _fontStyle) * _lineSpacing);
+    }
+
+    /// <summary>The smallest share of its size a text shrinks to so that it stays inside its box.</summary>
+    public const float SmallestFit = 0.6f;
+
+    /// <summary>
+    /// The settings the text is laid out with: shown in another wording than written (which may be longer
+    /// than the box was made for), it is drawn as large as fits, down to <see cref="SmallestFit"/> of its
+    /// size; a wording that fits keeps the size.
+    /// </summary>
+    private TextSettings Fitted
+    {
+        get
+        {
+            var shown = shownText;
+            if (_resizeTextForBestFit || string.Equals(shown, _text, StringComparison.Ordinal))
+            {
+                return Settings;
+            }
+
+            // No word is broken where a smaller size keeps it whole.
+            var smallest = Math.Max(1, (int)MathF.Ceiling(_fontSize * SmallestFit));
+            var largest = _fontSize;
+            var width = rectTransform.rect.width;
+            var word = WidestWord(shown, _fontSize);
+            if (_horizontalOverflow == HorizontalWrapMode.Wrap && word > width && word > 0f)
+            {
+                largest = Math.Clamp((int)MathF.Floor(_fontSize * width / word), smallest, _fontSize);
+            }
+
+            return Settings with { BestFit = true, MinSize = smallest, MaxSize = largest };
+        }
+    }
+
+    /// <summary>The width of the widest word of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public float WidestWord(string text, int size)
+    {
+        var measurer = Measurer;
+        var widest = 0f;
+        foreach (var word in text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = MathF.Max(widest, measurer.MeasureWidth(word, size, _fontStyle));
+        }
+
+        return widest;
     }
 
     private TextSettings Settings => new(

@@ -46,6 +46,46 @@ public sealed class UISystem
         }
     } = new EstimatedTextMeasurer();
 
+    /// <summary>The words labels are shown in (null: as written); a change lays every canvas out again.</summary>
+    public ITextWording? Wording
+    {
+        get;
+        set
+        {
+            field = value;
+            _layoutDirty = true;
+            WordingVersion++;
+        }
+    }
+
+    /// <summary>Counts changes of <see cref="Wording"/> (and of its words, see <see cref="WordingChanged"/>), so labels lay out anew.</summary>
+    public int WordingVersion { get; private set; }
+
+    /// <summary>Tells the labels that the words of the installed wording changed (another language).</summary>
+    public void WordingChanged()
+    {
+        WordingVersion++;
+        _layoutDirty = true;
+    }
+
+    /// <summary>How much larger (above 1) or smaller the interface is drawn than its screens' design, 0.5 to 2.</summary>
+    public float Scale
+    {
+        get;
+        set
+        {
+            var scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1f;
+            if (scale != field)
+            {
+                field = scale;
+                _layoutDirty = true;
+            }
+        }
+    } = 1f;
+
+    public const float MinScale = 0.5f;
+    public const float MaxScale = 2f;
+
     /// <summary>Every enabled canvas, root or nested, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> canvases => _canvases;
 
@@ -175,7 +215,7 @@ public sealed class UISystem
         {
             if (canvas.isRootCanvas)
             {
-                canvas.FitScreen(_screenWidth, _screenHeight);
+                canvas.FitScreen(_screenWidth, _screenHeight, Scale);
             }
         }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using ChinaHaul.Engine.Rendering;
 using ChinaHaul.Game.Core;
 using ChinaHaul.Game.Economy.SignIn;
+using ChinaHaul.Game.UI.Art;
+using ChinaHaul.Game.UI.Kit;
 
 namespace ChinaHaul.Game.Economy;
 
@@ -125,6 +127,6 @@ public sealed class ShopConfig : Behaviour, IShopConfig
 
     public int GetCarIndex(int carId) => infos.FindIndex(r => r.carId == carId);
 
-    public Sprite? GetCarUI(int carId) => _map.GetValueOrDefault(carId);
+    public Sprite? GetCarUI(int carId) => _map.GetValueOrDefault(carId) ?? UiArt.Current.Find(TruckPictures.PictureName(carId), optional: true);
 
 }

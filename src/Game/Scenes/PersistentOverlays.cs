@@ -5,6 +5,7 @@ using ChinaHaul.Game.Sdk;
 using ChinaHaul.Game.Sdk.Analytics;
 using ChinaHaul.Game.UI;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.UI.Settings;
 
 namespace ChinaHaul.Game.Scenes;
 
@@ -19,9 +20,6 @@ public static class PersistentOverlays
     public const int ToastOrder = 900;
 
     public const string SettingsTitle = "设置";
-    public const string SoundLabel = "声音";
-    public const string VibrationLabel = "震动";
-    public const string QualityLabel = "画质";
     public const string PrivacyTitle = "隐私政策";
     public const string OkLabel = "知道了";
     public const string AcceptLabel = "同意";
@@ -33,8 +31,8 @@ public static class PersistentOverlays
     public const string VibrationKey = "setting.vibration";
     public const string QualityKey = "setting.quality";
 
-    public static readonly string[] OnOff = ["开", "关"];
-    public static readonly string[] Qualities = ["低", "中", "高"];
+    public static readonly string[] OnOff = SettingsPanelBuilder.OnOff;
+    public static readonly string[] Qualities = SettingsPanelBuilder.Qualities;
 
     /// <summary>What the first start asks the player to agree to.</summary>
     public const string PrivacyText =
@@ -47,7 +45,7 @@ public static class PersistentOverlays
         "3. 游戏不收集姓名、电话号码、位置等个人信息。\n" +
         "4. 删除数据文件夹即可清除以上全部记录。";
 
-    public static readonly Vector2 SettingsSize = new(880f, 720f);
+    public static readonly Vector2 SettingsSize = SettingsPanelBuilder.Size;
     public static readonly Vector2 PrivacySize = new(1120f, 640f);
     public static readonly Vector2 TermsSize = new(1120f, 520f);
     public static readonly Vector2 DialogSize = new(900f, 480f);
@@ -92,18 +90,13 @@ public static class PersistentOverlays
 
         var settings = Kit.PopupRoot("Settings", canvas.transform);
         var panel = Kit.Panel("Panel", settings.transform, SettingsSize, SettingsTitle);
-        var rows = Kit.Column("Rows", panel.Content, new Vector2(SettingsSize.X - (2f * Theme.SpaceXL), 360f), Theme.SpaceM);
-        Kit.Place(rows, Anchors.Top, new Vector2(SettingsSize.X - (2f * Theme.SpaceXL), 360f), new Vector2(0f, -Theme.SpaceL));
 
         // The settings take effect from the always-active canvas, so they hold while the panel is hidden.
-        canvas.gameObject.AddComponent<VoiceSetting>().toggle = Reported(Row(rows, SoundLabel, SoundKey, OnOff), EveKeys.sound_close, 1);
-        canvas.gameObject.AddComponent<VibSetting>().toggle = Reported(Row(rows, VibrationLabel, VibrationKey, OnOff), EveKeys.shake_close, 1);
-        // Until the player picks one, the quality suits the window's renderer (see GraphicsDefaults).
-        canvas.gameObject.AddComponent<QuySetting>().toggle = Reported(Row(rows, QualityLabel, QualityKey, Qualities, initial: GraphicsDefaults.QualityChoice(QualitySettings.graphicsDevice, Qualities.Length)), EveKeys.quality, SettingAna.AnyState);
-        canvas.gameObject.AddComponent<ResolutionSetting>();
-        var terms = Kit.Button("Privacy", panel.Content, PrivacyTitle, ButtonKind.Secondary, Theme.Button);
-        Kit.Place(terms, Anchors.Bottom, Theme.Button, new Vector2(0f, Theme.SpaceL));
-        terms.onClick.AddPersistentListener(setting, nameof(SettingUI.ShowPrivacy));
+        var parts = SettingsPanelBuilder.Build(panel, canvas.gameObject);
+        canvas.gameObject.AddComponent<VoiceSetting>().toggle = Reported(parts.Sound, EveKeys.sound_close, 1);
+        canvas.gameObject.AddComponent<VibSetting>().toggle = Reported(parts.Vibration, EveKeys.shake_close, 1);
+        Reported(parts.Quality, EveKeys.quality, SettingAna.AnyState);
+        parts.Privacy.onClick.AddPersistentListener(setting, nameof(SettingUI.ShowPrivacy));
         var close = Kit.CloseButton(panel.Body);
         close.onClick.AddPersistentListener(setting, nameof(SettingUI.Hide));
         settings.closeButton = close;
@@ -139,22 +132,6 @@ public static class PersistentOverlays
         var ana = toggle.gameObject.AddComponent<SettingAna>();
         ana.key = key;
         ana.logState = logState;
-        return toggle;
-    }
-
-    private static SettingToggle Row(Transform parent, string name, string key, string[] labels, int initial = 0)
-    {
-        var row = Kit.Card(name + "Row", parent, new Vector2(SettingsSize.X - (2f * Theme.SpaceXL), 104f));
-        var text = Kit.Text(name + "Label", row.transform, name, Theme.BodyType.In(Theme.Heading), new Vector2(300f, 80f), TextAnchor.MiddleLeft);
-        Kit.Place(text, Anchors.Left, new Vector2(300f, 80f), new Vector2(Theme.SpaceL, 0f));
-        var button = Kit.Button(name, row.transform, labels[initial], ButtonKind.Secondary, Theme.SmallButton);
-        Kit.Place(button, Anchors.Right, Theme.SmallButton, new Vector2(-Theme.SpaceM, 0f));
-        var toggle = button.gameObject.AddComponent<SettingToggle>();
-        toggle.saveKey = key;
-        toggle.labels = labels;
-        toggle.state = initial;
-        toggle.button = button;
-        toggle.label = Kit.Look(button).label;
         return toggle;
     }
 }

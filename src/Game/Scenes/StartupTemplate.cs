@@ -33,6 +33,7 @@ public static class StartupTemplate
         var services = new GameObject(ServicesName, root.transform);
         services.AddComponent<AdCtrl>();
         services.AddComponent<UI.Popups.PopupStack>();
+        services.AddComponent<UI.Focus.FocusNavigator>();
         services.AddComponent<SponsorRewardAd>();
         services.AddComponent<SponsorBannerAd>();
         services.AddComponent<BannerReShower>().useReShow = true;
@@ -51,7 +52,10 @@ public static class StartupTemplate
         services.AddComponent<TreasureBoxConfig>();
         var sounds = SoundLibrary.LoadAll();
         services.AddComponent<SoundBank>().clips = [.. sounds.Clips];
-        services.AddComponent<CarRes>().cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
+        var cars = services.AddComponent<CarRes>();
+        cars.cars = [.. new TruckTemplateBuilder(sounds).BuildAll()];
+        services.AddComponent<UI.Art.TruckPictures>().cars = cars;
+        services.AddComponent<UI.Art.LevelPictures>();
         services.AddComponent<AudioPlayer>().clips = [.. sounds.Of(GameSounds.Named), .. VoiceClips.Load()];
         services.AddComponent<GoldSound>();
         services.AddComponent<UI.Art.IconScaleWatch>();

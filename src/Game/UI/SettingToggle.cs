@@ -13,6 +13,9 @@ public sealed class SettingToggle : Behaviour
     /// <summary>The preference key; the object's name when empty.</summary>
     public string saveKey = string.Empty;
 
+    /// <summary>Whether the state is kept in the preferences (off for a row that shows a setting kept elsewhere).</summary>
+    public bool store = true;
+
     /// <summary>The current state (as set in the scene until the stored one is loaded).</summary>
     public int state;
 
@@ -54,6 +57,11 @@ public sealed class SettingToggle : Behaviour
         }
 
         _loaded = true;
+        if (!store)
+        {
+            return;
+        }
+
         state = StorageMgr.Instance.GetInt(Key, state);
         if (labels.Length > 0 && (state < 0 || state >= labels.Length))
         {
@@ -69,9 +77,21 @@ public sealed class SettingToggle : Behaviour
     {
         _loaded = true;
         state = value;
-        StorageMgr.Instance.SetInt(Key, value);
+        if (store)
+        {
+            StorageMgr.Instance.SetInt(Key, value);
+        }
+
         ShowLabel();
         onStateChange?.Invoke(value);
+    }
+
+    /// <summary>Shows <paramref name="value"/> as the current state without keeping or reporting it (a state the setting follows from elsewhere).</summary>
+    public void Show(int value)
+    {
+        _loaded = true;
+        state = value;
+        ShowLabel();
     }
 
     private void ShowLabel()

@@ -39,6 +39,7 @@ public sealed class LevelMapManager : Behaviour
             if (on)
             {
                 child.GetComponentInChildren<LineTarget>(true)?.SetTarget(child.Find(EndName));
+                child.GetComponent<RouteTrail>()?.Show(level);
             }
         }
 

@@ -70,10 +70,12 @@ public sealed class LvItemUI : Behaviour
         newImg?.SetActive(!passed && p >= idx && !(lockConfig?.isSelected(idx) ?? false));
         landmarkImg?.SetActive(config?.GetInfo(idx).hasLandMark ?? false);
         SetState(startBtnState, passed ? 1 : 0);
-        if (bg is not null && mapUI?.GetLvBG(idx) is { } picture)
+        if (bg is not null && (mapUI?.GetLvBG(idx) ?? UI.Kit.UiArt.Current.Find(UI.Art.LevelPictures.PictureName(idx), optional: true)) is { } picture)
         {
             bg.sprite = picture;
             bg.color = Color.white; // the picture in its own colours, not the stand-in's ground
+            bg.type = ImageType.Simple;
+            bg.transform.Find("StandIn")?.gameObject.SetActive(false);
         }
     }
 

@@ -14,10 +14,10 @@ internal sealed class LevelDrive : IDisposable
 {
     public const float Frame = 0.02f;
 
-    public LevelDrive(int level, bool traffic = false)
+    public LevelDrive(int level, bool traffic = false, Engine.Platform.IPreferenceStore? prefs = null)
     {
         // Without ads, as with --no-ads: no automatic interstitial pauses the drive.
-        Game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true });
+        Game = new GameHarness(new GameOptions { ConfigUrl = null, NoAds = true }, prefs);
         Game.Prefs.SetInt(ChinaHaul.Game.UI.SettingUI.PrivacyKey, 1); // consented on an earlier run
         Game.BootToLobby();
         Game.Host.FrameTime = Frame;

@@ -126,9 +126,14 @@ public class FlowWalkTests
             var setting = game.Require<SettingUI>();
             Assert.True(setting.settingNode!.activeInHierarchy, string.Join("\n", game.Logs.Lines.Select(l => l.Message)));
 
-            var toggles = setting.settingNode.GetComponentsInChildren<SettingToggle>();
-            var sound = toggles.Single(t => t.saveKey == PersistentOverlays.SoundKey);
-            var quality = toggles.Single(t => t.saveKey == PersistentOverlays.QualityKey);
+            var pages = game.Require<ChinaHaul.Game.UI.Settings.SettingsPages>();
+            SettingToggle OnPage(int page, string key)
+            {
+                game.Host.Click(pages.tabs!.tabs[page]);
+                return setting.settingNode.GetComponentsInChildren<SettingToggle>().Single(t => t.saveKey == key);
+            }
+
+            var sound = OnPage(3, PersistentOverlays.SoundKey);
             Assert.Equal("开", sound.label!.text);
             game.Host.Click(sound.button!);
             Assert.Equal("关", sound.label.text);
@@ -136,6 +141,7 @@ public class FlowWalkTests
             Assert.True(game.Service<IAudioPlayer>()!.isMute);
             Assert.True(game.Service<IAudioCntr>()!.isMute);
 
+            var quality = OnPage(2, PersistentOverlays.QualityKey);
             game.Host.Click(quality.button!); // 高 → 低
             Assert.Equal("低", quality.label!.text);
             Assert.Equal(0, Engine.Platform.QualitySettings.GetQualityLevel());

@@ -136,12 +136,17 @@ public class AnalyticsTests
         var setting = game.Require<ChinaHaul.Game.UI.SettingUI>();
         setting.Show();
         game.Step();
-        var toggles = setting.settingNode!.GetComponentsInChildren<ChinaHaul.Game.UI.SettingToggle>();
-        ChinaHaul.Game.UI.SettingToggle Toggle(string key) => toggles.Single(t => t.saveKey == key);
-        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // off
-        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // on again: not reported
-        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.VibrationKey).button!);
-        game.Host.Click(Toggle(ChinaHaul.Game.Scenes.PersistentOverlays.QualityKey).button!);
+        var pages = game.Require<ChinaHaul.Game.UI.Settings.SettingsPages>();
+        ChinaHaul.Game.UI.SettingToggle Toggle(int page, string key)
+        {
+            game.Host.Click(pages.tabs!.tabs[page]);
+            return setting.settingNode!.GetComponentsInChildren<ChinaHaul.Game.UI.SettingToggle>().Single(t => t.saveKey == key);
+        }
+
+        game.Host.Click(Toggle(3, ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // off
+        game.Host.Click(Toggle(3, ChinaHaul.Game.Scenes.PersistentOverlays.SoundKey).button!); // on again: not reported
+        game.Host.Click(Toggle(0, ChinaHaul.Game.Scenes.PersistentOverlays.VibrationKey).button!);
+        game.Host.Click(Toggle(2, ChinaHaul.Game.Scenes.PersistentOverlays.QualityKey).button!);
         setting.Hide();
 
         game.Service<IScene>()!.ToScene(SceneNames.LevelOffset, true);

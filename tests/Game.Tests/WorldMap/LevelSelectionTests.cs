@@ -187,6 +187,32 @@ public class LevelSelectionTests
         Assert.True(GameObject.Find(ChinaHaul.Game.FreeRoam.FreeRoamEntryBuilder.RootName)!.activeInHierarchy);
     }
 
+    [Theory]
+    [InlineData(0, "北京")]
+    [InlineData(2, "北京")]
+    [InlineData(5, "上海")]
+    public void TheCityMapDrawsTheChosenLevelsWayAlongItsRoads(int passed, string city)
+    {
+        using var game = Lobby(passed);
+        var view = LobbyDriver.View(game);
+        game.Host.Click(LobbyDriver.GateButton(game, city));
+        Assert.True(game.RunUntil(() => view.IsCityOpen, 2f));
+        var preview = Children(game.Require<LevelMapManager>().levelGoContainer!).Single(c => c.gameObject.activeSelf);
+        var trail = preview.GetComponent<RouteTrail>()!;
+        Assert.Equal(passed, trail.shownLevel);
+        Assert.False(trail.straight!.activeSelf);
+
+        // The way runs along the city's grid of roads (corners cut short at the junctions), not across the blocks, and ends at the markers.
+        var legs = Children(trail.legs!).Select(l => l.GetComponent<RectTransform>()!).ToList();
+        Assert.True(legs.Count >= 2, $"{legs.Count} legs");
+        var along = legs.Where(l => MathF.Abs(Mathf.DeltaAngle(0f, l.localEulerAngles.Z)) % 90f is < 1f or > 89f).Sum(l => l.sizeDelta.X - trail.width);
+        var total = legs.Sum(l => l.sizeDelta.X - trail.width);
+        Assert.True(along > 0.8f * total, $"only {along:0} of {total:0} pixels of the way run along the roads");
+        var way = ChinaHaul.Game.Roads.Layout.LayoutRoute.Find(ChinaHaul.Game.Roads.Layout.LevelFile.TryLoad(passed)!)!.Value.Points;
+        Assert.Equal(trail.Map(way[0]), trail.start!.anchoredPosition);
+        Assert.Equal(trail.Map(way[^1]), trail.end!.anchoredPosition);
+    }
+
     private static string? ActivePreview(GameHarness game) =>
         Children(game.Require<LevelMapManager>().levelGoContainer!).SingleOrDefault(c => c.gameObject.activeSelf)?.name;
 

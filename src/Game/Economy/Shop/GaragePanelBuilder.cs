@@ -127,6 +127,7 @@ public static class GaragePanelBuilder
         var ui = item.gameObject.AddComponent<ShopItemUI>();
         ui.state = state;
         ui.button = button;
+        ui.slot = picture;
         var select = item.gameObject.AddComponent<GarageSelectMark>();
         select.mark = mark;
         select.item = ui;

@@ -12,6 +12,9 @@ public sealed class ShopItemUI : Behaviour
     public State? state;
     public Button? button;
 
+    /// <summary>The frame that shows the truck's picture by name (the garage list's).</summary>
+    public UI.Kit.ArtSlot? slot;
+
     public IShopConfig? shopConfig;
     public IShopCarData? shopCarData;
 
@@ -24,6 +27,7 @@ public sealed class ShopItemUI : Behaviour
                 shopCarData.SelectId = index;
             }
         });
+        slot?.Show(UI.Art.TruckPictures.PictureName(carId));
         var picture = shopConfig?.GetCarUI(carId);
         foreach (var image in images)
         {

@@ -120,6 +120,7 @@ public static class SignInPanelBuilder
         var display = go.AddComponent<RewardUICntr>();
         go.AddComponent<MGoldTxtUI>().txt = amount;
         go.AddComponent<RCarTxtUI>().txt = title;
+        go.AddComponent<RCarPictureUI>().slot = picture;
         go.AddComponent<RewardState>().states = [goldState.gameObject, truckState.gameObject];
         return display;
     }

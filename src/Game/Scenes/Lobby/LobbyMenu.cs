@@ -22,6 +22,12 @@ public sealed class LobbyMenu : Behaviour
     public Button AddEntry(string label, Action action, string? icon = null)
     {
         var button = Kit.Button("Entry_" + label, transform, label, ButtonKind.Quiet, EntrySize, icon);
+
+        // A long label beside the icon is drawn as large as fits its part of the entry.
+        var text = Kit.Look(button).label!;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMaxSize = text.fontSize;
+        text.resizeTextMinSize = (int)MathF.Ceiling(text.fontSize * Text.SmallestFit);
         _actions[button] = action;
         button.onClick.AddListener(() => _actions[button]());
         _entries.Add((label, button));

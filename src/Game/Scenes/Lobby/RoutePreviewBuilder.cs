@@ -7,7 +7,7 @@ namespace ChinaHaul.Game.Scenes.Lobby;
 
 /// <summary>
 /// A level's road layout drawn small for the route preview: the roads and junctions of its grid, the start and
-/// the destination ("终点"), and a line from the start that points at the destination.
+/// the destination ("终点"), and the level's way between them along the roads (see <see cref="RouteTrail"/>).
 /// </summary>
 internal static class RoutePreviewBuilder
 {
@@ -52,10 +52,21 @@ internal static class RoutePreviewBuilder
         var end = layout.overlay.routeEnd;
         if (start is not null && end is not null)
         {
+            // The level's way along the roads, under the markers; the straight line stands in without one.
+            var legs = UIFactory.CreateRect("Route", root, area);
             var from = Marker(root, "起点", "起", MapColors.RouteStart, Map(start.x, start.z));
-            Line(from, MapColors.RouteLine);
+            var line = Line(from, MapColors.RouteLine);
             from.SetAsLastSibling();
-            Marker(root, LevelMapManager.EndName, "终", MapColors.RouteEnd, Map(end.x, end.z));
+            var to = Marker(root, LevelMapManager.EndName, "终", MapColors.RouteEnd, Map(end.x, end.z));
+            var trail = root.gameObject.AddComponent<RouteTrail>();
+            trail.legs = legs;
+            trail.start = from;
+            trail.end = to;
+            trail.straight = line.transform.gameObject;
+            trail.centre = centre;
+            trail.scale = scale;
+            trail.width = MathF.Max(6f, road * 0.45f);
+            trail.color = MapColors.RouteLine;
         }
 
         return root;

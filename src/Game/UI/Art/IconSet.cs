@@ -23,7 +23,9 @@ public static class IconSet
     public const string View = "camera";
     public const string IndicatorLeft = "indicator_left";
     public const string IndicatorRight = "indicator_right";
-    public const string Headlight = "headlight";
+    public const string HeadlightOff = Kit.BuiltInArt.HeadlightOff;
+    public const string Headlight = Kit.BuiltInArt.HeadlightLow;
+    public const string HeadlightHigh = Kit.BuiltInArt.HeadlightHigh;
     public const string Pause = "pause";
     public const string Settings = "gear";
     public const string Close = "close";
@@ -47,8 +49,6 @@ public static class IconSet
     public const string FreeRoam = "free_roam";
     public const string ServiceStation = "service_station";
     public const string MapPin = "map_pin";
-    public const string Gauge = "gauge";
-    public const string Needle = "needle";
     public const string Cloud = "cloud";
     public const string Play = "play";
     public const string Plus = "plus";
@@ -64,17 +64,15 @@ public static class IconSet
     public static readonly IReadOnlyList<string> Names =
     [
         SteeringWheel, Accelerator, Brake, GearKnob, GearGate, Handbrake, Horn, View, IndicatorLeft, IndicatorRight,
-        Headlight, Pause, Settings, Close, Back, Coin, GoldStack, Star, StarEmpty, Lock, Fuel, Condition, Rest,
+        HeadlightOff, Headlight, HeadlightHigh, Pause, Settings, Close, Back, Coin, GoldStack, Star, StarEmpty, Lock, Fuel, Condition, Rest,
         ChestWood, ChestSilver, ChestGold, Gift, Video, Mission, SignIn, Garage, FreeRoam, ServiceStation, MapPin,
-        Gauge, Needle, Cloud, Play, Plus, Check, Truck, Flag, Calendar, List, Compass, Warning,
+        Cloud, Play, Plus, Check, Truck, Flag, Calendar, List, Compass, Warning,
     ];
 
     /// <summary>Icons shown larger than <see cref="DefaultLargest"/>, with the largest size they are shown at.</summary>
     public static readonly IReadOnlyDictionary<string, int> Largest = new Dictionary<string, int>
     {
         [SteeringWheel] = 320,
-        [Gauge] = 300,
-        [Needle] = 300,
         [GearGate] = 320,
         [GearKnob] = 160,
         [Accelerator] = 300,

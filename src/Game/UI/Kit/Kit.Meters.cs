@@ -64,6 +64,22 @@ public static partial class Kit
         return new GoldAmountParts(row, coin, amount);
     }
 
+    /// <summary>A slider the player drags (0..1), in the look of the kit's bars with a round knob.</summary>
+    public static Slider Slider(string name, Transform parent, Vector2 size, Color? fill = null)
+    {
+        var slider = Progress(name, parent, size, fill ?? Theme.Info);
+        slider.interactable = true;
+        var knob = slider.handleRect!;
+        knob.gameObject.SetActive(true);
+        var image = knob.gameObject.GetComponent<Image>()!;
+        image.color = Theme.Heading;
+        Round(image, size.Y);
+        knob.sizeDelta = new Vector2(size.Y * 1.6f, size.Y * 0.6f);
+        slider.minValue = 0f;
+        slider.maxValue = 1f;
+        return slider;
+    }
+
     /// <summary>A read-only slider in the look of the kit's bars (a progress the player cannot drag).</summary>
     public static Slider Progress(string name, Transform parent, Vector2 size, Color? fill = null)
     {

@@ -12,6 +12,8 @@ public sealed class TabBar : Behaviour
 
     private readonly GameEvent<int> _onSelect = new();
 
+    private bool _awake;
+
     public int selected { get; private set; } = -1;
 
     public GameEvent<int> onSelect => _onSelect;
@@ -21,9 +23,25 @@ public sealed class TabBar : Behaviour
     {
         var index = tabs.Count;
         tabs.Add(tab);
-        tab.onClick.AddListener(() => Choose(index));
+        if (_awake)
+        {
+            Listen(tab, index);
+        }
+
         Kit.SelectTab(tab, index == selected);
     }
+
+    // The tabs are listened to from the bar's waking, so a copy of a built bar (a template's) answers too.
+    protected override void Awake()
+    {
+        _awake = true;
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            Listen(tabs[i], i);
+        }
+    }
+
+    private void Listen(Button tab, int index) => tab.onClick.AddListener(() => Choose(index));
 
     /// <summary>Shows tab <paramref name="index"/> as the selected one (without telling anyone).</summary>
     public void Select(int index)

@@ -21,6 +21,9 @@ public static class Theme
     public static readonly Color TabChosen = Color.FromHex("#34507A");
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
 
+    /// <summary>The ring around the widget a gamepad has the focus on.</summary>
+    public static readonly Color Focus = Selected;
+
     /// <summary>A backing under text laid over the 3D view (the driving HUD): dark enough to read on sky and road.</summary>
     public static readonly Color Overlay = new(0.05f, 0.08f, 0.13f, 0.78f);
 
@@ -65,6 +68,12 @@ public static class Theme
 
     /// <summary>The darker lip under a button face: the depth a press pushes the face down.</summary>
     public const float ButtonLip = 8f;
+
+    /// <summary>How far the focus ring stands out from the widget it rings.</summary>
+    public const float FocusPadding = 8f;
+
+    /// <summary>The focus ring draws above every pop-up and the toast.</summary>
+    public const int FocusOrder = 950;
 
     /// <summary>How far a panel's shadow reaches past its edge.</summary>
     public const float ShadowReach = 28f;

@@ -31,6 +31,12 @@ public interface IPopupStack : IInterface
     /// <summary>Whether an open pop-up lies over <paramref name="target"/> (so its pointer, keys and buttons do not reach it).</summary>
     bool Covers(GameObject target);
 
+    /// <summary>
+    /// What has the keys and buttons for itself while it is set (a page waiting for the player's new key):
+    /// the back key and the gamepad's menu moves then do nothing, and it clears this when done.
+    /// </summary>
+    object? capture { get; set; }
+
     /// <summary>What the back key does: close the top-most pop-up, else leave the latest screen, else ask whether to quit.</summary>
     void Back();
 }

@@ -10,8 +10,8 @@ namespace ChinaHaul.Game.UI.Popups;
 /// The pop-up stack of the running game (a service on the persistent start-up object). Open pop-ups draw
 /// from <see cref="FirstOrder"/> up, <see cref="OrderStep"/> apart, in the order they opened: above the
 /// scenes' canvases (lobby, HUD, free roam, tutorial, ad banner) and below the toast and the lists of open
-/// dropdowns. Every frame it reads the back key: Escape, and the gamepad's back and east buttons (while
-/// the driving controls use one of those, as they do the view switch and the reset, only for a pop-up).
+/// dropdowns. Every frame it reads the back key: Escape, the gamepad's start button, and its back and east
+/// buttons (while the driving controls use one of those, as they do the view switch and the reset, only for a pop-up).
 /// </summary>
 public sealed class PopupStack : Behaviour, IPopupStack
 {
@@ -107,10 +107,12 @@ public sealed class PopupStack : Behaviour, IPopupStack
         SdkManager.Instance?.BackKey();
     }
 
+    public object? capture { get; set; }
+
     protected override void Update()
     {
         // A text field takes Escape itself (it ends the editing), so the key goes no further that frame.
-        if (!_fieldFocused && BackWentDown())
+        if (!_fieldFocused && capture is null && BackWentDown())
         {
             Back();
         }
@@ -119,7 +121,7 @@ public sealed class PopupStack : Behaviour, IPopupStack
     protected override void LateUpdate() => _fieldFocused = FieldFocused();
 
     /// <summary>The sorting order <paramref name="target"/> draws in: that of its nearest sorting canvas.</summary>
-    private static int DrawOrder(GameObject target)
+    public static int DrawOrder(GameObject target)
     {
         for (var t = target.transform; t is not null; t = t.parent)
         {
@@ -136,7 +138,7 @@ public sealed class PopupStack : Behaviour, IPopupStack
 
     private bool BackWentDown()
     {
-        if (EngineInput.GetKeyDown(KeyCode.Escape))
+        if (EngineInput.GetKeyDown(KeyCode.Escape) || EngineInput.GetGamepadButtonDown(GamepadButton.Start))
         {
             return true;
         }
@@ -153,8 +155,9 @@ public sealed class PopupStack : Behaviour, IPopupStack
     }
 
     /// <summary>Whether a driving control of the scene answers to a gamepad button (the view switch, the reset).</summary>
-    private static bool Drives(GamepadButton button) =>
-        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(button));
+    public static bool Drives(GamepadButton button) =>
+        FindObjectsOfType<KeyPadBinding>().Any(b => b.isActiveAndEnabled && b.buttons.Contains(button))
+        || FindObjectsOfType<LeverKeyBinding>().Any(b => b.isActiveAndEnabled && (b.upButtons.Contains(button) || b.downButtons.Contains(button)));
 
     private void Renumber()
     {

@@ -4,6 +4,7 @@ using ChinaHaul.Game.Actions.States;
 using ChinaHaul.Game.Roads.Navigation;
 using ChinaHaul.Game.Rules.Lights;
 using ChinaHaul.Game.UI.Kit;
+using ChinaHaul.Game.Vehicle.Cameras;
 using ChinaHaul.Game.Vehicle.Controls;
 using ChinaHaul.Game.Vehicle.Dashboard;
 
@@ -162,8 +163,7 @@ public sealed class DriverInfoBuilder
         check.bigImg = UiArt.Current.Find(BuiltInArt.HeadlightHigh);
 
         var key = new GameObject("HeadLight", bindings).AddComponent<KeyPadBinding>();
-        key.keys = [KeyCode.L];
-        key.buttons = [GamepadButton.RightStick];
+        key.Follow(DriveAction.Headlights);
         key.target = button.gameObject;
     }
 }

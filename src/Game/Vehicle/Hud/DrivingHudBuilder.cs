@@ -1,6 +1,7 @@
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 using ChinaHaul.Game.Rules.Lights;
+using ChinaHaul.Game.UI.Lang;
 using ChinaHaul.Game.UI.Kit;
 using ChinaHaul.Game.Vehicle.Cameras;
 using ChinaHaul.Game.Vehicle.Controls;
@@ -19,6 +20,9 @@ namespace ChinaHaul.Game.Vehicle.Hud;
 /// </summary>
 public sealed class DrivingHudBuilder
 {
+    /// <summary>The fill that rises in a pedal as far as it is pressed.</summary>
+    private static readonly Color PedalDepth = new(1f, 1f, 1f, 0.3f);
+
     /// <summary>The lever positions from the bottom up: reverse, pause, forward.</summary>
     public static readonly InputState[] LeverOrder = [InputState.Back, InputState.Pause, InputState.Forward];
 
@@ -63,10 +67,12 @@ public sealed class DrivingHudBuilder
         var reset = HudButton("Reset", root, "复位", new Vector2(-260f, -215f));
         var recovery = reset.gameObject.AddComponent<TruckRecovery>();
         reset.onClick.AddListener(() => recovery.Recover());
+        var indicators = new List<GameObject>();
         foreach (var (side, label, x) in new[] { (SideLight.Left, "左转", 100f), (SideLight.Right, "右转", 400f) })
         {
             var blinker = Control("Indicator" + side, root, label, Theme.Overlay, HudLayout.IndicatorButton, new Vector2(0f, 0f), new Vector2(x, 590f));
             blinker.AddComponent<SideLightCheck>().direction = side;
+            indicators.Add(blinker);
         }
 
 
@@ -85,13 +91,15 @@ public sealed class DrivingHudBuilder
         var leverUi = canvas.gameObject.AddComponent<DragPadUI>();
         leverUi.prd = knobs;
 
-        Bind(bindings.transform, "Left", left.gameObject, [KeyCode.A, KeyCode.LeftArrow], [GamepadButton.DpadLeft]);
-        Bind(bindings.transform, "Right", right.gameObject, [KeyCode.D, KeyCode.RightArrow], [GamepadButton.DpadRight]);
-        Bind(bindings.transform, "Accelerator", accelerator.gameObject, [KeyCode.W, KeyCode.UpArrow], [GamepadButton.South]);
-        Bind(bindings.transform, "Brake", brake.gameObject, [KeyCode.S, KeyCode.DownArrow], [GamepadButton.West]);
-        Bind(bindings.transform, "Horn", horn, [KeyCode.H], [GamepadButton.North]);
-        Bind(bindings.transform, "View", view.gameObject, [KeyCode.C], [GamepadButton.East]);
-        Bind(bindings.transform, "Reset", reset.gameObject, [KeyCode.R], [GamepadButton.Select]);
+        Bind(bindings.transform, "Left", left.gameObject, DriveAction.SteerLeft);
+        Bind(bindings.transform, "Right", right.gameObject, DriveAction.SteerRight);
+        Bind(bindings.transform, "Accelerator", accelerator.gameObject, DriveAction.Accelerator);
+        Bind(bindings.transform, "Brake", brake.gameObject, DriveAction.Brake);
+        Bind(bindings.transform, "Horn", horn, DriveAction.Horn);
+        Bind(bindings.transform, "View", view.gameObject, DriveAction.SwitchView);
+        Bind(bindings.transform, "Reset", reset.gameObject, DriveAction.Reset);
+        Bind(bindings.transform, "IndicatorLeft", indicators[0], DriveAction.IndicatorLeft);
+        Bind(bindings.transform, "IndicatorRight", indicators[1], DriveAction.IndicatorRight);
         bindings.AddComponent<LeverKeyBinding>().lever = lever;
 
         // The truck's own pedals and wheel sit on the same controls, so one press drives the truck and the game's input.
@@ -100,6 +108,8 @@ public sealed class DrivingHudBuilder
         controls.brakePedal = Pedal(brake.gameObject, PedalKind.Brake);
         controls.handbrakePedal = Pedal(handbrake, PedalKind.Handbrake);
         controls.steeringWheel = wheel.AddComponent<VehicleSteeringWheel>();
+        DrivingHudArt.Dress(root, controls);
+        canvas.gameObject.AddComponent<DriveKeysSync>().controls = controls;
 
         foreach (var pad in new[] { left, right, accelerator, brake })
         {
@@ -155,6 +165,17 @@ public sealed class DrivingHudBuilder
     {
         var pedal = control.AddComponent<VehiclePedal>();
         pedal.kind = kind;
+
+        // How far the pedal is pressed (a key, a trigger half pulled, a finger) rises from its foot.
+        var depth = UIFactory.CreateImage("Depth", control.transform, PedalDepth);
+        UIFactory.Stretch(depth.rectTransform);
+        depth.rectTransform.SetAsFirstSibling();
+        depth.type = ImageType.Filled;
+        depth.fillMethod = FillMethod.Vertical;
+        depth.fillOrigin = 0;
+        depth.fillAmount = 0f;
+        depth.raycastTarget = false;
+        pedal.depth = depth;
         return pedal;
     }
 
@@ -183,12 +204,11 @@ public sealed class DrivingHudBuilder
         return button;
     }
 
-    private static void Bind(Transform parent, string name, GameObject target, KeyCode[] keys, GamepadButton[] buttons)
+    private static void Bind(Transform parent, string name, GameObject target, DriveAction action)
     {
         var binding = new GameObject(name, parent).AddComponent<KeyPadBinding>();
-        binding.keys = keys;
-        binding.buttons = buttons;
         binding.target = target;
+        binding.Follow(action);
     }
 
     /// <summary>
@@ -198,15 +218,16 @@ public sealed class DrivingHudBuilder
     private static ControlsHelp BuildHelp(Transform root)
     {
         var size = new Vector2(820f, 520f);
-        var panel = Kit.Panel("ControlsHelp", root, size, "驾驶按键");
+        var panel = Kit.Panel("ControlsHelp", root, size, Tx.T("help.title"));
         Kit.Place(panel.Root, Anchors.Centre, size, new Vector2(0f, -150f)); // below the next-turn panel and the lesson's step
-        var keys = Kit.Text("Keys", panel.Content, string.Join("\n", ControlsHelp.Lines), Theme.BodyType.In(Theme.Heading), new Vector2(size.X - 80f, 240f));
-        Kit.Place(keys, Anchors.Top, new Vector2(size.X - 80f, 240f), new Vector2(0f, -Theme.SpaceM));
-        var close = Kit.Button("Close", panel.Content, "知道了", ButtonKind.Primary, Theme.Button);
+        var body = Kit.Text("Keys", panel.Content, string.Join("\n", ControlsHelp.Lines()), Theme.BodyType.In(Theme.Heading), new Vector2(size.X - 80f, 240f));
+        Kit.Place(body, Anchors.Top, new Vector2(size.X - 80f, 240f), new Vector2(0f, -Theme.SpaceM));
+        var close = Kit.Button("Close", panel.Content, Tx.T("help.ok"), ButtonKind.Primary, Theme.Button);
         Kit.Place(close, Anchors.Bottom, Theme.Button, new Vector2(0f, Theme.SpaceL));
         var help = root.gameObject.AddComponent<ControlsHelp>();
         help.panel = panel.Root.gameObject;
         help.close = close;
+        help.keys = body;
         return help;
     }
 }

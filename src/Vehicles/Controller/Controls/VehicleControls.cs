@@ -1,18 +1,24 @@
+using ChinaHaul.Engine.Animation;
 using ChinaHaul.Engine.Input;
 using ChinaHaul.Engine.UI;
 
 namespace ChinaHaul.Vehicles.Controller.Controls;
 
 /// <summary>
-/// The player's driving controls: the on-screen pedals and steering wheel, the keyboard (W or Up gas, S or
-/// Down brake, A/D or Left/Right steering, Space handbrake) and a gamepad (right trigger gas, left trigger
-/// brake, left stick steering, south button handbrake). Every frame it drives the active player vehicle with
-/// the strongest of them; pressing any pedal, key or trigger tells the vehicle a pedal was pressed.
+/// The player's driving controls: the on-screen pedals and steering wheel, the keyboard (by default W or Up
+/// gas, S or Down brake, A/D or Left/Right steering, Space handbrake) and a gamepad (the right trigger presses
+/// the gas and the left trigger the brake as far as they are pulled, the left stick steers in proportion past
+/// a small dead zone along <see cref="stickResponse"/>, the south button pulls the handbrake). Every frame it
+/// drives the active player vehicle with the strongest of them and shows the result on the on-screen wheel
+/// and pedals; pressing any pedal, key or trigger tells the vehicle a pedal was pressed.
 /// </summary>
 public sealed class VehicleControls : Behaviour
 {
     /// <summary>A trigger counts as pressed beyond this much travel.</summary>
     public const float TriggerPress = 0.1f;
+
+    /// <summary>The stick travel, either way, that steers nothing (a stick at rest rarely reads exactly 0).</summary>
+    public const float DefaultStickDeadZone = 0.08f;
 
     public VehiclePedal? gasPedal;
 
@@ -25,6 +31,32 @@ public sealed class VehicleControls : Behaviour
     public bool useKeyboard = true;
 
     public bool useGamepad = true;
+
+    public KeyCode[] gasKeys = [KeyCode.W, KeyCode.UpArrow];
+
+    public KeyCode[] brakeKeys = [KeyCode.S, KeyCode.DownArrow];
+
+    public KeyCode[] leftKeys = [KeyCode.A, KeyCode.LeftArrow];
+
+    public KeyCode[] rightKeys = [KeyCode.D, KeyCode.RightArrow];
+
+    public KeyCode[] handbrakeKeys = [KeyCode.Space];
+
+    public GamepadButton[] handbrakeButtons = [GamepadButton.South];
+
+    /// <summary>Gamepad buttons that steer like the steering keys (eased in and out).</summary>
+    public GamepadButton[] leftButtons = [GamepadButton.DpadLeft];
+
+    public GamepadButton[] rightButtons = [GamepadButton.DpadRight];
+
+    /// <summary>Stick travel (either way) below which the stick steers nothing.</summary>
+    public float stickDeadZone = DefaultStickDeadZone;
+
+    /// <summary>
+    /// Steering by stick travel, from the dead zone to full travel: gentle about the middle for fine
+    /// corrections, half travel steering half lock, easing into full lock.
+    /// </summary>
+    public AnimationCurve stickResponse = DefaultStickResponse(DefaultStickDeadZone);
 
     /// <summary>Seconds a steering key is held before it reaches its full lock; it eases in on the way.</summary>
     public float keySteerTime = 1.2f;
@@ -69,30 +101,24 @@ public sealed class VehicleControls : Behaviour
         var keySteerTarget = 0f;
         if (useKeyboard)
         {
-            if (Input.GetKey(KeyCode.W) || Input.GetKey(KeyCode.UpArrow))
+            if (AnyHeld(gasKeys))
             {
                 gas = 1f;
             }
 
-            if (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow))
+            if (AnyHeld(brakeKeys))
             {
                 stop = 1f;
             }
 
-            if (Input.GetKey(KeyCode.Space))
+            if (AnyHeld(handbrakeKeys))
             {
                 hand = 1f;
             }
 
-            var left = Input.GetKey(KeyCode.A) || Input.GetKey(KeyCode.LeftArrow);
-            var right = Input.GetKey(KeyCode.D) || Input.GetKey(KeyCode.RightArrow);
-            keySteerTarget = (right ? 1f : 0f) - (left ? 1f : 0f);
-            pressedNow |= Input.GetKeyDown(KeyCode.W) || Input.GetKeyDown(KeyCode.UpArrow)
-                || Input.GetKeyDown(KeyCode.S) || Input.GetKeyDown(KeyCode.DownArrow)
-                || Input.GetKeyDown(KeyCode.Space);
+            keySteerTarget = (AnyHeld(rightKeys) ? 1f : 0f) - (AnyHeld(leftKeys) ? 1f : 0f);
+            pressedNow |= AnyDown(gasKeys) || AnyDown(brakeKeys) || AnyDown(handbrakeKeys);
         }
-
-        _keySteer = KeySteer(keySteerTarget, MathF.Abs(vehicle?.speed ?? 0f), dt);
 
         var stick = 0f;
         if (useGamepad && Input.gamepadConnected)
@@ -101,23 +127,35 @@ public sealed class VehicleControls : Behaviour
             var brakeTrigger = Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
             gas = MathF.Max(gas, gasTrigger);
             stop = MathF.Max(stop, brakeTrigger);
-            if (Input.GetGamepadButton(GamepadButton.South))
+            if (handbrakeButtons.Any(Input.GetGamepadButton))
             {
                 hand = 1f;
             }
 
-            stick = Input.GetGamepadAxis(GamepadAxis.LeftStickX);
+            stick = StickSteer(Input.GetGamepadAxis(GamepadAxis.LeftStickX));
+            var right = rightButtons.Any(Input.GetGamepadButton) ? 1f : 0f;
+            var left = leftButtons.Any(Input.GetGamepadButton) ? 1f : 0f;
+            if (keySteerTarget == 0f)
+            {
+                keySteerTarget = right - left;
+            }
+
             pressedNow |= (!_gasTriggerDown && gasTrigger > TriggerPress)
                 || (!_brakeTriggerDown && brakeTrigger > TriggerPress)
-                || Input.GetGamepadButtonDown(GamepadButton.South);
+                || handbrakeButtons.Any(Input.GetGamepadButtonDown);
             _gasTriggerDown = gasTrigger > TriggerPress;
             _brakeTriggerDown = brakeTrigger > TriggerPress;
         }
 
+        _keySteer = KeySteer(keySteerTarget, MathF.Abs(vehicle?.speed ?? 0f), dt);
         throttle = Mathf.Clamp01(gas);
         brake = Mathf.Clamp01(stop);
         handbrake = Mathf.Clamp01(hand);
         steer = Mathf.Clamp(wheel + _keySteer + stick, -1f, 1f);
+        steeringWheel?.Show(steer);
+        gasPedal?.Show(throttle);
+        brakePedal?.Show(brake);
+        handbrakePedal?.Show(handbrake);
         if (vehicle is null)
         {
             return;
@@ -132,6 +170,26 @@ public sealed class VehicleControls : Behaviour
             vehicle.RaisePedalPressed();
         }
     }
+
+    /// <summary>The default <see cref="stickResponse"/> for a stick with <paramref name="deadZone"/>.</summary>
+    public static AnimationCurve DefaultStickResponse(float deadZone) =>
+        AnimationCurve.Smooth((deadZone, 0f), (0.5f, 0.5f), (1f, 1f));
+
+    /// <summary>The steering a stick at <paramref name="x"/> (-1 full left .. 1 full right) gives: nothing within the dead zone, then the response curve.</summary>
+    public float StickSteer(float x)
+    {
+        var travel = MathF.Abs(x);
+        if (!float.IsFinite(travel) || travel <= stickDeadZone)
+        {
+            return 0f;
+        }
+
+        return MathF.Sign(x) * Mathf.Clamp01(stickResponse.Evaluate(MathF.Min(travel, 1f)));
+    }
+
+    private static bool AnyHeld(KeyCode[] keys) => keys.Any(Input.GetKey);
+
+    private static bool AnyDown(KeyCode[] keys) => keys.Any(Input.GetKeyDown);
 
     /// <summary>
     /// The steering that held keys give: from the moment a side is pressed it eases in (slow at first) towards

@@ -4,7 +4,8 @@ namespace ChinaHaul.Vehicles.Controller.Controls;
 
 /// <summary>
 /// An on-screen steering wheel: a pointer that grabs it turns it around its centre (clockwise steers right), up
-/// to <see cref="maxAngle"/> either way; let go, it turns back to the middle.
+/// to <see cref="maxAngle"/> either way; let go, it turns back to the middle. While no pointer holds it, it
+/// shows the steering the controls give (the stick, the keys) by its turn.
 /// </summary>
 public sealed class VehicleSteeringWheel : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -16,11 +17,25 @@ public sealed class VehicleSteeringWheel : Behaviour, IPointerDownHandler, IDrag
 
     private int _pointer = int.MinValue;
     private float _grabAngle;
+    private bool _shows;
 
     /// <summary>The wheel's turn, degrees, counter-clockwise on screen.</summary>
     public float angle { get; private set; }
 
     public bool held => _pointer != int.MinValue;
+
+    /// <summary>The turn shown on screen, degrees counter-clockwise: the pointer's while held, else the controls' steering.</summary>
+    public float shownAngle { get; private set; }
+
+    /// <summary>Shows the steering <paramref name="steer"/> (-1 full left .. 1 full right) while no pointer holds the wheel.</summary>
+    public void Show(float steer)
+    {
+        _shows = true;
+        if (!held)
+        {
+            Face(-Mathf.Clamp(steer, -1f, 1f) * maxAngle);
+        }
+    }
 
     /// <summary>The steering it gives: -1 full left .. 1 full right.</summary>
     public float input => maxAngle <= 0f ? 0f : Mathf.Clamp(-angle / maxAngle, -1f, 1f);
@@ -76,7 +91,19 @@ public sealed class VehicleSteeringWheel : Behaviour, IPointerDownHandler, IDrag
         }
     }
 
-    private void Turn() => transform.localRotation = MathEx.Euler(0f, 0f, angle);
+    private void Turn()
+    {
+        if (held || !_shows)
+        {
+            Face(angle);
+        }
+    }
+
+    private void Face(float degrees)
+    {
+        shownAngle = degrees;
+        transform.localRotation = MathEx.Euler(0f, 0f, degrees);
+    }
 
     /// <summary>The pointer's angle around the wheel's centre on screen, degrees counter-clockwise from the right.</summary>
     private float PointerAngle(Vector2 screen)
