@@ -197,7 +197,8 @@ public sealed class LevelSceneBuilder : GameSceneBuilder
         return marker.AddComponent<WayProvider>();
     }
 
-    private static MapNavLine BuildRoute(LayoutPoint start, WayProvider end)
+    /// <summary>The route line from <paramref name="start"/> to the end marker, with its voice prompts (levels and the tutorial).</summary>
+    internal static MapNavLine BuildRoute(LayoutPoint start, WayProvider end)
     {
         // Above the road surface, so the minimap shows the line over the asphalt.
         var route = new GameObject(RouteName) { layer = GameLayers.MAP };

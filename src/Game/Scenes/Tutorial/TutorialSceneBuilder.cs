@@ -68,7 +68,7 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         BuildFields(layout);
         yield return 0.6f;
         var endMarker = BuildEndMarker(end);
-        BuildRoute(start, endMarker);
+        LevelSceneBuilder.BuildRoute(start, endMarker);
         new GameObject("GenCar").AddComponent<GenCar>().guide = true; // the lesson's drive uses none of the truck's fuel or rest
         var hud = new DrivingHudBuilder().Build();
         MinimapBuilder.Build(hud.Canvas.transform, ground: scenery.Ground);
@@ -193,25 +193,5 @@ public sealed class TutorialSceneBuilder : GameSceneBuilder
         look.AddComponent<MeshFilter>().sharedMesh = flag.ToMesh("Flag");
         look.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.Unlit) { name = "Flag" };
         return marker.AddComponent<WayProvider>();
-    }
-
-    private static void BuildRoute(LayoutPoint start, WayProvider end)
-    {
-        var route = new GameObject(LevelSceneBuilder.RouteName) { layer = GameLayers.MAP };
-        route.transform.position = start.Position + new Vector3(0f, LevelSceneBuilder.RouteHeight, 0f);
-        var line = route.AddComponent<LineRenderer>();
-        line.startWidth = LevelSceneBuilder.RouteWidth;
-        line.endWidth = LevelSceneBuilder.RouteWidth;
-        line.alignment = LineAlignment.View;
-        line.startColor = LevelSceneBuilder.RouteColor;
-        line.endColor = LevelSceneBuilder.RouteColor;
-        line.sharedMaterial = new Material(ShaderKind.RouteLine) { name = "RouteLine", color = LevelSceneBuilder.RouteColor };
-        route.AddComponent<WayProvider>();
-        route.AddComponent<FindWay>();
-        route.AddComponent<MapNavLine>();
-        route.AddComponent<DrawMapNav>().end = end;
-        var prompts = route.AddComponent<GenrateTipAudio>();
-        prompts.beforeDistance = LevelSceneBuilder.EarlyPrompt;
-        prompts.nearDistance = LevelSceneBuilder.NearPrompt;
     }
 }
